@@ -11,4 +11,7 @@ public interface IGlyphMetrics
 
     /// <summary>Distance between two baselines.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Distance from the top of a line to its baseline.</summary>
+    float Ascent(float fontSize);
 }
