@@ -1,0 +1,22 @@
+using System.CommandLine;
+using AddonTools.Commands;
+
+namespace AddonTools;
+
+/// <summary>The root of the content-preparation command line and its commands.</summary>
+internal static class ToolCommandLine
+{
+    public static RootCommand Build()
+    {
+        var root = new RootCommand(
+            "Content preparation tools for the add-on showcase: pack add-on files into one .mcaddon, " +
+            "read a localized texts file, split a description for native ad slots, and two file-name helpers. " +
+            "Every failure is a message on the error output and a non-zero exit code.");
+        root.Subcommands.Add(PackCommand.Create());
+        root.Subcommands.Add(TextsCommand.Create());
+        root.Subcommands.Add(SplitCommand.Create());
+        root.Subcommands.Add(SortCommand.Create());
+        root.Subcommands.Add(UniqueCommand.Create());
+        return root;
+    }
+}
