@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Headless;
+
+/// <summary>
+/// A backend without a window, for tests: input is scripted, pictures are measured from their files,
+/// and the last draw list is kept for inspection.
+/// </summary>
+public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
+{
+    private readonly RawInput _next = new();
+    private Vector2 _pointer;
+
+    public IGlyphMetrics Glyphs { get; } = glyphs;
+    public ITextureStore Textures { get; } = new HeadlessTextureStore();
+    public bool CloseRequested { get; set; }
+    public bool NeedsRedraw { get; set; }
+
+    /// <summary>Frames handed to <see cref="Render"/>.</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>The commands of the last rendered frame (a copy).</summary>
+    public DrawCommand[] LastFrame { get; private set; } = [];
+
+    /// <summary>Moves the pointer to <paramref name="position"/> (screen units) for the next frame.</summary>
+    public void MovePointer(Vector2 position)
+    {
+        _pointer = position;
+        _next.PointerMoved = true;
+    }
+
+    public void PressPrimary(Vector2 position)
+    {
+        MovePointer(position);
+        _next.PrimaryButtonDown = true;
+        _next.PrimaryButtonHeld = true;
+    }
+
+    public void ReleasePrimary(Vector2 position)
+    {
+        MovePointer(position);
+        _next.PrimaryButtonUp = true;
+        _next.PrimaryButtonHeld = false;
+    }
+
+    public void PressBack() => _next.BackKeyDown = true;
+
+    public void Scroll(Vector2 delta) => _next.WheelDelta += delta;
+
+    public void PollInput(RawInput input)
+    {
+        _next.PointerPosition = _pointer;
+        input.CopyFrom(_next);
+        // Edges last one frame; the held state stays until released.
+        _next.BackKeyDown = false;
+        _next.PrimaryButtonDown = false;
+        _next.PrimaryButtonUp = false;
+        _next.WheelDelta = Vector2.Zero;
+        _next.PointerMoved = false;
+    }
+
+    public void Render(DrawList list)
+    {
+        RenderCount++;
+        LastFrame = list.Commands.ToArray();
+        NeedsRedraw = false;
+    }
+
+    public void Dispose() { }
+}

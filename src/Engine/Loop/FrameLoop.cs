@@ -1,0 +1,113 @@
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Time;
+
+namespace Engine.Loop;
+
+/// <summary>
+/// Runs frames in the engine's one fixed order:
+/// input → event dispatch → before-first-frame calls → every-frame calls → main-thread queue
+/// (await continuations, elapsed delays, posted actions) → tween update → after-frame calls →
+/// layout of dirty rectangles → settings write → draw (only when something changed).
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly Scene.Scene _scene;
+    private readonly IBackend _backend;
+    private readonly IClock _clock;
+    private readonly DrawList _drawList = new();
+    private double _lastFrameTime;
+    private long _drawnVersion = -1;
+
+    public FrameLoop(Scene.Scene scene, IBackend backend, IClock clock)
+    {
+        _scene = scene;
+        _backend = backend;
+        _clock = clock;
+        _lastFrameTime = clock.RealTimeSeconds;
+    }
+
+    public IFrameStep? EventDispatch { get; set; }
+    public IFrameStep? Tweens { get; set; }
+    public IFrameStep? Layout { get; set; }
+    public IDrawListBuilder? Drawing { get; set; }
+
+    /// <summary>The settings store written at the end of a frame in which it changed.</summary>
+    public ISettingsStore? Settings { get; set; }
+
+    /// <summary>Frames in which a draw list was built and handed to the backend.</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>Whether the last frame drew anything.</summary>
+    public bool LastFrameDrew { get; private set; }
+
+    /// <summary>The last draw list handed to the backend.</summary>
+    public DrawList DrawList => _drawList;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        // Everything in a frame runs with the main thread's context current, so awaits come back to this thread.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_scene.MainThread.Context);
+        try
+        {
+            RunPhases();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunPhases()
+    {
+        var now = _clock.RealTimeSeconds;
+        _scene.Time.BeginFrame(now - _lastFrameTime);
+        _lastFrameTime = now;
+
+        _backend.PollInput(_scene.Input);
+        Run(EventDispatch, "event dispatch");
+        _scene.RunBeforeFirstFrame();
+        _scene.RunFrame();
+        _scene.MainThread.Pump();
+        Run(Tweens, "tween update");
+        _scene.RunAfterFrame();
+        Run(Layout, "layout");
+        if (Settings is { IsDirty: true }) Settings.Flush();
+        Draw();
+    }
+
+    private void Draw()
+    {
+        LastFrameDrew = false;
+        if (_drawnVersion == _scene.VisualVersion && !_backend.NeedsRedraw) return;
+        _drawList.Clear();
+        try
+        {
+            Drawing?.Build(_drawList);
+        }
+        catch (Exception e)
+        {
+            _scene.Log.Error(e, "Unhandled error while building the draw list");
+        }
+        // Layout and drawing may themselves mark visuals; the version read after building is what was drawn.
+        _drawnVersion = _scene.VisualVersion;
+        _backend.Render(_drawList);
+        DrawnFrames++;
+        LastFrameDrew = true;
+    }
+
+    private void Run(IFrameStep? step, string name)
+    {
+        if (step is null) return;
+        try
+        {
+            step.Run();
+        }
+        catch (Exception e)
+        {
+            _scene.Log.Error(e, $"Unhandled error in {name}");
+        }
+    }
+}
