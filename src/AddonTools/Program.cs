@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Text;
 using AddonTools;
 
@@ -5,4 +7,17 @@ using AddonTools;
 // the locale says.
 Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-return ToolCommandLine.Build().Parse(args).Invoke();
+ParseResult parsed = ToolCommandLine.Build().Parse(args);
+
+// A mistyped command line gets its error on the error output only; standard output stays for
+// results, which authors redirect into content files.
+if (parsed.Action is ParseErrorAction parseError)
+{
+    parseError.ShowHelp = false;
+    parseError.ShowTypoCorrections = false;
+    int exitCode = parsed.Invoke();
+    Console.Error.WriteLine("Run 'AddonTools --help' for the commands, or 'AddonTools COMMAND --help' for one.");
+    return exitCode;
+}
+
+return parsed.Invoke();

@@ -20,12 +20,6 @@ internal static class SplitCommand
                           ". Sections = shortest length / N + 1.",
             Required = true,
         };
-        minimum.Validators.Add(result =>
-        {
-            int value = result.GetValueOrDefault<int>();
-            if (value < TextSplitterForNativeAd.MinimumSectionLength)
-                result.AddError("--min must be at least " + TextSplitterForNativeAd.MinimumSectionLength + " (got " + value + ").");
-        });
         var output = new Option<string?>("--out", "-o")
         {
             Description = "Write the JSON here instead of standard output.",
@@ -42,10 +36,14 @@ internal static class SplitCommand
         };
         command.SetAction(parseResult => SafeAction.Run("split", () =>
         {
+            int sectionLength = parseResult.GetValue(minimum);
+            if (sectionLength < TextSplitterForNativeAd.MinimumSectionLength)
+                throw new ToolFailure("--min must be at least " + TextSplitterForNativeAd.MinimumSectionLength + " (got " + sectionLength + ").");
+
             string path = parseResult.GetValue(file)!;
             InputFile.Require(path);
             ListOfLocalizedStrings description = Read(path);
-            ContentJson.Write(description.Split(parseResult.GetValue(minimum)), parseResult.GetValue(output));
+            ContentJson.Write(description.Split(sectionLength), parseResult.GetValue(output));
             return 0;
         }));
         return command;
