@@ -1,0 +1,17 @@
+namespace Engine.Platform;
+
+/// <summary>What the executable's command line may change about the desktop platform services.</summary>
+public sealed record DesktopPlatformOptions
+{
+    /// <summary>The data directory to use instead of the per-user folder (--data-dir).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The content folder whose "packaged" folder holds the packaged assets (--content).</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>A package identifier that wins over the settings store and the default.</summary>
+    public string? PackageIdentifier { get; init; }
+
+    /// <summary>Whether log lines also go to the console.</summary>
+    public bool LogToConsole { get; init; } = true;
+}

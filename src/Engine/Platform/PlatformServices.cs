@@ -1,0 +1,64 @@
+using Engine.Platform.Desktop;
+using Engine.Platform.Testing;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The platform services the app runs on, grouped so they are created and shut down together.
+/// A test replaces single services with a <c>with</c> expression.
+/// </summary>
+public sealed record PlatformServices : IDisposable
+{
+    public required ILog Log { get; init; }
+    public required ISettingsStore Settings { get; init; }
+    public required IDeviceLanguage DeviceLanguage { get; init; }
+    public required IAppPaths Paths { get; init; }
+    public required IAppIdentity Identity { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+
+    /// <summary>The desktop services: paths first (the data directory is created), then the log and the settings in it.</summary>
+    public static PlatformServices CreateDesktop(DesktopPlatformOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var paths = new DesktopAppPaths(options.DataDirectory, options.ContentDirectory);
+        var log = new SerilogLog(paths.PersistentDataPath, options.LogToConsole);
+        var settings = new JsonFileSettingsStore(paths.PersistentDataPath, log);
+        return new PlatformServices
+        {
+            Log = log,
+            Settings = settings,
+            DeviceLanguage = new CultureDeviceLanguage(),
+            Paths = paths,
+            Identity = new SettingAppIdentity(settings, options.PackageIdentifier),
+            UrlOpener = new DesktopUrlOpener(log),
+        };
+    }
+
+    /// <summary>
+    /// Test doubles: a capturing log, memory settings, a fixed device language, fixed paths and a recording URL
+    /// opener. Cast a service to its double type to inspect it.
+    /// </summary>
+    public static PlatformServices CreateTestDoubles(
+        string persistentDataPath,
+        string packagedAssetsPath,
+        int deviceLanguage = LanguageCodes.English)
+    {
+        var settings = new MemorySettingsStore();
+        return new PlatformServices
+        {
+            Log = new CapturingLog(),
+            Settings = settings,
+            DeviceLanguage = new FixedDeviceLanguage(deviceLanguage),
+            Paths = new FixedAppPaths(persistentDataPath, packagedAssetsPath),
+            Identity = new SettingAppIdentity(settings),
+            UrlOpener = new RecordingUrlOpener(),
+        };
+    }
+
+    /// <summary>Writes pending settings, then closes the log (which flushes it).</summary>
+    public void Dispose()
+    {
+        Settings.Flush();
+        (Log as IDisposable)?.Dispose();
+    }
+}

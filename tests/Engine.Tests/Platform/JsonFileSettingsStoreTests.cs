@@ -1,0 +1,212 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Platform;
+using Engine.Platform.Desktop;
+using Engine.Platform.Testing;
+
+namespace Engine.Tests.Platform;
+
+public sealed class JsonFileSettingsStoreTests : IDisposable
+{
+    private readonly TemporaryDirectory _folder = new();
+    private readonly CapturingLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string SettingsPath => _folder.Combine(JsonFileSettingsStore.DefaultFileName);
+
+    private JsonFileSettingsStore OpenStore() => new(_folder.Path, _log);
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var store = OpenStore();
+        store.SetInt("Language", 30);
+        store.SetInt("Negative", int.MinValue);
+        store.SetInt("Max", int.MaxValue);
+        store.SetString("IsAdmobNpa", "1");
+        store.SetString("Text", "Привет \"quoted\" \\ {braces}\nnext line");
+        store.SetString("Empty", "");
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.False(store.IsDirty);
+
+        var reopened = OpenStore();
+
+        Assert.Equal(30, reopened.GetInt("Language"));
+        Assert.Equal(int.MinValue, reopened.GetInt("Negative"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("Max"));
+        Assert.Equal("1", reopened.GetString("IsAdmobNpa"));
+        Assert.Equal("Привет \"quoted\" \\ {braces}\nnext line", reopened.GetString("Text"));
+        Assert.True(reopened.HasKey("Empty"));
+        Assert.Equal("", reopened.GetString("Empty", "default"));
+        // The string "1" stays a string and the integer stays an integer.
+        Assert.Equal(-5, reopened.GetInt("IsAdmobNpa", -5));
+        Assert.Equal("none", reopened.GetString("Language", "none"));
+        Assert.False(reopened.HasKey("Missing"));
+        Assert.False(reopened.IsDirty);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_deleted_key_stays_deleted_after_a_restart()
+    {
+        var store = OpenStore();
+        store.SetInt("UserRatedUs", 1);
+        store.SetString("Other", "x");
+        store.Flush();
+
+        store.DeleteKey("UserRatedUs");
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        var reopened = OpenStore();
+        Assert.False(reopened.HasKey("UserRatedUs"));
+        Assert.Equal("x", reopened.GetString("Other"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_nothing_is_written_until_something_changes()
+    {
+        var store = OpenStore();
+
+        Assert.False(store.HasKey("Language"));
+        Assert.False(store.IsDirty);
+        store.Flush();
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void The_file_keeps_integers_and_strings_apart()
+    {
+        var store = OpenStore();
+        store.SetInt("IsMute", 1);
+        store.SetString("IsApplovinConsent", "0");
+        store.Flush();
+
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        Assert.Equal(1, document.RootElement.GetProperty("ints").GetProperty("IsMute").GetInt32());
+        Assert.Equal("0", document.RootElement.GetProperty("strings").GetProperty("IsApplovinConsent").GetString());
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("42")]
+    [InlineData("{\"ints\": []}")]
+    [InlineData("{\"ints\": {\"Language\": \"30\"}}")]
+    [InlineData("{\"ints\": {\"Language\": 1.5}}")]
+    [InlineData("{\"ints\": {\"Language\": 3000000000}}")]
+    [InlineData("{\"strings\": {\"IsAdmobNpa\": 1}}")]
+    [InlineData("{\"strings\": {\"IsAdmobNpa\": null}}")]
+    [InlineData("{\"ints\": {\"Language\": 30}, \"strings\": {\"Language\": \"30\"}}")]
+    [InlineData("{\"ints\": {\"Language\": 30}, \"extra\": {}}")]
+    [InlineData("{\"ints\": {\"Language\": 30}")]
+    [InlineData("{\"strings\": {\"IsAdmobNpa\": \"\\ud800\"}}")]
+    public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(SettingsPath, content, new UTF8Encoding(false));
+
+        var store = OpenStore();
+
+        Assert.False(store.HasKey("Language"));
+        Assert.False(store.HasKey("IsAdmobNpa"));
+        Assert.False(store.IsDirty);
+        Assert.False(File.Exists(SettingsPath));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, JsonFileSettingsStore.DefaultFileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        LogEntry error = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(SettingsPath, error.Message);
+
+        store.SetInt("Language", 34);
+        store.Flush();
+        var reopened = OpenStore();
+        Assert.Equal(34, reopened.GetInt("Language"));
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_does_not_overwrite_the_first_one_set_aside()
+    {
+        File.WriteAllText(SettingsPath, "first");
+        _ = OpenStore();
+        File.WriteAllText(SettingsPath, "second");
+        _ = OpenStore();
+
+        string[] asides = Directory.GetFiles(_folder.Path, JsonFileSettingsStore.DefaultFileName + ".corrupt-*");
+        Assert.Equal(["first", "second"], asides.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+        Assert.Equal(2, _log.Errors.Count);
+    }
+
+    [Fact]
+    public void Writing_replaces_the_file_and_leaves_no_temporary_file_behind()
+    {
+        // A temporary file left by a crash during an earlier write must not survive either.
+        File.WriteAllText(SettingsPath + ".tmp", "stale half-written content");
+        var store = OpenStore();
+        store.SetInt("Language", 10);
+        store.Flush();
+        store.SetInt("Language", 30);
+        store.Flush();
+
+        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.EntryNames());
+        Assert.Equal(30, OpenStore().GetInt("Language"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_keeps_the_values_and_stays_dirty_until_a_later_write_succeeds()
+    {
+        // A folder where the file should be makes the final rename fail, whoever runs the test.
+        Directory.CreateDirectory(SettingsPath);
+        var store = OpenStore();
+        store.SetInt("Language", 30);
+        store.SetString("IsAdmobNpa", "1");
+
+        store.Flush();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(30, store.GetInt("Language"));
+        LogEntry error = Assert.Single(_log.Errors);
+        Assert.NotNull(error.Exception);
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+
+        Directory.Delete(SettingsPath);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        var reopened = OpenStore();
+        Assert.Equal(30, reopened.GetInt("Language"));
+        Assert.Equal("1", reopened.GetString("IsAdmobNpa"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void The_data_folder_is_created_by_the_first_write_if_it_is_gone()
+    {
+        string nested = _folder.Combine("later", "data");
+        var store = new JsonFileSettingsStore(nested, _log);
+        store.SetInt("IsMute", 1);
+        store.Flush();
+
+        Assert.Equal(1, new JsonFileSettingsStore(nested, _log).GetInt("IsMute"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_is_written_as_a_replacement_character_and_the_file_stays_readable()
+    {
+        var store = OpenStore();
+        store.SetString("Broken", "half \uD800 pair");
+        store.SetInt("Language", 30);
+
+        store.Flush();
+        var reopened = OpenStore();
+
+        Assert.Equal("half \uFFFD pair", reopened.GetString("Broken"));
+        Assert.Equal(30, reopened.GetInt("Language"));
+        Assert.Empty(_log.Entries);
+    }
+}

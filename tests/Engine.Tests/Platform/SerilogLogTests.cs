@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using Engine.Platform.Desktop;
+
+namespace Engine.Tests.Platform;
+
+public sealed class SerilogLogTests : IDisposable
+{
+    private readonly TemporaryDirectory _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowFromAKnownPlace() => throw new InvalidOperationException("the inner reason");
+
+    private string ReadTheOnlyLogFile()
+    {
+        string file = Assert.Single(Directory.GetFiles(_folder.Combine("logs"), "addonshowcase-*.log"));
+        return File.ReadAllText(file);
+    }
+
+    [Fact]
+    public void Lines_go_to_a_file_in_the_data_directory_as_plain_text()
+    {
+        using (var log = new SerilogLog(_folder.Path, writeToConsole: false))
+        {
+            log.Info("Загрузка началась {0} {Name} {{x}}");
+            log.Error("A plain error");
+        }
+
+        string[] lines = ReadTheOnlyLogFile().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[INF] Загрузка началась {0} {Name} {{x}}", lines[0].TrimEnd('\r'));
+        Assert.EndsWith("[ERR] A plain error", lines[1].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void An_error_with_an_exception_writes_the_text_and_the_exception_with_its_stack_trace()
+    {
+        Exception caught;
+        try
+        {
+            ThrowFromAKnownPlace();
+            throw new Xunit.Sdk.XunitException("unreachable");
+        }
+        catch (InvalidOperationException exception)
+        {
+            caught = exception;
+        }
+
+        using (var log = new SerilogLog(_folder.Path, writeToConsole: false))
+            log.Error(caught, "Routine failed");
+
+        string text = ReadTheOnlyLogFile();
+        Assert.Contains("[ERR] Routine failed", text);
+        Assert.Contains("System.InvalidOperationException: the inner reason", text);
+        Assert.Contains(nameof(ThrowFromAKnownPlace), text);
+        Assert.Contains("   at ", text);
+    }
+
+    [Fact]
+    public void Lines_written_from_several_threads_all_reach_the_file()
+    {
+        using (var log = new SerilogLog(_folder.Path, writeToConsole: false))
+            Parallel.For(0, 200, i => log.Info($"line {i}"));
+
+        string[] lines = ReadTheOnlyLogFile().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(200, lines.Length);
+        for (int i = 0; i < 200; i++)
+            Assert.Single(lines, line => line.TrimEnd('\r').EndsWith($"[INF] line {i}", StringComparison.Ordinal));
+    }
+}
