@@ -2,7 +2,8 @@ namespace Engine.Text;
 
 /// <summary>
 /// Finds the largest font size between a minimum and the authored size at which a text fits its box, by bisection.
-/// When even the minimum does not fit, the minimum is used; when the authored size fits, it is used unchanged.
+/// A size fits when the lines stay inside the box and no word has to be broken between letters. When even the
+/// minimum does not fit, the minimum is used; when the authored size fits, it is used unchanged.
 /// </summary>
 public static class FontAutoSizer
 {
@@ -51,12 +52,14 @@ public static class FontAutoSizer
         return fitting;
     }
 
-    /// <summary>True when the text laid out at <paramref name="fontSize"/> stays inside the box.</summary>
+    /// <summary>
+    /// True when the text laid out at <paramref name="fontSize"/> stays inside the box without breaking a word.
+    /// </summary>
     public static bool Fits(TextLayouter layouter, RichText text, float fontSize, float width, float height, bool wrap)
     {
-        var size = layouter.Measure(text, fontSize, width, wrap);
+        var size = layouter.Measure(text, fontSize, width, wrap, out var brokeWord);
         var fitsWidth = !float.IsFinite(width) || size.X <= width + FitTolerance;
         var fitsHeight = !(height > 0f && float.IsFinite(height)) || size.Y <= height + FitTolerance;
-        return fitsWidth && fitsHeight;
+        return fitsWidth && fitsHeight && !brokeWord;
     }
 }

@@ -17,6 +17,7 @@ public sealed class TextLayouter
     private readonly IGlyphMetrics _metrics;
     private readonly List<LineRange> _lines = [];
     private float[] _advances = [];
+    private bool _brokeWord;
 
     public TextLayouter(IGlyphMetrics metrics)
     {
@@ -31,8 +32,16 @@ public sealed class TextLayouter
     /// all lines, wrapped at <paramref name="width"/> when <paramref name="wrap"/> is set and the width is finite.
     /// Builds no runs; allocates nothing once its buffers have grown to the text.
     /// </summary>
-    public Vector2 Measure(RichText text, float fontSize, float width, bool wrap)
+    public Vector2 Measure(RichText text, float fontSize, float width, bool wrap) =>
+        Measure(text, fontSize, width, wrap, out _);
+
+    /// <summary>
+    /// Like <see cref="Measure(RichText, float, float, bool)"/>, and tells whether a word had to be broken between
+    /// code points because it was wider than the line.
+    /// </summary>
+    public Vector2 Measure(RichText text, float fontSize, float width, bool wrap, out bool brokeWord)
     {
+        _brokeWord = false;
         BreakLines(text, fontSize, wrap && float.IsFinite(width) ? width : float.PositiveInfinity);
         var widest = 0f;
         for (var k = 0; k < _lines.Count; k++)
@@ -40,6 +49,7 @@ public sealed class TextLayouter
             widest = MathF.Max(widest, _lines[k].Width);
         }
 
+        brokeWord = _brokeWord;
         return new Vector2(widest, _lines.Count * _metrics.LineHeight(fontSize));
     }
 
@@ -206,6 +216,7 @@ public sealed class TextLayouter
                 else
                 {
                     // A word wider than the line: break it between code points.
+                    _brokeWord = true;
                     AddLine(visible, lineStart, i);
                     lineStart = i;
                 }
