@@ -31,7 +31,7 @@ internal static class PackCommand
         string? archive;
         try
         {
-            archive = McaddonCreator.PileUpAddonsInOneAddon(folder, Console.Error);
+            archive = McaddonCreator.PileUpAddonsInOneAddon(folder, new StandardErrorLog());
         }
         catch (UnauthorizedAccessException denied)
         {

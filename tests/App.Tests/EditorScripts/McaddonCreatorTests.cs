@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.Platform.Testing;
 using EditorScripts.AddonPageScripts;
 
 namespace App.Tests.EditorScripts;
@@ -44,7 +45,7 @@ public class McaddonCreatorTests
         Directory.CreateDirectory(Path.Combine(folder.Path, "sub"));
         folder.Write(Path.Combine("sub", "inner.mcpack"), "below the top level");
 
-        string? archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null);
+        string? archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog());
 
         Assert.NotNull(archivePath);
         Assert.True(Path.IsPathFullyQualified(archivePath));
@@ -71,7 +72,7 @@ public class McaddonCreatorTests
         folder.Write("zeros.mcpack", new byte[200_000]);
         folder.Write("text.mcworld", string.Concat(Enumerable.Repeat("compressible ", 5_000)));
 
-        string archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null)!;
+        string archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog())!;
 
         List<ZipCentralDirectory.Entry> entries = ZipCentralDirectory.Read(archivePath);
         Assert.Equal(2, entries.Count);
@@ -91,12 +92,13 @@ public class McaddonCreatorTests
         folder.Write("c.zip", "zip");
         folder.Write("x.MCADDON", "capital");
         string[] before = folder.Names();
-        var errorLog = new StringWriter();
+        var log = new CapturingLog();
 
-        string? archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, errorLog);
+        string? archivePath = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, log);
 
         Assert.Null(archivePath);
-        Assert.Equal("None addon is exist in folder " + folder.Path + Environment.NewLine, errorLog.ToString());
+        Assert.Equal("None addon is exist in folder " + folder.Path, Assert.Single(log.Entries).Message);
+        Assert.Single(log.Errors);
         Assert.Equal(before, folder.Names());
     }
 
@@ -105,9 +107,9 @@ public class McaddonCreatorTests
     {
         using var folder = new TemporaryFolder();
         folder.Write("a.mcpack", Bytes(1_000, 4));
-        string first = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null)!;
+        string first = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog())!;
 
-        string second = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null)!;
+        string second = McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog())!;
 
         Assert.NotEqual(first, second);
         Assert.Equal(
@@ -122,7 +124,7 @@ public class McaddonCreatorTests
         folder.Write("x.mcpack", "original");
         folder.Write("x.mcpack.zip", "wrapped");
 
-        Assert.ThrowsAny<IOException>(() => McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null));
+        Assert.ThrowsAny<IOException>(() => McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog()));
 
         Assert.Equal(new[] { "x.mcpack", "x.mcpack.zip" }, folder.Names());
         Assert.Equal("original", File.ReadAllText(Path.Combine(folder.Path, "x.mcpack")));
@@ -137,7 +139,7 @@ public class McaddonCreatorTests
         File.CreateSymbolicLink(Path.Combine(folder.Path, "broken.mcpack"), Path.Combine(folder.Path, "missing"));
         string[] before = folder.Names();
 
-        Assert.ThrowsAny<IOException>(() => McaddonCreator.PileUpAddonsInOneAddon(folder.Path, TextWriter.Null));
+        Assert.ThrowsAny<IOException>(() => McaddonCreator.PileUpAddonsInOneAddon(folder.Path, new CapturingLog()));
 
         Assert.Equal(before, folder.Names());
     }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.Platform;
 
 namespace EditorScripts.AddonPageScripts;
 
@@ -14,21 +15,15 @@ public static class McaddonCreator
 
     /// <summary>
     /// Writes the archive into <paramref name="path"/> and returns its full path, or null (after an
-    /// error log line) when the folder holds no add-on file. Files named like x.mcpack.zip are
-    /// renamed to x.mcpack first.
+    /// error line in <paramref name="log"/>) when the folder holds no add-on file. Files named like
+    /// x.mcpack.zip are renamed to x.mcpack first.
     /// </summary>
-    public static string? PileUpAddonsInOneAddon(string path)
-    {
-        return PileUpAddonsInOneAddon(path, Console.Error);
-    }
-
-    /// <summary>The same, writing its error line to <paramref name="errorLog"/>.</summary>
-    public static string? PileUpAddonsInOneAddon(string path, TextWriter errorLog)
+    public static string? PileUpAddonsInOneAddon(string path, ILog log)
     {
         List<string> addons = GetAddonsPathes(path);
         if (addons.Count == 0)
         {
-            errorLog.WriteLine("None addon is exist in folder " + path);
+            log.Error("None addon is exist in folder " + path);
             return null;
         }
 
