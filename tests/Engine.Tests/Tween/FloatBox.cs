@@ -2,7 +2,7 @@ using Engine.Tween;
 
 namespace Engine.Tests.Tween;
 
-/// <summary>A float property for tweens to animate, counting the writes it receives.</summary>
+/// <summary>A float property for tweens to animate.</summary>
 internal sealed class FloatBox(float value = 0f)
 {
     public float Value { get; set; } = value;
