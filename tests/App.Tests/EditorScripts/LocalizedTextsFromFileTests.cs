@@ -56,6 +56,17 @@ public class LocalizedTextsFromFileTests
     }
 
     [Fact]
+    public void A_byte_order_mark_before_the_first_header_is_not_part_of_it()
+    {
+        using var folder = new TemporaryFolder();
+        string file = Path.Combine(folder.Path, "texts.txt");
+        File.WriteAllText(file, ThreeLanguages, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(file)[0]);
+
+        Assert.Equal(JsonSerializer.Serialize(Get(ThreeLanguages)), JsonSerializer.Serialize(LocalizedTextsFromFile.Get(file)));
+    }
+
+    [Fact]
     public void Blocks_keep_file_order_and_every_code_of_the_table_is_known()
     {
         string text = string.Join("\n\n---\n",
