@@ -1,0 +1,84 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace SdkStandIns.Android;
+
+/// <summary>
+/// The phone's shared storage on the desktop: "/storage/emulated/0" maps onto the folder <see cref="Root"/>,
+/// so existence checks of shared-storage paths are real directory queries. Only paths under the shared root
+/// map; a ".." that climbs out of it, or a segment a desktop would read as a separator or drive, is refused.
+/// </summary>
+public sealed class DeviceStorage : IDeviceFiles
+{
+    /// <summary>The root of the device's shared storage as Android code writes it.</summary>
+    public const string SharedStorageRoot = "/storage/emulated/0";
+
+    /// <summary>The folder of <see cref="InDataDirectory"/> inside the data directory.</summary>
+    public const string DefaultFolderName = "device-storage";
+
+    public DeviceStorage(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        Root = Path.GetFullPath(root);
+    }
+
+    /// <summary>Shared storage in "&lt;data directory&gt;/device-storage".</summary>
+    public static DeviceStorage InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, DefaultFolderName));
+
+    /// <summary>The desktop folder that stands for "/storage/emulated/0".</summary>
+    public string Root { get; }
+
+    /// <summary>True when <paramref name="androidPath"/> is the shared root or lies below it (whether or not it maps).</summary>
+    public bool IsSharedStoragePath(string androidPath) =>
+        androidPath.StartsWith(SharedStorageRoot, StringComparison.Ordinal)
+        && (androidPath.Length == SharedStorageRoot.Length || androidPath[SharedStorageRoot.Length] == '/');
+
+    /// <summary>The desktop path of a shared-storage path; false for any other path or one that escapes the root.</summary>
+    public bool TryMapToDesktop(string androidPath, [NotNullWhen(true)] out string? desktopPath)
+    {
+        desktopPath = null;
+        if (!IsSharedStoragePath(androidPath))
+            return false;
+        var segments = new List<string>();
+        foreach (string segment in androidPath[SharedStorageRoot.Length..].Split('/'))
+        {
+            if (segment.Length == 0 || segment == ".")
+                continue;
+            if (segment == "..")
+            {
+                if (segments.Count == 0)
+                    return false;
+                segments.RemoveAt(segments.Count - 1);
+                continue;
+            }
+            if (segment.AsSpan().IndexOfAny('\\', ':', '\0') >= 0)
+                return false;
+            segments.Add(segment);
+        }
+        desktopPath = segments.Count == 0 ? Root : Path.Combine(Root, Path.Combine(segments.ToArray()));
+        return true;
+    }
+
+    /// <summary>The desktop path of a shared-storage path; an argument error for any other path.</summary>
+    public string MapToDesktop(string androidPath)
+    {
+        if (TryMapToDesktop(androidPath, out string? desktopPath))
+            return desktopPath;
+        throw new ArgumentException(
+            $"\"{androidPath}\" is not a path inside the device's shared storage {SharedStorageRoot}.", nameof(androidPath));
+    }
+
+    public bool FileExists(string path) => Resolve(path) is { } desktop && File.Exists(desktop);
+
+    public bool DirectoryExists(string path) => Resolve(path) is { } desktop && Directory.Exists(desktop);
+
+    /// <summary>Creates a shared-storage directory (and its parents), e.g. to stand for an installed app's data folder.</summary>
+    public void CreateDirectory(string androidPath) => Directory.CreateDirectory(MapToDesktop(androidPath));
+
+    // A shared-storage path that does not map exists nowhere; any other path is a desktop path.
+    private string? Resolve(string path)
+    {
+        if (!IsSharedStoragePath(path))
+            return path;
+        return TryMapToDesktop(path, out string? desktop) ? desktop : null;
+    }
+}
