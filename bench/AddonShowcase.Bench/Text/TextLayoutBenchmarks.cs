@@ -48,7 +48,7 @@ public class TextLayoutBenchmarks
         var bytes = 0;
         for (var k = 0; k < runs.Count; k++)
         {
-            bytes += runs[k].Utf8.Length;
+            bytes += runs[k].Payload.Utf8.Length;
         }
 
         return bytes;

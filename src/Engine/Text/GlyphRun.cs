@@ -1,17 +1,18 @@
-using System.Text;
+using Engine.Rendering;
 
 namespace Engine.Text;
 
 /// <summary>
-/// A piece of one line in one style, ready to draw: its text and null-terminated UTF-8 bytes are made once at
-/// layout time so that drawing allocates nothing. Positions are in text-box space (see <see cref="TextBoxSpace"/>).
+/// A piece of one line in one style, ready to draw: its text payload (string and null-terminated UTF-8 bytes) is
+/// made once at layout time so that drawing allocates nothing. Positions are in text-box space
+/// (see <see cref="TextBoxSpace"/>).
 /// </summary>
 public sealed class GlyphRun
 {
     public GlyphRun(string text, int start, int lineIndex, float x, float top, float baseline, float width, float height,
         TextStyle style)
     {
-        Text = text;
+        Payload = new TextPayload(text);
         Start = start;
         LineIndex = lineIndex;
         X = x;
@@ -20,16 +21,13 @@ public sealed class GlyphRun
         Width = width;
         Height = height;
         Style = style;
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        Utf8 = bytes;
     }
 
-    /// <summary>The characters of the run.</summary>
-    public string Text { get; }
+    /// <summary>The run's text and its UTF-8 bytes, for the draw list.</summary>
+    public TextPayload Payload { get; }
 
-    /// <summary>The text as UTF-8 followed by a zero byte, for native drawing calls.</summary>
-    public byte[] Utf8 { get; }
+    /// <summary>The characters of the run.</summary>
+    public string Text => Payload.Text;
 
     /// <summary>Index of the run's first character in the visible text.</summary>
     public int Start { get; }

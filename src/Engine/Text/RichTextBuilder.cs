@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Rendering;
 
 namespace Engine.Text;
 
@@ -9,7 +10,7 @@ namespace Engine.Text;
 internal sealed class RichTextBuilder(int capacity)
 {
     private readonly List<StyledSpan> _spans = [];
-    private readonly List<TextColor> _colors = [];
+    private readonly List<Color32> _colors = [];
     private readonly List<int> _openLinks = [];
     private readonly List<string> _linkIds = [];
     private readonly List<int> _linkStarts = [];
@@ -66,7 +67,7 @@ internal sealed class RichTextBuilder(int capacity)
                 return Pop(_colors);
             }
 
-            if (tag.Value is null || !TextColor.TryParse(tag.Value, out var color))
+            if (tag.Value is null || !RichTextColors.TryParse(tag.Value, out var color))
             {
                 return false;
             }

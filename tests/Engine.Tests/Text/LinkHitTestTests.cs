@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Text;
 using static Engine.Tests.Text.TextLayoutFixture;
 
@@ -61,19 +62,32 @@ public class LinkHitTestTests
     }
 
     [Fact]
-    public void ABlockFindsTheLinkUnderAPointOfItsRectangleAndGivesItsAddress()
+    public void ABlockOnTheScreenFindsTheLinkUnderAScreenPointAndGivesItsAddress()
     {
+        // The box's top edge is at y = 600 on the y-up screen.
+        var box = new Rect(300f, 500f, 200f, 100f);
         var block = new RichTextBlock(FixedGlyphMetrics.Instance)
         {
-            Text = OneLink, FontSize = FontSize, Width = 200f, Height = 100f,
+            Text = OneLink, FontSize = FontSize, Width = box.Width, Height = box.Height,
         };
 
-        // 10 below the box top, in the rectangle's own y-up coordinates.
-        var index = block.FindLinkAt(TextBoxSpace.FromRectLocal(new Vector2(50f, 90f), block.Height));
+        var index = block.FindLinkAt(TextBoxSpace.FromScreen(box, new Vector2(350f, 590f)));
 
         Assert.Equal(0, index);
         Assert.Equal("https://a.example", block.GetLinkId(index));
-        Assert.Equal(-1, block.FindLinkAt(TextBoxSpace.FromRectLocal(new Vector2(50f, 50f), block.Height)));
-        Assert.Equal(new Vector2(50f, 90f), TextBoxSpace.ToRectLocal(new Vector2(50f, 10f), 100f));
+        Assert.Equal(-1, block.FindLinkAt(TextBoxSpace.FromScreen(box, new Vector2(350f, 570f))));
+        Assert.Equal(-1, block.FindLinkAt(TextBoxSpace.FromScreen(box, new Vector2(310f, 590f))));
+    }
+
+    [Fact]
+    public void TextBoxAreasMapOntoTheYUpScreenBelowTheBoxTop()
+    {
+        var box = new Rect(300f, 500f, 200f, 100f);
+        var layout = Lay(OneLink, box.Width);
+
+        Assert.Equal(new Rect(335f, 576f, 40f, 24f), TextBoxSpace.ToScreen(box, Assert.Single(layout.LinkRectangles)));
+        Assert.Equal(new Rect(300f, 576f, 35f, 24f), TextBoxSpace.ToScreen(box, layout.Runs[0]));
+        Assert.Equal(new Vector2(350f, 590f), TextBoxSpace.ToScreen(box, new Vector2(50f, 10f)));
+        Assert.Equal(new Vector2(50f, 10f), TextBoxSpace.FromScreen(box, new Vector2(350f, 590f)));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Text;
 
 namespace Engine.Tests.Text;
@@ -43,7 +44,7 @@ public class RichTextParserTests
     [Fact]
     public void NestedBoldItalicAndColourGiveOneSpanPerStyleChange()
     {
-        var red = new TextColor(255, 0, 0, 255);
+        var red = new Color32(255, 0, 0, 255);
         var text = RichTextParser.Parse("<b>a<i>b<color=#FF0000>c</color>d</i>e</b>f");
 
         Assert.Equal("abcdef", text.VisibleText);
@@ -63,14 +64,14 @@ public class RichTextParserTests
     [Fact]
     public void ClosingTagsEndTheInnermostTagOfTheirOwnKind()
     {
-        var blue = new TextColor(0, 0, 255, 255);
+        var blue = new Color32(0, 0, 255, 255);
         var text = RichTextParser.Parse("<color=red><b>a<color=blue>b</b>c</color>d</color>");
 
         Assert.Equal("abcd", text.VisibleText);
-        Assert.Equal(new TextStyle(true, false, new TextColor(255, 0, 0, 255), -1), text.Spans[0].Style);
+        Assert.Equal(new TextStyle(true, false, new Color32(255, 0, 0, 255), -1), text.Spans[0].Style);
         Assert.Equal(new TextStyle(true, false, blue, -1), text.Spans[1].Style);
         Assert.Equal(new TextStyle(false, false, blue, -1), text.Spans[2].Style);
-        Assert.Equal(new TextStyle(false, false, new TextColor(255, 0, 0, 255), -1), text.Spans[3].Style);
+        Assert.Equal(new TextStyle(false, false, new Color32(255, 0, 0, 255), -1), text.Spans[3].Style);
     }
 
     [Fact]
@@ -93,7 +94,7 @@ public class RichTextParserTests
         var text = RichTextParser.Parse($"<color={value}>x</color>");
 
         Assert.Equal("x", text.VisibleText);
-        Assert.Equal(new TextColor((byte)r, (byte)g, (byte)b, (byte)a), Assert.Single(text.Spans).Style.Color);
+        Assert.Equal(new Color32((byte)r, (byte)g, (byte)b, (byte)a), Assert.Single(text.Spans).Style.Color);
     }
 
     [Fact]

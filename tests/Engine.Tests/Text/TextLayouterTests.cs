@@ -140,7 +140,7 @@ public class TextLayouterTests
 
         Assert.All(layout.Runs, run =>
         {
-            Assert.Equal(Encoding.UTF8.GetBytes(run.Text + "\0"), run.Utf8);
+            Assert.Equal(Encoding.UTF8.GetBytes(run.Text + "\0"), run.Payload.Utf8);
             Assert.Equal(run.Text, layout.Text.VisibleText.Substring(run.Start, run.Length));
         });
     }
