@@ -219,11 +219,15 @@ public sealed class HttpRequestServerTests : IDisposable
         Assert.True(IoErrors.IsAccessDenied(new UnauthorizedAccessException()));
     }
 
-    [Fact]
-    public async Task Without_a_file_sink_the_body_is_the_response_text()
+    [Theory]
+    [InlineData("application/json", "utf-8")]
+    [InlineData("application/json; charset=utf-8", "utf-8")]
+    [InlineData("text/plain; charset=iso-8859-1", "iso-8859-1")]
+    public async Task Without_a_file_sink_the_body_is_the_response_text(string contentType, string encodingOfBody)
     {
-        const string json = "{\"Version\":\"2\",\"AppId\":\"Привет, ¿qué tal?\"}";
-        await using var server = new LoopbackServer(exchange => exchange.RespondAsync(200, "OK", Encoding.UTF8.GetBytes(json)));
+        const string json = "{\"Version\":\"2\",\"AppId\":\"¿qué tal, señor?\"}";
+        byte[] body = Encoding.GetEncoding(encodingOfBody).GetBytes(json);
+        await using var server = new LoopbackServer(exchange => exchange.RespondAsync(200, "OK", body, contentType));
         using HttpRequest request = HttpRequest.Get(server.Url("/tsste.json"));
 
         _ = request.Send();

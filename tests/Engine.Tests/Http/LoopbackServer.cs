@@ -95,12 +95,12 @@ internal sealed class LoopbackServer : IAsyncDisposable
     internal sealed record Exchange(TcpClient Client, NetworkStream Stream, string Path, CancellationToken Stopping)
     {
         /// <summary>Writes a status line and headers; a null length leaves the body delimited by closing.</summary>
-        public Task WriteHeadAsync(int status, string reason, long? contentLength)
+        public Task WriteHeadAsync(int status, string reason, long? contentLength, string contentType = "application/octet-stream")
         {
             var head = new StringBuilder($"HTTP/1.1 {status} {reason}\r\nConnection: close\r\n");
             if (contentLength is { } length)
                 head.Append($"Content-Length: {length}\r\n");
-            head.Append("Content-Type: application/octet-stream\r\n\r\n");
+            head.Append($"Content-Type: {contentType}\r\n\r\n");
             return Stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString())).AsTask();
         }
 
@@ -110,9 +110,9 @@ internal sealed class LoopbackServer : IAsyncDisposable
             await Stream.FlushAsync();
         }
 
-        public async Task RespondAsync(int status, string reason, byte[] body)
+        public async Task RespondAsync(int status, string reason, byte[] body, string contentType = "application/octet-stream")
         {
-            await WriteHeadAsync(status, reason, body.Length);
+            await WriteHeadAsync(status, reason, body.Length, contentType);
             await WriteAsync(body);
         }
 

@@ -36,6 +36,7 @@ public sealed class HttpRequest : IDisposable
     private Exception? _errorException;
     private string? _text;
     private FileDownloadHandler? _downloadHandler;
+    private Encoding _textEncoding = Encoding.UTF8;
 
     /// <param name="url">An http or https address, a "file://" address, or an absolute file path.</param>
     /// <param name="sourceFileSystem">Reads file sources; the real file system when none is given.</param>
@@ -180,6 +181,7 @@ public sealed class HttpRequest : IDisposable
                     .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
                 Volatile.Write(ref _responseCode, (long)response.StatusCode);
                 long? length = response.Content.Headers.ContentLength;
+                _textEncoding = EncodingOf(response.Content.Headers.ContentType?.CharSet);
                 step = TransferStep.Reading;
                 await using Stream body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode)
@@ -209,7 +211,7 @@ public sealed class HttpRequest : IDisposable
             step = TransferStep.Committing;
             if (_downloadHandler is null)
             {
-                _text = DecodeText((MemoryStream)sink);
+                _text = DecodeText((MemoryStream)sink, _textEncoding);
             }
             else
             {
@@ -316,11 +318,26 @@ public sealed class HttpRequest : IDisposable
         }
     }
 
-    private static string DecodeText(MemoryStream body)
+    private static string DecodeText(MemoryStream body, Encoding encoding)
     {
         body.Position = 0;
-        using var reader = new StreamReader(body, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(body, encoding, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
+    }
+
+    // The charset the server names, else UTF-8 (also for a name this runtime does not know).
+    private static Encoding EncodingOf(string? charset)
+    {
+        if (string.IsNullOrWhiteSpace(charset))
+            return Encoding.UTF8;
+        try
+        {
+            return Encoding.GetEncoding(charset.Trim('"', ' '));
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
+        }
     }
 
     private enum TransferStep
