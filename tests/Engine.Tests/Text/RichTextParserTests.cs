@@ -7,6 +7,8 @@ public class RichTextParserTests
 {
     [Theory]
     [InlineData("<u>x</u>")]
+    [InlineData("<size=20>x</size>")]
+    [InlineData("a<br>b")]
     [InlineData("a < b > c")]
     [InlineData("1 <2 and 3> 0")]
     [InlineData("<b")]

@@ -64,6 +64,18 @@ public class TextLayouterTests
         Assert.Equal(expectedLines, LineTexts(Lay(markup, width)));
     }
 
+    [Theory]
+    [InlineData("aaaa bbbb", 50f, true, false)]
+    [InlineData("abcdefgh", 50f, true, true)]
+    [InlineData("abcdefgh", 50f, false, false)]
+    [InlineData("abcde", 50f, true, false)]
+    public void MeasuringTellsWhetherAWordHadToBeBroken(string markup, float width, bool wrap, bool expected)
+    {
+        new TextLayouter(FixedGlyphMetrics.Instance).Measure(RichTextParser.Parse(markup), FontSize, width, wrap, out var brokeWord);
+
+        Assert.Equal(expected, brokeWord);
+    }
+
     [Fact]
     public void SpacesAtAWrapAreDroppedAndTheNextLineStartsAtTheWord()
     {
