@@ -130,6 +130,21 @@ public sealed class HttpRequestServerTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_body_that_stalls_longer_than_the_timeout_is_a_connection_error_and_leaves_no_file()
+    {
+        var neverOpened = new TaskCompletionSource();
+        await using var server = QuarterThenGate(neverOpened);
+        using HttpRequest request = FileRequest(server.Url("/addon.mcaddon"));
+        request.Timeout = TimeSpan.FromSeconds(1);
+
+        Assert.Equal(HttpResult.ConnectionError, await request.Send());
+
+        Assert.StartsWith("Request timed out", request.Error);
+        Assert.Equal(BodySize / 4, request.DownloadedBytes);
+        Assert.Empty(_folder.FileNames());
+    }
+
     public enum Drop
     {
         OrderlyClose,
