@@ -117,7 +117,10 @@ public sealed class HttpRequest : IDisposable
     /// <summary>The body as text when no file sink was set (also the body of an error answer); read it once done.</summary>
     public string? Text => _text;
 
-    /// <summary>Starts the transfer. The task completes (never faults) once <see cref="IsDone"/> is true.</summary>
+    /// <summary>
+    /// Starts the transfer. The task completes (never faults) once <see cref="IsDone"/> is true; a caller that
+    /// polls instead discards it (<c>_ = request.Send();</c>).
+    /// </summary>
     public Task<HttpResult> Send()
     {
         if (Interlocked.Exchange(ref _isSent, 1) != 0)
