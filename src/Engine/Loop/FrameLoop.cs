@@ -8,7 +8,7 @@ namespace Engine.Loop;
 /// Runs frames in the engine's one fixed order:
 /// input → event dispatch → before-first-frame calls → every-frame calls → main-thread queue
 /// (await continuations, elapsed delays, posted actions) → tween update → after-frame calls →
-/// layout of dirty rectangles → settings write → draw (only when something changed).
+/// layout of dirty rectangles → settings write → draw (only when something changed) → after-draw step.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -31,6 +31,9 @@ public sealed class FrameLoop
     public IFrameStep? Tweens { get; set; }
     public IFrameStep? Layout { get; set; }
     public IDrawListBuilder? Drawing { get; set; }
+
+    /// <summary>Runs every frame after drawing, when the frame's layout and picture are final (the inspection document).</summary>
+    public IFrameStep? AfterDraw { get; set; }
 
     /// <summary>The settings store written at the end of a frame in which it changed.</summary>
     public ISettingsStore? Settings { get; set; }
@@ -76,6 +79,7 @@ public sealed class FrameLoop
         Run(Layout, "layout");
         if (Settings is { IsDirty: true }) Settings.Flush();
         Draw();
+        Run(AfterDraw, "after-draw step");
     }
 
     private void Draw()

@@ -34,11 +34,12 @@ public class FrameOrderTests
         host.Loop.Tweens = new Step(journal, "tweens");
         host.Loop.Layout = new Step(journal, "layout");
         host.Loop.Drawing = new Step(journal, "draw");
+        host.Loop.AfterDraw = new Step(journal, "after draw");
         host.Scene.CreateObject("o").AddComponent<Probe>().Journal = journal;
 
         host.Step();
         // The action posted during the first frame's updates runs in that frame's queue phase.
-        Assert.Equal(["events", "first", "frame", "queue", "tweens", "after", "layout", "draw"], journal);
+        Assert.Equal(["events", "first", "frame", "queue", "tweens", "after", "layout", "draw", "after draw"], journal);
     }
 
     [Fact]
