@@ -18,6 +18,9 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
     public bool CloseRequested { get; set; }
     public bool NeedsRedraw { get; set; }
 
+    /// <summary>A pretend window; by default exactly the app area at one pixel per unit. Tests may set another.</summary>
+    public AppAreaMapping Mapping { get; set; } = new(AppAreaMapping.ReferenceWidth, AppAreaMapping.ReferenceHeight);
+
     /// <summary>Frames handed to <see cref="Render"/>.</summary>
     public int RenderCount { get; private set; }
 

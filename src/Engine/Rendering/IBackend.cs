@@ -17,6 +17,9 @@ public interface IBackend : IDisposable
     /// <summary>True when the window needs a fresh picture even though the scene did not change (resized, exposed).</summary>
     bool NeedsRedraw { get; }
 
+    /// <summary>The current mapping between window pixels and screen units.</summary>
+    AppAreaMapping Mapping { get; }
+
     /// <summary>Fills <paramref name="input"/> with this frame's input in screen units.</summary>
     void PollInput(RawInput input);
 

@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Raylib.Drawing;
+using Engine.Raylib.Fonts;
+using Engine.Raylib.Window;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable, high-DPI-aware window with the 9:16 app area letterboxed in it. It reads input
+/// once per frame in screen units, and draws a frame only when the loop hands it one; in other frames it just polls
+/// the window's events. Raylib has one window per process, and every call here belongs to the thread that opened it.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    // OpenGL blend factors: alpha blending for colour, and an alpha channel that stays opaque.
+    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private readonly ILog _log;
+    private readonly RaylibGlyphMetrics _glyphs;
+    private readonly RaylibTextureStore _textures;
+    private readonly DrawListRenderer _renderer;
+    private AppAreaMapping _mapping;
+    private Vector2 _lastPointer = new(float.NaN);
+    private bool _eventsPolled;
+    private bool _wasFocused;
+    private bool _wasMinimized;
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    private RaylibBackend(ILog log, RaylibGlyphMetrics glyphs, RaylibTextureStore textures)
+    {
+        _log = log;
+        _glyphs = glyphs;
+        _textures = textures;
+        _renderer = new DrawListRenderer(glyphs, textures, log);
+        _mapping = ReadMapping();
+        _wasFocused = IsWindowFocused();
+        NeedsRedraw = true;
+    }
+
+    /// <summary>Opens the window and loads the fonts.</summary>
+    /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
+    /// <exception cref="FontNotFoundException">A font file could not be loaded (the window is closed again).</exception>
+    public static RaylibBackend Open(RaylibWindowOptions options, ILog log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        var title = Encoding.UTF8.GetBytes(options.Title + "\0");
+        fixed (byte* t = title) InitWindow(options.Width, options.Height, (sbyte*)t);
+        if (!IsWindowReady())
+            throw new WindowOpenException("The window could not be opened: no display or no OpenGL 3.3 driver was found. On a machine without a display, run the app under xvfb-run -a.");
+
+        // Escape is the app's back key, not a way to quit.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(90, 160);
+        FitToMonitor(options.Width, options.Height);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+
+        RaylibFont? regular = null, bold = null;
+        try
+        {
+            regular = RaylibFont.Load(options.Fonts.Regular);
+            bold = options.Fonts.Bold == options.Fonts.Regular ? regular : RaylibFont.Load(options.Fonts.Bold);
+        }
+        catch
+        {
+            regular?.Dispose();
+            CloseWindow();
+            throw;
+        }
+        return new RaylibBackend(log, new RaylibGlyphMetrics(regular, bold), new RaylibTextureStore());
+    }
+
+    public IGlyphMetrics Glyphs => _glyphs;
+    public ITextureStore Textures => _textures;
+    public bool CloseRequested { get; private set; }
+    public bool NeedsRedraw { get; private set; }
+
+    /// <summary>Draw every frame, even when nothing changed (for screenshots of a given frame count).</summary>
+    public bool RedrawEveryFrame { get; set; }
+
+    /// <summary>The current mapping between the window and the app area.</summary>
+    public AppAreaMapping Mapping => _mapping;
+
+    /// <summary>Blurs computed afresh since start (a blur whose background did not change is reused).</summary>
+    public long BlursRecomputed => _renderer.Blur.Recomputed;
+
+    /// <summary>Set once a requested screenshot was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Saves a PNG of the window at the end of the next drawn frame.</summary>
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = Path.GetFullPath(path);
+        ScreenshotSaved = false;
+        if (!RedrawEveryFrame) NeedsRedraw = true;
+    }
+
+    public void PollInput(RawInput input)
+    {
+        // A drawn frame already polled the events in EndDrawing; polling twice would lose key and button edges.
+        if (!_eventsPolled) PollInputEvents();
+        _eventsPolled = false;
+
+        if (IsWindowResized())
+        {
+            _mapping = ReadMapping();
+            NeedsRedraw = true;
+        }
+        // Coming back into view may have lost the picture.
+        var focused = IsWindowFocused();
+        var minimized = IsWindowMinimized();
+        if ((focused && !_wasFocused) || (_wasMinimized && !minimized)) NeedsRedraw = true;
+        _wasFocused = focused;
+        _wasMinimized = minimized;
+        if (RedrawEveryFrame) NeedsRedraw = true;
+
+        var pointer = _mapping.WindowToScreen(GetMousePosition());
+        input.PointerMoved = pointer != _lastPointer;
+        _lastPointer = pointer;
+        input.PointerPosition = pointer;
+        input.PointerInside = AppAreaMapping.IsInside(pointer);
+        input.PrimaryButtonDown = IsMouseButtonPressed(MouseButton.Left);
+        input.PrimaryButtonUp = IsMouseButtonReleased(MouseButton.Left);
+        input.PrimaryButtonHeld = IsMouseButtonDown(MouseButton.Left);
+        input.WheelDelta = GetMouseWheelMoveV();
+        input.BackKeyDown = IsKeyPressed(KeyboardKey.Escape);
+        CloseRequested = WindowShouldClose();
+    }
+
+    public void Render(DrawList list)
+    {
+        _renderer.Render(list, _mapping);
+
+        BeginDrawing();
+        ClearBackground(DrawListRenderer.ToColor(list.ClearColor));
+        var area = _mapping.AreaLogical;
+        var target = _renderer.Target.Texture;
+        DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height),
+            new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, Color.White);
+        if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+        EndDrawing();
+        _eventsPolled = true;
+        NeedsRedraw = RedrawEveryFrame;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotPath = null;
+        // The back buffer holds the frame until EndDrawing swaps it.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var bytes = Encoding.UTF8.GetBytes(path + "\0");
+        bool saved;
+        fixed (byte* p = bytes) saved = ExportImage(image, (sbyte*)p);
+        UnloadImage(image);
+        if (saved) ScreenshotSaved = true;
+        else _log.Error($"The screenshot could not be written to '{path}'.");
+    }
+
+    private static AppAreaMapping ReadMapping()
+    {
+        float width = GetScreenWidth(), height = GetScreenHeight();
+        var scale = width > 0 ? GetRenderWidth() / width : 1f;
+        return new AppAreaMapping(width, height, scale > 0 ? scale : 1f);
+    }
+
+    private static void FitToMonitor(int width, int height)
+    {
+        // A portrait window taller than a laptop screen would open cut off: shrink it to 90 % of the monitor's height.
+        var monitorHeight = GetMonitorHeight(GetCurrentMonitor());
+        if (monitorHeight <= 0 || height <= monitorHeight * 0.9f) return;
+        var fitted = (int)(monitorHeight * 0.9f);
+        SetWindowSize(Math.Max(90, fitted * width / height), fitted);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _renderer.Dispose();
+        _textures.Dispose();
+        if (!ReferenceEquals(_glyphs.Bold, _glyphs.Regular)) _glyphs.Bold.Dispose();
+        _glyphs.Regular.Dispose();
+        CloseWindow();
+    }
+}
