@@ -1,0 +1,134 @@
+using System.Runtime.ExceptionServices;
+using Engine.MainThread;
+using Engine.Platform;
+using Engine.Platform.Http;
+using SdkStandIns.Analytics;
+
+namespace AddonLoad;
+
+/// <summary>
+/// Fetches one add-on file, from a server or from the packaged assets, into the persistent data directory,
+/// reporting progress once per frame and ending with an <see cref="AddonLoadResult"/>. The body streams
+/// straight to disk through the HTTP client's file sink: into a temporary file beside the target, renamed
+/// onto the target only when the whole file has arrived, so a failure or an abort leaves an earlier copy as it was.
+/// </summary>
+public class AddonLoaderOnDevice
+{
+    internal HttpRequest? _webRequest;
+    internal bool _isAborted;
+
+    private readonly string _persistentDataPath;
+    private readonly MainThreadDispatcher _mainThread;
+    private readonly ILog _log;
+    private readonly IAnalyticsService _analytics;
+    private readonly IFileSystem _fileSystem;
+
+    /// <param name="fileSystem">Reads packaged sources and writes the target; the real file system when none is given.</param>
+    public AddonLoaderOnDevice(
+        string persistentDataPath, MainThreadDispatcher mainThread, ILog log, IAnalyticsService analytics, IFileSystem? fileSystem = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
+        _persistentDataPath = persistentDataPath;
+        _mainThread = mainThread;
+        _log = log;
+        _analytics = analytics;
+        _fileSystem = fileSystem ?? LocalFileSystem.Instance;
+    }
+
+    /// <summary>True while the most recent request has not finished.</summary>
+    public bool IsAddonLoading => _webRequest is { IsDone: false };
+
+    /// <summary>
+    /// Stores <paramref name="pathToLoadFrom"/> (a server URL or a packaged file's path) in the persistent data
+    /// directory under its last segment. Every failure becomes a result; a source without a usable file name
+    /// ends with <see cref="AddonLoadResult.UnknownError"/> and never touches a path outside the directory.
+    /// </summary>
+    public async Task<AddonLoadResult> BeginDownloadingAddon(string pathToLoadFrom, Action<float>? progressUpdate)
+    {
+        try
+        {
+            string target = TargetPathFor(pathToLoadFrom);
+            return await BeginDownloadingContent(pathToLoadFrom, target, progressUpdate);
+        }
+        catch (IOException e)
+        {
+            _analytics.ReportError(e, e.StackTrace ?? "");
+            return AddonLoadResult.DiskIsFull;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return AddonLoadResult.NoAccess;
+        }
+        catch (Exception e)
+        {
+            _analytics.ReportError(e, e.StackTrace ?? "");
+            return AddonLoadResult.UnknownError;
+        }
+    }
+
+    /// <summary>
+    /// Transfers <paramref name="urlToDownloadFrom"/> into the file <paramref name="urlToDownloadTo"/>, replacing
+    /// an earlier copy on success. Request outcomes become results; a file-system error of the target (creating,
+    /// writing or renaming it) ends the task with that error, for the caller to classify.
+    /// </summary>
+    public async Task<AddonLoadResult> BeginDownloadingContent(
+        string urlToDownloadFrom, string urlToDownloadTo, Action<float>? progressUpdate)
+    {
+        var request = new HttpRequest(urlToDownloadFrom, _fileSystem);
+        _webRequest = request;
+        request.DownloadHandler = new FileDownloadHandler(urlToDownloadTo, _fileSystem) { RemoveFileOnAbort = true };
+        // The returned task never faults; the outcome is read by polling, once per frame.
+        _ = request.Send();
+        while (!request.IsDone)
+        {
+            progressUpdate?.Invoke(request.DownloadProgress);
+            await _mainThread.NextFrame();
+        }
+        return ResultOf(request);
+    }
+
+    /// <summary>Aborts the running request, if any, and marks the abort (also when nothing runs).</summary>
+    public void AbortRequest()
+    {
+        _webRequest?.Abort();
+        _isAborted = true;
+    }
+
+    private AddonLoadResult ResultOf(HttpRequest request)
+    {
+        switch (request.Result)
+        {
+            case HttpResult.Success:
+                return AddonLoadResult.Success;
+            case HttpResult.ConnectionError:
+                bool wasAborted = _isAborted;
+                _isAborted = false;
+                return wasAborted ? AddonLoadResult.Abort : AddonLoadResult.ConnectionError;
+            case HttpResult.DataProcessingError when request.ErrorException is IOException or UnauthorizedAccessException:
+                // The client turns a failing file sink into an outcome; the disk's own error says what the user can do.
+                ExceptionDispatchInfo.Throw(request.ErrorException);
+                return AddonLoadResult.UnknownError;
+            case HttpResult.ProtocolError:
+            case HttpResult.DataProcessingError:
+                string outcome = request.Result == HttpResult.ProtocolError ? "ProtocolError" : "DataProcessingError";
+                string errorText = request.Error ?? "";
+                var error = new Exception($"{outcome} {errorText}");
+                _log.Error(error, error.Message);
+                _analytics.ReportError(errorText, outcome);
+                return AddonLoadResult.UnknownError;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(request), request.Result, "Unknown request outcome");
+        }
+    }
+
+    private string TargetPathFor(string pathToLoadFrom)
+    {
+        string name = AddonFileName.LastSegment(pathToLoadFrom);
+        if (!AddonFileName.IsSafe(name))
+        {
+            _log.Error($"The add-on source \"{pathToLoadFrom}\" does not end in a file name that can be stored; nothing was loaded.");
+            throw new ArgumentException($"The add-on source \"{pathToLoadFrom}\" does not end in a usable file name.", nameof(pathToLoadFrom));
+        }
+        return Path.Join(_persistentDataPath, name);
+    }
+}

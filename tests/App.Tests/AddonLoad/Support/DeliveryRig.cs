@@ -1,0 +1,154 @@
+using AddonLoad;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.Platform.Http;
+using Engine.Platform.Testing;
+using Engine.Scene;
+using Engine.Text;
+using Language;
+using SdkStandIns.Analytics;
+using SdkStandIns.Android;
+using UI.NativeMessageBox;
+
+namespace App.Tests.AddonLoad.Support;
+
+/// <summary>
+/// A headless scene with an add-on loader on real temporary folders (data, packaged assets, device storage),
+/// the desktop Java bridge with recording doubles for the message box and the OS file handler, recording
+/// analytics and a fault-injecting file system. It records every loader event with the frame it came in.
+/// </summary>
+internal sealed class DeliveryRig : IDisposable
+{
+    public static readonly string[] LoaderListNames =
+    [
+        "mineNotInstall", "noAccses", "diskIsFull", "connectionError", "fileDeletedOrMoved", "unknownError",
+    ];
+
+    private readonly TempFolder _root = new("delivery");
+
+    public DeliveryRig(int language = LanguageCodes.English)
+    {
+        Data = Directory.CreateDirectory(System.IO.Path.Combine(_root.Path, "data")).FullName;
+        Packaged = Directory.CreateDirectory(System.IO.Path.Combine(_root.Path, "packaged")).FullName;
+        Storage = new DeviceStorage(System.IO.Path.Combine(_root.Path, "device"));
+
+        Platform = PlatformServices.CreateTestDoubles(Data, Packaged, language);
+        CurrentPlatform.Services = Platform;
+        NowLanguage.ResetInstance();
+        NowLanguage.Instance.Language = language;
+
+        JavaClassRegistry.Default = Bridge;
+        DesktopJavaClasses.Register(
+            Bridge, new DesktopActivity("com.addonshowcase.tests"), Dialogs, new DesktopContentOpener(Launcher, Storage, DesktopOs.Linux));
+        NativeMessageBoxWrapper.Reset();
+
+        Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
+        Host.Scene.Services.Add(Platform.Paths);
+        Host.Scene.Services.Add<IAnalyticsService>(Analytics);
+        Host.Scene.Services.Add<IDeviceFiles>(Storage);
+        Host.Scene.Services.Add<IFileSystem>(FileSystem);
+
+        SceneObject holder = Host.Scene.CreateObject("Addon loader", active: false);
+        Loader = holder.AddComponent<AddonLoader>();
+        List<LocalizedString>[] lists =
+        [
+            Loader.mineNotInstallMessageBoxLocalizedStrings, Loader.noAccsesMessageBoxLocalizedStrings,
+            Loader.diskIsFullMessageBoxLocalizedStrings, Loader.connectionErrorMessageBoxLocalizedStrings,
+            Loader.fileDeletedOrMovedMessageBoxLocalizedStrings, Loader.unknownErrorMessageBoxLocalizedStrings,
+        ];
+        for (int i = 0; i < lists.Length; i++)
+        {
+            lists[i].Add(new LocalizedString(LanguageCodes.English, Text(LoaderListNames[i], LanguageCodes.English)));
+            lists[i].Add(new LocalizedString(LanguageCodes.Russian, Text(LoaderListNames[i], LanguageCodes.Russian)));
+            lists[i].Add(new LocalizedString(LanguageCodes.Spanish, Text(LoaderListNames[i], LanguageCodes.Spanish)));
+        }
+        holder.SetActive(true);
+
+        // Subscribed at creation, like the open-mod page: heard before the loader's own message boxes.
+        Loader.OnModLoadStart += () => Events.Add($"start@{Frame}");
+        Loader.OnModProgressUpdate += progress => Progress.Add((Frame, progress));
+        Loader.OnModLoadEnd += result =>
+        {
+            Results.Add(result);
+            Events.Add($"end {result} boxes {Dialogs.Messages.Count}");
+        };
+        Step();
+    }
+
+    public string Data { get; }
+    public string Packaged { get; }
+    public DeviceStorage Storage { get; }
+    public PlatformServices Platform { get; }
+    public CapturingLog Log => (CapturingLog)Platform.Log;
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingDialogPresenter Dialogs { get; } = new();
+    public SdkStandIns.Android.RecordingProcessLauncher Launcher { get; } = new();
+    public JavaClassRegistry Bridge { get; } = new();
+    public FaultyFileSystem FileSystem { get; } = new(LocalFileSystem.Instance);
+    public HeadlessHost Host { get; }
+    public AddonLoader Loader { get; }
+
+    public int Frame { get; private set; }
+    public List<string> Events { get; } = new();
+    public List<(int Frame, float Value)> Progress { get; } = new();
+    public List<AddonLoadResult> Results { get; } = new();
+
+    /// <summary>The folder that holds the data, packaged and device folders; nothing else should appear in it.</summary>
+    public string Root => _root.Path;
+
+    public static string Text(string list, int language) => $"{list} text in {language}";
+
+    public string Stored(string name) => System.IO.Path.Combine(Data, name);
+
+    public string[] DataFiles()
+    {
+        string[] names = Directory.GetFiles(Data).Select(System.IO.Path.GetFileName).ToArray()!;
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
+    public void Step()
+    {
+        Frame++;
+        Host.Step();
+    }
+
+    /// <summary>Runs frames, in real time, until <paramref name="condition"/> holds; fails after a generous limit.</summary>
+    public void RunUntil(Func<bool> condition, string what)
+    {
+        DateTime giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > giveUp)
+                throw new TimeoutException($"Still waiting for: {what}");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void RunUntilEnded(int loads = 1) => RunUntil(() => Results.Count >= loads, $"{loads} load(s) to end");
+
+    /// <summary>Starts a download of <paramref name="url"/>.</summary>
+    public void LoadFromServer(string url)
+    {
+        Loader.IsLoadFromServer = true;
+        Loader.ServerPathToMod = url;
+        Loader.AddonLoad();
+    }
+
+    /// <summary>Starts a copy of the packaged file <paramref name="modName"/>.</summary>
+    public void LoadFromPackage(string modName)
+    {
+        Loader.IsLoadFromServer = false;
+        Loader.ModName = modName;
+        Loader.AddonLoad();
+    }
+
+    public void Dispose()
+    {
+        JavaClassRegistry.Default = new JavaClassRegistry();
+        NativeMessageBoxWrapper.Reset();
+        NowLanguage.ResetInstance();
+        _root.Dispose();
+    }
+}
