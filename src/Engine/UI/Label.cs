@@ -24,8 +24,6 @@ public sealed class Label : UIGraphic, ILayoutElement
     private VerticalTextAlignment _vertical;
 
     private RichTextBlock? _block;
-    private TextPayload[] _payloads = [];
-    private int _payloadVersion = -1;
 
     /// <summary>The markup (tags link, b, i, color).</summary>
     public string Text
@@ -173,8 +171,7 @@ public sealed class Label : UIGraphic, ILayoutElement
     {
         var block = Block;
         var rectangle = Rectangle;
-        var local = rectangle.ScreenToLocal(screenPoint) - rectangle.LocalRect.Min;
-        return block.FindLinkAt(TextBoxSpace.FromRectLocal(local, rectangle.Size.Y));
+        return block.FindLinkAt(TextBoxSpace.FromScreen(rectangle.ScreenRect, screenPoint));
     }
 
     /// <summary>The identifier (the address in the markup) of link <paramref name="index"/>.</summary>
@@ -188,13 +185,6 @@ public sealed class Label : UIGraphic, ILayoutElement
         var block = Block;
         var runs = block.Runs;
         if (runs.Count == 0) return;
-        if (_payloadVersion != block.LayoutVersion)
-        {
-            // The drawable strings are made once per layout, so drawing an unchanged label allocates nothing.
-            _payloads = new TextPayload[runs.Count];
-            for (var i = 0; i < runs.Count; i++) _payloads[i] = new TextPayload(runs[i].Text);
-            _payloadVersion = block.LayoutVersion;
-        }
         var rectangle = Rectangle;
         var rect = rectangle.ScreenRect;
         var scale = rectangle.WorldScale;
@@ -205,13 +195,14 @@ public sealed class Label : UIGraphic, ILayoutElement
         {
             var run = runs[i];
             var color = run.Style.Color is { } own
-                ? new Color32(own.R, own.G, own.B, own.A).WithAlphaFactor(labelAlpha)
+                ? own.WithAlphaFactor(labelAlpha)
                 : labelColor.WithAlphaFactor(alpha);
             if (color.A == 0) continue;
             var top = rect.YMax - run.Top * scale.Y;
             var height = run.Height * scale.Y;
             var runRect = new Rect(rect.X + run.X * scale.X, top - height, run.Width * scale.X, height);
-            list.AddText(runRect, _payloads[i], fontSize, color, run.Style.Bold);
+            // Each run carries its drawable string, made once when the text was laid out.
+            list.AddText(runRect, run.Payload, fontSize, color, run.Style.Bold);
         }
     }
 
@@ -219,8 +210,6 @@ public sealed class Label : UIGraphic, ILayoutElement
     {
         // The copy lays out its own text.
         _block = null;
-        _payloads = [];
-        _payloadVersion = -1;
     }
 
     private void ContentChanged()
