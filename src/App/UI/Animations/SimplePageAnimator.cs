@@ -1,0 +1,44 @@
+using Engine.Tween;
+using Engine.UI;
+using UI.Animations.AnchoredPositionAnimation;
+
+namespace UI.Animations;
+
+/// <summary>Slides a full-screen page: tweens the anchored X and Y of its rectangle, each with its own easing curve.</summary>
+public class SimplePageAnimator : BasePageAnimator
+{
+    // Authored (private in the design; internal so that the scene can set it).
+    internal AnchoredPositionAnimationParameters animations = null!;
+    private UIRectangle _transform = null!;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        _transform = GetComponent<UIRectangle>()!;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        StartAnimation(animations.ShowAnimationParameters);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        StartAnimation(animations.HideAnimationParameters);
+    }
+
+    private void StartAnimation(PositionAnimationParameters animationParameters)
+    {
+        _transform.AnchoredPosition = animationParameters.AnimationStartPosition;
+        var end = animationParameters.AnimationEndPosition;
+        var tweenX = FloatTween.To(_transform, static t => t.AnchoredX, static (t, v) => t.AnchoredX = v, end.X, animationParameters.Duration)
+            .SetEase(animationParameters.AnimationXPositionCurve);
+        var tweenY = FloatTween.To(_transform, static t => t.AnchoredY, static (t, v) => t.AnchoredY = v, end.Y, animationParameters.Duration)
+            .SetEase(animationParameters.AnimationYPositionCurve);
+        // Both axes start together at the sequence's start.
+        _nowAnimation.Append(tweenX);
+        _nowAnimation.Insert(0f, tweenY);
+    }
+}
