@@ -1,4 +1,4 @@
-using Engine.Tween;
+using Engine.UI.Tweening;
 using UI.Animations.AlphaGroupAnimation;
 
 namespace UI.Animations;
@@ -24,8 +24,7 @@ public class OverlayPageAnimator : BasePageAnimator
     private void StartAnimation(AlphaAnimationParameters animationParameters)
     {
         _alphaGroup.Alpha = animationParameters.AnimationStartAlpha;
-        var tween = FloatTween.To(_alphaGroup, static g => g.Alpha, static (g, v) => g.Alpha = v, animationParameters.AnimationEndAlpha, animationParameters.Duration)
-            .SetEase(animationParameters.AnimationAlphaCurve);
+        var tween = _alphaGroup.AlphaTo(animationParameters.AnimationEndAlpha, animationParameters.Duration).SetEase(animationParameters.AnimationAlphaCurve);
         _nowAnimation.Append(tween);
     }
 }

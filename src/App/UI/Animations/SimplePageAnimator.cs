@@ -1,5 +1,5 @@
-using Engine.Tween;
 using Engine.UI;
+using Engine.UI.Tweening;
 using UI.Animations.AnchoredPositionAnimation;
 
 namespace UI.Animations;
@@ -33,10 +33,8 @@ public class SimplePageAnimator : BasePageAnimator
     {
         _transform.AnchoredPosition = animationParameters.AnimationStartPosition;
         var end = animationParameters.AnimationEndPosition;
-        var tweenX = FloatTween.To(_transform, static t => t.AnchoredX, static (t, v) => t.AnchoredX = v, end.X, animationParameters.Duration)
-            .SetEase(animationParameters.AnimationXPositionCurve);
-        var tweenY = FloatTween.To(_transform, static t => t.AnchoredY, static (t, v) => t.AnchoredY = v, end.Y, animationParameters.Duration)
-            .SetEase(animationParameters.AnimationYPositionCurve);
+        var tweenX = _transform.AnchoredXTo(end.X, animationParameters.Duration).SetEase(animationParameters.AnimationXPositionCurve);
+        var tweenY = _transform.AnchoredYTo(end.Y, animationParameters.Duration).SetEase(animationParameters.AnimationYPositionCurve);
         // Both axes start together at the sequence's start.
         _nowAnimation.Append(tweenX);
         _nowAnimation.Insert(0f, tweenY);
