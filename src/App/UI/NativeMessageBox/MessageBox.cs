@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Language;
 
 namespace UI.NativeMessageBox;
@@ -9,22 +8,13 @@ public class MessageBox
     internal readonly Dictionary<int, string> _localizedTexts;
 
     /// <summary>A language listed twice is an argument error.</summary>
-    public MessageBox(List<LocalizedString> localizedTexts)
-    {
-        ArgumentNullException.ThrowIfNull(localizedTexts);
-        _localizedTexts = new Dictionary<int, string>(localizedTexts.Count);
-        foreach (LocalizedString text in localizedTexts)
-        {
-            if (!_localizedTexts.TryAdd(text.Language, text.Item))
-                throw new ArgumentException($"The language {text.Language} is listed twice; each language may occur once.", nameof(localizedTexts));
-        }
-    }
+    public MessageBox(List<LocalizedString> localizedTexts) => _localizedTexts = LocalizedMap.FromList(localizedTexts);
 
     /// <summary>Shows the text of the current language, else the English text; fails when neither exists.</summary>
     public void Show()
     {
         int language = NowLanguage.Instance.Language;
-        if (!_localizedTexts.TryGetValue(language, out string? text) && !_localizedTexts.TryGetValue(LanguageCodes.English, out text))
+        if (!LocalizedMap.TryGet(_localizedTexts, language, out string text))
             throw new KeyNotFoundException($"The message has no text in language {language} and no English text.");
         NativeMessageBoxWrapper.Show(text);
     }
