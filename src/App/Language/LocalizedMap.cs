@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.UI;
 
 namespace Language;
 
@@ -17,6 +18,16 @@ public static class LocalizedMap
     {
         ArgumentNullException.ThrowIfNull(list);
         var map = new Dictionary<int, string>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+            Add(map, list[i].Language, list[i].Item, i, list, static (l, j) => l[j].Language);
+        return map;
+    }
+
+    /// <summary>A map of the pictures in list order; a language listed twice is an argument error at its second entry.</summary>
+    public static Dictionary<int, Sprite> FromList(IReadOnlyList<LocalizedSprite> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var map = new Dictionary<int, Sprite>(list.Count);
         for (var i = 0; i < list.Count; i++)
             Add(map, list[i].Language, list[i].Item, i, list, static (l, j) => l[j].Language);
         return map;

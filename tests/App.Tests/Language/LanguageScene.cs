@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.Platform.Testing;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Language;
+
+namespace App.Tests.Language;
+
+/// <summary>
+/// A headless UI scene on test platform services with a fresh current language. Glyphs are the fixed metrics: at font
+/// size 20 a glyph advances 10 and a line is 24 high. Tests using it belong to the platform singletons collection.
+/// </summary>
+internal sealed class LanguageScene : IDisposable
+{
+    public const int En = LanguageCodes.English, Ru = LanguageCodes.Russian, Es = LanguageCodes.Spanish;
+
+    private static int _textureIds;
+
+    /// <param name="deviceLanguage">What the device reports.</param>
+    /// <param name="storedLanguage">The "Language" value an earlier run left in the settings store, if any.</param>
+    public LanguageScene(int deviceLanguage = LanguageCodes.English, int? storedLanguage = null)
+    {
+        Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", deviceLanguage);
+        if (storedLanguage is { } stored) Settings.SetInt("Language", stored);
+        CurrentPlatform.Services = Platform;
+        NowLanguage.ResetInstance();
+        Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
+        Host.UseUI();
+        CanvasObject = Scene.CreateObject("Canvas");
+        CanvasObject.AddComponent<Canvas>();
+    }
+
+    public PlatformServices Platform { get; }
+    public MemorySettingsStore Settings => (MemorySettingsStore)Platform.Settings;
+    public CapturingLog Log => (CapturingLog)Platform.Log;
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public SceneObject CanvasObject { get; }
+
+    /// <summary>The stored language, or null when nothing was stored.</summary>
+    public int? StoredLanguage => Settings.HasKey("Language") ? Settings.GetInt("Language") : null;
+
+    /// <summary>An object under the canvas with a label of font size 20 on a rectangle of the given size, and a text localizer with the authored texts.</summary>
+    public TextLocalization Text(string name, float width, params LocalizedString[] authored) => Text(name, width, CanvasObject, true, authored);
+
+    public TextLocalization Text(string name, float width, SceneObject parent, bool active, params LocalizedString[] authored)
+    {
+        var obj = Scene.CreateObject(name, parent, active: false);
+        var rect = obj.AddComponent<UIRectangle>();
+        rect.SizeDelta = new Vector2(width, 24);
+        obj.AddComponent<Label>().FontSize = 20;
+        var localization = obj.AddComponent<TextLocalization>();
+        localization.OnAwakeLocalizedTexts.AddRange(authored);
+        if (active) obj.SetActive(true);
+        return localization;
+    }
+
+    /// <summary>A picture of the given size with its own texture id.</summary>
+    public static Sprite Picture(string name, int width = 180, int height = 120) =>
+        Sprite.FromTexture(new Texture(Interlocked.Increment(ref _textureIds), width, height, name));
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    public void Dispose() => NowLanguage.ResetInstance();
+}
