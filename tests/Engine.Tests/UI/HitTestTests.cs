@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Geometry;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class HitTestTests
+{
+    private static readonly Vector2 Centre = new(540, 960);
+
+    [Fact]
+    public void TheTopmostHitTargetComesFirstAcrossTreesAndCanvases()
+    {
+        var ui = new UIScene();
+        var back = ui.Image("back", width: 500, height: 500);
+        var front = ui.Image("front", width: 200, height: 200);
+        var decoration = ui.Image("decoration", width: 300, height: 300);
+        decoration.IsHitTarget = false;
+        var popupObject = ui.Scene.CreateObject("popup canvas");
+        popupObject.AddComponent<Canvas>().SortOrder = 10;
+        var popup = ui.Image("popup", popupObject, 50, 50);
+        var raycaster = new UIRaycaster(ui.Scene);
+        var results = new List<UIGraphic>();
+
+        raycaster.RaycastAll(Centre, results);
+        Assert.Equal([popup, front, back], results);
+
+        results.Clear();
+        raycaster.RaycastAll(Centre + new Vector2(120, 0), results);
+        Assert.Equal([back], results);
+        Assert.Null(raycaster.RaycastTopmost(new Vector2(10, 10), results));
+    }
+
+    [Fact]
+    public void AGroupThatLetsInputThroughAndAMaskHideGraphicsFromPresses()
+    {
+        var ui = new UIScene();
+        var back = ui.Image("back", width: 1000, height: 1000);
+        var page = ui.Rect("page", width: 1000, height: 1000).SceneObject;
+        var group = page.AddComponent<AlphaGroup>();
+        var onPage = ui.Image("on page", page, 100, 100);
+        var viewport = ui.Rect("viewport", page, 100, 100);
+        viewport.AnchoredPosition = new Vector2(300, 0);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = ui.Image("content", viewport.SceneObject, 600, 100);
+        var raycaster = new UIRaycaster(ui.Scene);
+        var results = new List<UIGraphic>();
+
+        Assert.Same(onPage, raycaster.RaycastTopmost(Centre, results));
+        Assert.Same(content, raycaster.RaycastTopmost(Centre + new Vector2(300, 0), results));
+        // The content reaches out of its viewport there, but the mask hides it.
+        Assert.Same(back, raycaster.RaycastTopmost(Centre + new Vector2(400, 0), results));
+
+        group.BlocksInput = false;
+        Assert.Same(back, raycaster.RaycastTopmost(Centre, results));
+        Assert.False(AlphaGroup.Evaluate(onPage.SceneObject).BlocksInput);
+        group.Interactable = false;
+        group.Alpha = 0.5f;
+        Assert.Equal(new AlphaGroupState(0.5f, false, false), AlphaGroup.Evaluate(content.SceneObject));
+    }
+
+    [Fact]
+    public void ABoxColliderCoversItsSizeAroundItsCentreAndSwitchesWithItsEnabledFlag()
+    {
+        var ui = new UIScene();
+        var rect = ui.Rect("view", width: 200, height: 100);
+        var collider = rect.SceneObject.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(rect.Size, 1);
+        collider.Center = new Vector3(50, 0, 0);
+
+        Assert.Equal(new Rect(490, 910, 200, 100), collider.ScreenRect);
+        Assert.True(collider.ContainsScreenPoint(new Vector2(680, 960)));
+        Assert.False(collider.ContainsScreenPoint(new Vector2(445, 960)));
+        collider.Enabled = false;
+        Assert.False(collider.ContainsScreenPoint(new Vector2(680, 960)));
+    }
+
+    [Fact]
+    public void TheCameraMapsScreenPointsOntoTheWorldOneToOne()
+    {
+        var ui = new UIScene();
+        var camera = ui.Scene.CreateObject("camera").AddComponent<UICamera>();
+        camera.NearClipPlane = 0.5f;
+
+        Assert.Equal(new Vector3(100, 200, 0), camera.ScreenToWorldPoint(new Vector3(100, 200, 0)));
+        Assert.Equal(0.5f, camera.NearClipPlane);
+        Assert.Same(camera, ui.Canvas.WorldCamera);
+    }
+}
