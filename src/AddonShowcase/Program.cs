@@ -1,1 +1,1 @@
-return 0;
+return AddonShowcase.Hosting.DesktopApp.Run(args, Console.Out, Console.Error);

@@ -22,8 +22,11 @@ public sealed class RaylibAudio : IDisposable
     {
         if (_started) return;
         _started = true;
-        InitAudioDevice();
-        IsAvailable = IsAudioDeviceReady();
+        if (SoundDeviceProbe.MayHaveDevice())
+        {
+            InitAudioDevice();
+            IsAvailable = IsAudioDeviceReady();
+        }
         if (!IsAvailable) _log.Info("No sound device is available; the app stays silent.");
     }
 

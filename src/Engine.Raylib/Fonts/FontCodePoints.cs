@@ -8,7 +8,8 @@ public static class FontCodePoints
         (0x0020, 0x007E), // Basic Latin
         (0x00A0, 0x00FF), // Latin-1 Supplement: Spanish accents, ¡ ¿ « »
         (0x0100, 0x017F), // Latin Extended-A
-        (0x0400, 0x04FF), // Cyrillic
+        (0x0400, 0x0482), // Cyrillic letters; the combining marks 0483-0489 are left out
+        (0x048A, 0x04FF),
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A),
         (0x20AC, 0x20AC), // euro sign

@@ -1,0 +1,138 @@
+using AddonShowcase.Options;
+using AddonShowcase.Scene;
+using Engine.Loop;
+using Engine.MainThread;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Fonts;
+using Engine.Raylib.Window;
+using Engine.Rendering;
+using Engine.Time;
+
+namespace AddonShowcase.Hosting;
+
+/// <summary>
+/// The desktop run: reads the command line, opens the window, builds the chosen scene and runs frames until the window
+/// closes (or, with --screenshot, until enough frames were drawn to save the picture).
+/// </summary>
+public static class DesktopApp
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var parsed = AppOptionsParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            error.WriteLine(parsed.Error);
+            error.WriteLine();
+            error.WriteLine(AppOptionsParser.UsageText);
+            return ExitCodes.Usage;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            output.WriteLine(AppOptionsParser.UsageText);
+            return ExitCodes.Success;
+        }
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCodes.Failure;
+        }
+
+        // The font look-up and the platform services (log files, settings) get ready while the window opens.
+        var fontsTask = Task.Run(() => SystemFontLocator.Locate(options.FontPath));
+        var platformTask = Task.Run(() => PlatformServices.CreateDesktop(new DesktopPlatformOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ContentDirectory = options.ContentDirectory,
+        }));
+
+        FontFiles fonts;
+        try
+        {
+            fonts = fontsTask.GetAwaiter().GetResult();
+        }
+        catch (FontNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            DisposeWhenReady(platformTask);
+            return ExitCodes.Failure;
+        }
+
+        PlatformServices platform;
+        try
+        {
+            platform = platformTask.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            error.WriteLine($"The data directory cannot be used: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using (platform)
+        {
+            CurrentPlatform.Services = platform;
+            RaylibBackend backend;
+            try
+            {
+                backend = RaylibBackend.Open(new RaylibWindowOptions { Fonts = fonts }, platform.Log);
+            }
+            catch (Exception e) when (e is WindowOpenException or FontNotFoundException)
+            {
+                platform.Log.Error(e.Message);
+                return ExitCodes.Failure;
+            }
+            using (backend)
+            {
+                return RunFrames(options, backend, platform, error);
+            }
+        }
+    }
+
+    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform, TextWriter error)
+    {
+        var clock = new StopwatchClock();
+        var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
+        scene.Services.Add<IBackend>(backend);
+        scene.Services.Add(platform);
+        var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
+        var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+
+        var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        if (screenshot is not null) backend.RedrawEveryFrame = true;
+
+        using var audio = new RaylibAudio(platform.Log);
+        var pacer = new FramePacer(clock);
+        while (!backend.CloseRequested)
+        {
+            if (screenshot is not null && loop.DrawnFrames == options.Frames - 1) backend.RequestScreenshot(screenshot);
+            loop.Step();
+            if (screenshot is not null && loop.DrawnFrames >= options.Frames)
+            {
+                if (backend.ScreenshotSaved) return ExitCodes.Success;
+                error.WriteLine($"The screenshot could not be saved to '{screenshot}'.");
+                return ExitCodes.Failure;
+            }
+            // The sound device opens after the first picture is up, so it never delays the window.
+            if (loop.DrawnFrames > 0) audio.Start();
+            pacer.Wait();
+        }
+        platform.Settings.Flush();
+        return ExitCodes.Success;
+    }
+
+    private static void DisposeWhenReady(Task<PlatformServices> task)
+    {
+        try
+        {
+            task.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // The font error is the one the user needs to see.
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace AddonShowcase.Options;
+
+/// <summary>The executable's command line, parsed.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Frames drawn before a screenshot is taken, unless --frames says otherwise.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDirectory { get; init; }
+    public string? ContentDirectory { get; init; }
+    public string? FontPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+    public string SceneName { get; init; } = Scene.SceneCatalog.DefaultName;
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using AddonShowcase.Scene;
+
+namespace AddonShowcase.Options;
+
+/// <summary>
+/// Reads the command line: <c>--name value</c> or <c>--name=value</c>. Anything unknown, a missing value or a bad
+/// number is refused with a sentence saying what was wrong.
+/// </summary>
+public static class AppOptionsParser
+{
+    public const string Usage = """
+        Usage: AddonShowcase [options]
+
+        Options:
+          --data-dir DIR      keep settings, logs and downloads in DIR instead of the per-user data folder
+          --content DIR       read the authored content (texts, pictures, packaged/) from DIR
+          --font PATH         draw text with this TrueType font instead of the system font
+          --screenshot FILE   render until --frames frames have been drawn, save a PNG of the window, exit
+          --frames N          frames to draw before the screenshot (default 60)
+          --scene NAME        open another scene: {0}
+          --help, -h          show this text
+
+        Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/AddonShowcase
+        """;
+
+    /// <summary>The usage text with the scene names filled in.</summary>
+    public static string UsageText => string.Format(CultureInfo.InvariantCulture, Usage, string.Join(", ", SceneCatalog.Names));
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg, value = "";
+            var hasInlineValue = false;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+                hasInlineValue = true;
+            }
+
+            if (name is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--content" or "--font" or "--screenshot" or "--frames" or "--scene"))
+                return Fail($"Unknown option '{arg}'.");
+            if (!hasInlineValue)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"The option '{name}' needs a value.");
+                value = args[++i];
+            }
+            if (value.Length == 0) return Fail($"The option '{name}' needs a value.");
+
+            switch (name)
+            {
+                case "--data-dir": options = options with { DataDirectory = value }; break;
+                case "--content": options = options with { ContentDirectory = value }; break;
+                case "--font": options = options with { FontPath = value }; break;
+                case "--screenshot": options = options with { ScreenshotPath = value }; break;
+                case "--scene":
+                    if (!SceneCatalog.Contains(value))
+                        return Fail($"Unknown scene '{value}'; the scenes are: {string.Join(", ", SceneCatalog.Names)}.");
+                    options = options with { SceneName = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames needs a whole number of at least 1, not '{value}'.");
+                    options = options with { Frames = frames };
+                    framesGiven = true;
+                    break;
+            }
+        }
+        if (framesGiven && options.ScreenshotPath is null && !options.ShowHelp)
+            return Fail("--frames only counts frames for --screenshot FILE.");
+        return new ParseResult(options, null);
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+}

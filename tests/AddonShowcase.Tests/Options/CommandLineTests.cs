@@ -1,0 +1,74 @@
+using AddonShowcase.Options;
+using AddonShowcase.Tests.Support;
+
+namespace AddonShowcase.Tests.Options;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--screenshot")]
+    [InlineData("--frames", "0", "--screenshot", "x.png")]
+    [InlineData("--frames", "ten", "--screenshot", "x.png")]
+    [InlineData("--frames", "5")]
+    [InlineData("--scene", "nowhere")]
+    [InlineData("--data-dir=")]
+    public void A_refused_command_line_exits_2_with_the_usage(params string[] args)
+    {
+        // No display is given: the command line is refused before any window is tried.
+        var run = AppProcess.Run(null, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage: AddonShowcase", run.Error);
+        Assert.Contains("--screenshot FILE", run.Error);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = AppProcess.Run(null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--data-dir DIR", run.Output);
+        Assert.Contains("placeholder", run.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_exits_1_and_says_how_to_run_it()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = AppProcess.Run(null, "--data-dir", folder.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display", run.Error);
+        Assert.Contains("xvfb-run -a", run.Error);
+    }
+
+    [Fact]
+    public void A_missing_font_file_exits_1_and_names_the_fix()
+    {
+        using var folder = new TemporaryFolder();
+
+        // The font is looked up before the window opens, so a display that does not exist is never reached.
+        var run = AppProcess.Run(":65000", "--data-dir", folder.Path, "--font", folder.File("missing.ttf"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("missing.ttf", run.Error);
+        Assert.Contains("--font PATH", run.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "d", "--content=c", "--font", "f.ttf" }, "d", "c", "f.ttf", null, 60)]
+    [InlineData(new[] { "--screenshot", "s.png", "--frames", "7" }, null, null, null, "s.png", 7)]
+    [InlineData(new[] { "--frames=3", "--screenshot=s.png" }, null, null, null, "s.png", 3)]
+    public void Options_are_read_with_a_space_or_an_equals_sign(string[] args, string? data, string? content, string? font, string? screenshot, int frames)
+    {
+        var result = AppOptionsParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        var o = result.Options!;
+        Assert.Equal((data, content, font, screenshot, frames), (o.DataDirectory, o.ContentDirectory, o.FontPath, o.ScreenshotPath, o.Frames));
+        Assert.Equal("app", o.SceneName);
+    }
+}
