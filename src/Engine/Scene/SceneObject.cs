@@ -58,7 +58,10 @@ public sealed class SceneObject
         component.SceneObject = this;
         _components.Add(component);
         Scene.Register(component);
-        if (ActiveInHierarchy) Scene.Create(component);
+        if (!ActiveInHierarchy) return;
+        Scene.Create(component);
+        // A component added to an active object becomes active at once, as one under an activated parent does.
+        if (component.Enabled && !component.IsDestroyed && ActiveInHierarchy) Scene.SafeCall(component, static c => c.OnActivated());
     }
 
     public T? GetComponent<T>() where T : class

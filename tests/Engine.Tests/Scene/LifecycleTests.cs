@@ -47,6 +47,16 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_to_an_active_object_is_activated_right_after_its_creation()
+    {
+        var host = Hosts.Create(out _);
+        var obj = host.Scene.CreateObject("o");
+        var c = obj.AddComponent<RecordingComponent>();
+        // The fields are set after AddComponent, so the journal holds what the component recorded into its own.
+        Assert.Equal([":created", ":activated"], c.Journal);
+    }
+
+    [Fact]
     public void Before_first_frame_runs_once_and_before_the_first_every_frame_call()
     {
         var host = Hosts.Create(out _);
