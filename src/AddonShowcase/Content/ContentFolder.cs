@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Rendering;
+using Engine.UI;
 using Language;
 
 namespace AddonShowcase.Content;
@@ -74,5 +76,33 @@ public sealed class ContentFolder
             texts.Add(new LocalizedString(language, entry.Item));
         }
         return texts;
+    }
+
+    /// <summary>
+    /// A localized picture list: a JSON array of {"Language": code, "Item": picture path relative to the content folder}.
+    /// Each picture is loaded whole; a missing or unreadable picture is a <see cref="ContentException"/> naming both files.
+    /// </summary>
+    public List<LocalizedSprite> ReadPictures(string relativePath, ITextureStore textures)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        var entries = ReadJson<List<LocalizedEntry<string>>>(relativePath);
+        var pictures = new List<LocalizedSprite>(entries.Count);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Language is not { } language || string.IsNullOrWhiteSpace(entry.Item))
+                throw new ContentException($"Content file {PathOf(relativePath)}: entry {i} needs both \"Language\" (an integer code) and \"Item\" (a picture path).");
+            Texture texture;
+            try
+            {
+                texture = textures.Load(PathOf(entry.Item));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                throw new ContentException($"Content file {PathOf(relativePath)}: the picture of entry {i} cannot be loaded: {e.Message}", e);
+            }
+            pictures.Add(new LocalizedSprite(language, Sprite.FromTexture(texture)));
+        }
+        return pictures;
     }
 }

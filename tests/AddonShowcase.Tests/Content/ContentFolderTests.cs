@@ -1,4 +1,5 @@
 using AddonShowcase.Content;
+using Engine.Headless;
 using Engine.Platform;
 using Language;
 
@@ -61,5 +62,30 @@ public class ContentFolderTests : IDisposable
 
         Assert.Equal([new LocalizedString(30, "a"), new LocalizedString(30, "b")], texts);
         Assert.Throws<ArgumentException>(() => LocalizedMap.FromList(texts));
+    }
+
+    [Fact]
+    public void The_flag_pictures_load_whole_for_the_three_offered_languages()
+    {
+        var pictures = new ContentFolder(RepositoryContent.Root).ReadPictures("flags/pictures.json", new HeadlessTextureStore());
+
+        var map = LocalizedMap.FromList(pictures);
+        foreach (var language in new[] { LanguageCodes.English, LanguageCodes.Russian, LanguageCodes.Spanish })
+        {
+            var sprite = map[language];
+            Assert.Equal(new System.Numerics.Vector2(sprite.Texture.Width, sprite.Texture.Height), sprite.Size);
+            Assert.True(sprite.Size.X > 0 && sprite.Size.Y > 0);
+        }
+    }
+
+    [Fact]
+    public void A_missing_picture_names_the_list_and_the_picture()
+    {
+        File.WriteAllText(Path.Combine(_folder, "flags.json"), """[{"Language": 10, "Item": "flags/none.png"}]""");
+
+        var error = Assert.Throws<ContentException>(() => new ContentFolder(_folder).ReadPictures("flags.json", new HeadlessTextureStore()));
+
+        Assert.Contains(Path.Combine(_folder, "flags.json"), error.Message);
+        Assert.Contains("none.png", error.Message);
     }
 }

@@ -1,0 +1,48 @@
+using AddonShowcase.Content;
+using AddonShowcase.Scene;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.Text;
+using Engine.UI;
+using Language;
+
+namespace AddonShowcase.Tests.Scene;
+
+[Collection(PlatformSingletonsCollection.Name)]
+public sealed class SceneLocalizationTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly ContentFolder _content = new(RepositoryContent.Root);
+
+    public SceneLocalizationTests()
+    {
+        CurrentPlatform.Services = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian);
+        NowLanguage.ResetInstance();
+        _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
+        _host.UseUI();
+    }
+
+    public void Dispose() => NowLanguage.ResetInstance();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_shows_the_authored_text_of_the_current_language_whether_built_active_or_not(bool active)
+    {
+        var canvas = _host.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var obj = _host.Scene.CreateObject("Title", canvas, active);
+        var label = obj.AddComponent<Label>();
+
+        SceneLocalization.LocalizeText(obj, _content, "addon-title");
+        obj.SetActive(true);
+        _host.Step();
+
+        var expected = LocalizedMap.FromList(_content.ReadTexts("addon-title"));
+        Assert.Equal(expected[LanguageCodes.Russian], label.Text);
+        NowLanguage.Instance.Language = LanguageCodes.Spanish;
+        Assert.Equal(expected[LanguageCodes.Spanish], label.Text);
+    }
+}
