@@ -1,26 +1,27 @@
 using Engine.Scene;
+using Engine.UI;
 
 namespace AddonShowcase.Scene.Placeholder;
 
 /// <summary>
-/// Makes a box clickable: a press and a release both inside it count as a click, which switches the box's colour
-/// and writes the count into the label.
+/// Makes an image clickable: a press and a release both inside it count as a click, which switches the image's
+/// colour and writes the count into the label.
 /// </summary>
 public sealed class PlaceholderButton : Component
 {
     private bool _pressedInside;
 
-    public PlaceholderBox? Box { get; set; }
-    public PlaceholderText? Label { get; set; }
+    public Image? Image { get; set; }
+    public Label? Label { get; set; }
 
     /// <summary>Clicks so far.</summary>
     public int Clicks { get; private set; }
 
     protected override void OnFrame()
     {
-        if (Box is null) return;
+        if (Image is null) return;
         var input = Scene.Input;
-        var inside = input.PointerInside && Box.Rect.Contains(input.PointerPosition);
+        var inside = input.PointerInside && Image.ContainsScreenPoint(input.PointerPosition);
         if (input.PrimaryButtonDown) _pressedInside = inside;
         if (!input.PrimaryButtonUp) return;
         var clicked = _pressedInside && inside;
@@ -28,7 +29,7 @@ public sealed class PlaceholderButton : Component
         if (!clicked) return;
 
         Clicks++;
-        Box.Color = Clicks % 2 == 1 ? PlaceholderLayout.ButtonClickedColor : PlaceholderLayout.ButtonColor;
+        Image.Color = Clicks % 2 == 1 ? PlaceholderLayout.ButtonClickedColor : PlaceholderLayout.ButtonColor;
         if (Label is not null) Label.Text = PlaceholderLayout.ClickedLabel(Clicks);
     }
 }

@@ -1,45 +1,50 @@
+using System.Numerics;
 using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
 
 namespace AddonShowcase.Scene.Placeholder;
 
 /// <summary>
-/// A small scene that proves the window road until the app's pages arrive: objects, drawing (rectangles, rounded
-/// rectangles, pictures, a blur), text in Russian and Spanish, a clickable button, and an object that starts inactive
-/// and is activated after a second.
+/// A small scene, built on the UI toolkit, that proves the window road until the app's pages arrive: objects,
+/// drawing (rectangles, rounded rectangles, pictures, a blur), text in Russian and Spanish, a clickable button, and
+/// an object that starts inactive and is activated after a second.
 /// </summary>
 public static class PlaceholderScene
 {
+    private static readonly Rect Screen = new(0, 0, 1080, 1920);
+
     public static void Build(SceneContext context)
     {
         var scene = context.Scene;
-        context.Loop.Drawing = new PlaceholderDrawing(scene);
+        UISetup.Install(context.Loop, scene);
 
         var root = scene.CreateObject("Placeholder");
-        Box(scene, root, "Header", PlaceholderLayout.Header, PlaceholderLayout.HeaderColor, 0);
-        Text(scene, root, "Title", new Rect(0, 1760, 1080, 160), PlaceholderLayout.Title, 72, bold: true);
-        var frost = scene.CreateObject("Frost", root);
-        var blur = frost.AddComponent<PlaceholderBlur>();
-        blur.Rect = PlaceholderLayout.Frost;
+        root.AddComponent<Canvas>();
+        Box(scene, root, Screen, "Background", Screen, PlaceholderLayout.BackgroundColor, 0);
+        Box(scene, root, Screen, "Header", PlaceholderLayout.Header, PlaceholderLayout.HeaderColor, 0);
+        Text(scene, root, Screen, "Title", new Rect(0, 1760, 1080, 160), PlaceholderLayout.Title, 72, bold: true);
+        // A frosted strip: a blur image with a clear colour shows only the blur of what is behind it.
+        var frost = Box(scene, root, Screen, "Frost", PlaceholderLayout.Frost, Color32.Transparent, 0);
+        frost.Material = Material.CreateBlur(24);
 
         Card(context, root, "Russian", PlaceholderLayout.RussianCard, "ru.png", PlaceholderLayout.RussianFirst, PlaceholderLayout.RussianSecond);
         Card(context, root, "Spanish", PlaceholderLayout.SpanishCard, "es.png", PlaceholderLayout.SpanishFirst, PlaceholderLayout.SpanishSecond);
 
-        var buttonObject = scene.CreateObject("Button", root);
-        var buttonBox = buttonObject.AddComponent<PlaceholderBox>();
-        buttonBox.Rect = PlaceholderLayout.Button;
-        buttonBox.Radius = PlaceholderLayout.Button.Height / 2;
-        buttonBox.Color = PlaceholderLayout.ButtonColor;
-        var buttonLabel = Text(scene, buttonObject, "Label", PlaceholderLayout.Button, PlaceholderLayout.ButtonLabel, 52, bold: true);
+        var buttonImage = Box(scene, root, Screen, "Button", PlaceholderLayout.Button, PlaceholderLayout.ButtonColor, PlaceholderLayout.Button.Height / 2);
+        var buttonObject = buttonImage.SceneObject;
+        var buttonLabel = Text(scene, buttonObject, PlaceholderLayout.Button, "Label", PlaceholderLayout.Button, PlaceholderLayout.ButtonLabel, 52, bold: true);
         var button = buttonObject.AddComponent<PlaceholderButton>();
-        button.Box = buttonBox;
+        button.Image = buttonImage;
         button.Label = buttonLabel;
 
         // Starts inactive: its components are created only when the timer activates it.
         var late = scene.CreateObject("Late", root, active: false);
-        Box(scene, late, "Panel", PlaceholderLayout.Late, PlaceholderLayout.LateColor, 40);
-        Text(scene, late, "Label", PlaceholderLayout.Late, PlaceholderLayout.LateLabel, 56, bold: false);
+        Place(late, PlaceholderLayout.Late, Screen);
+        Box(scene, late, PlaceholderLayout.Late, "Panel", PlaceholderLayout.Late, PlaceholderLayout.LateColor, 40);
+        Text(scene, late, PlaceholderLayout.Late, "Label", PlaceholderLayout.Late, PlaceholderLayout.LateLabel, 56, bold: false);
         var timer = root.AddComponent<ActivateAfterDelay>();
         timer.Target = late;
         timer.Seconds = 1;
@@ -48,33 +53,55 @@ public static class PlaceholderScene
     private static void Card(SceneContext context, SceneObject parent, string name, Rect rect, string flag, string first, string second)
     {
         var scene = context.Scene;
-        var card = Box(scene, parent, name, rect, PlaceholderLayout.CardColor, 40).SceneObject;
-        var picture = scene.CreateObject("Flag", card, active: false);
-        var flagPicture = picture.AddComponent<PlaceholderPicture>();
-        flagPicture.Rect = PlaceholderLayout.Flag(rect);
-        flagPicture.Path = Path.Combine(context.ContentDirectory, "flags", flag);
-        picture.SetActive(true); // the picture loads on creation, once its path is set
-        Text(scene, card, "First", PlaceholderLayout.CardLine(rect, 0), first, 50, bold: true);
-        Text(scene, card, "Second", PlaceholderLayout.CardLine(rect, 1), second, 44, bold: false);
+        var card = Box(scene, parent, Screen, name, rect, PlaceholderLayout.CardColor, 40).SceneObject;
+        var path = Path.Combine(context.ContentDirectory, "flags", flag);
+        try
+        {
+            var picture = Box(scene, card, rect, "Flag", PlaceholderLayout.Flag(rect), Color32.White, 0);
+            picture.Sprite = Sprite.FromTexture(context.Backend.Textures.Load(path));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)
+        {
+            scene.Log.Error($"The placeholder's flag is left out: {e.Message}");
+            card.Children[^1].SetActive(false);
+        }
+        Text(scene, card, rect, "First", PlaceholderLayout.CardLine(rect, 0), first, 50, bold: true);
+        Text(scene, card, rect, "Second", PlaceholderLayout.CardLine(rect, 1), second, 44, bold: false);
     }
 
-    private static PlaceholderBox Box(Engine.Scene.Scene scene, SceneObject parent, string name, Rect rect, Color32 color, float radius)
+    /// <summary>Gives <paramref name="obj"/> a UI rectangle at <paramref name="rect"/> (screen units) inside its parent's <paramref name="parentRect"/>.</summary>
+    private static UIRectangle Place(SceneObject obj, Rect rect, Rect parentRect)
     {
-        var box = scene.CreateObject(name, parent).AddComponent<PlaceholderBox>();
-        box.Rect = rect;
-        box.Color = color;
-        box.Radius = radius;
-        return box;
+        var rectangle = obj.GetComponent<UIRectangle>() ?? obj.AddComponent<UIRectangle>();
+        rectangle.AnchorMin = Vector2.Zero;
+        rectangle.AnchorMax = Vector2.Zero;
+        rectangle.Pivot = Vector2.Zero;
+        rectangle.AnchoredPosition = new Vector2(rect.X - parentRect.X, rect.Y - parentRect.Y);
+        rectangle.SizeDelta = rect.Size;
+        return rectangle;
     }
 
-    private static PlaceholderText Text(Engine.Scene.Scene scene, SceneObject parent, string name, Rect box, string text, float size, bool bold)
+    private static Image Box(Engine.Scene.Scene scene, SceneObject parent, Rect parentRect, string name, Rect rect, Color32 color, float radius)
     {
-        var label = scene.CreateObject(name, parent).AddComponent<PlaceholderText>();
-        label.Box = box;
-        label.Text = text;
+        var obj = scene.CreateObject(name, parent);
+        Place(obj, rect, parentRect);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    private static Label Text(Engine.Scene.Scene scene, SceneObject parent, Rect parentRect, string name, Rect rect, string text, float size, bool bold)
+    {
+        var obj = scene.CreateObject(name, parent);
+        Place(obj, rect, parentRect);
+        var label = obj.AddComponent<Label>();
+        label.WordWrap = false;
         label.FontSize = size;
-        label.Bold = bold;
+        label.HorizontalAlignment = HorizontalTextAlignment.Center;
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
         label.Color = PlaceholderLayout.TextColor;
+        label.Text = bold ? $"<b>{text}</b>" : text;
         return label;
     }
 }
