@@ -1,3 +1,4 @@
+using Engine.Geometry;
 using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scene;
@@ -7,7 +8,7 @@ namespace Engine.UI;
 /// <summary>
 /// Builds the frame's draw list from the canvases: canvases in sort order, each tree in hierarchy order, skipping
 /// inactive objects and subtrees whose alpha is 0, multiplying alpha down through the alpha groups, and clipping the
-/// children of masks. It reads cached rectangles and text runs, so a frame allocates nothing.
+/// children of masks (graphics wholly outside the masks are left out). It reads cached rectangles and text runs, so a frame allocates nothing.
 /// </summary>
 public sealed class UIDrawListBuilder : IDrawListBuilder
 {
@@ -32,11 +33,11 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
             var parent = canvas.SceneObject.Parent;
             var alpha = parent is null ? 1f : AlphaGroup.Evaluate(parent).Alpha;
             if (alpha <= 0f) continue;
-            DrawObject(canvas.SceneObject, alpha, into, isCanvasRoot: true);
+            DrawObject(canvas.SceneObject, alpha, into, isCanvasRoot: true, hasClip: false, clip: default);
         }
     }
 
-    private static void DrawObject(SceneObject obj, float alpha, DrawList into, bool isCanvasRoot)
+    private static void DrawObject(SceneObject obj, float alpha, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -60,11 +61,21 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
         // A fully transparent subtree draws nothing at all.
         if (alpha <= 0f) return;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UIGraphic { Enabled: true } graphic) graphic.Draw(into, alpha);
+        {
+            // A graphic wholly outside the enclosing masks is not drawn (children may reach out, so only graphics are culled).
+            if (components[i] is UIGraphic { Enabled: true } graphic && (!hasClip || clip.Overlaps(graphic.Rectangle.ScreenRect)))
+                graphic.Draw(into, alpha);
+        }
         var children = obj.Children;
         if (children.Count == 0) return;
-        if (masks) into.PushClip(obj.GetComponent<UIRectangle>()!.ScreenRect);
-        for (var i = 0; i < children.Count; i++) DrawObject(children[i], alpha, into, isCanvasRoot: false);
+        if (masks)
+        {
+            var maskRect = obj.GetComponent<UIRectangle>()!.ScreenRect;
+            clip = hasClip ? clip.Intersect(maskRect) : maskRect;
+            hasClip = true;
+            into.PushClip(maskRect);
+        }
+        for (var i = 0; i < children.Count; i++) DrawObject(children[i], alpha, into, isCanvasRoot: false, hasClip, clip);
         if (masks) into.PopClip();
     }
 }

@@ -73,6 +73,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void AGraphicWhollyOutsideItsMasksIsLeftOutButItsChildrenAreNot()
+    {
+        var ui = new UIScene();
+        var viewport = ui.Rect("viewport", width: 400, height: 200).SceneObject;
+        viewport.AddComponent<RectMask>();
+        var below = ui.Image("below the viewport", viewport, 400, 100, Red);
+        below.Rectangle.AnchoredY = -300;
+        var reachingBack = ui.Image("child reaching back in", below.SceneObject, 50, 50, Green);
+        reachingBack.Rectangle.AnchoredY = 300;
+        var inner = ui.Rect("inner mask", viewport, 100, 100).SceneObject;
+        inner.AddComponent<RectMask>();
+        var besideInner = ui.Image("inside the viewport, outside the inner mask", inner, 50, 50, Blue);
+        besideInner.Rectangle.AnchoredX = 120;
+
+        ui.Step();
+
+        Assert.Equal([Green], ui.LastFrame.Where(c => c.Kind == DrawCommandKind.Rectangle).Select(c => c.Color));
+    }
+
+    [Fact]
     public void DrawingFollowsTheHierarchyWithinACanvasAndTheSortOrderAcrossCanvases()
     {
         var ui = new UIScene();
