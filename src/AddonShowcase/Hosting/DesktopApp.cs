@@ -97,6 +97,7 @@ public static class DesktopApp
         var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
         scene.Services.Add<IBackend>(backend);
         scene.Services.Add(platform);
+        StandInServices.Register(scene, platform, options.DeviceStorageDirectory);
         var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
         var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
         SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));

@@ -9,6 +9,10 @@ public sealed record AppOptions
     public string? DataDirectory { get; init; }
     public string? ContentDirectory { get; init; }
     public string? FontPath { get; init; }
+
+    /// <summary>The desktop folder that stands for the phone's shared storage (/storage/emulated/0).</summary>
+    public string? DeviceStorageDirectory { get; init; }
+
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public string SceneName { get; init; } = Scene.SceneCatalog.DefaultName;

@@ -15,6 +15,8 @@ public static class AppOptionsParser
         Options:
           --data-dir DIR      keep settings, logs and downloads in DIR instead of the per-user data folder
           --content DIR       read the authored content (texts, pictures, packaged/) from DIR
+          --device-storage DIR  the folder that stands for the phone's shared storage (/storage/emulated/0);
+                              the add-on opens in the game only when DIR/Android/data/com.mojang.minecraftpe exists
           --font PATH         draw text with this TrueType font instead of the system font
           --screenshot FILE   render until --frames frames have been drawn, save a PNG of the window, exit
           --frames N          frames to draw before the screenshot (default 60)
@@ -49,7 +51,7 @@ public static class AppOptionsParser
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content" or "--font" or "--screenshot" or "--frames" or "--scene"))
+            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene"))
                 return Fail($"Unknown option '{arg}'.");
             if (!hasInlineValue)
             {
@@ -63,6 +65,7 @@ public static class AppOptionsParser
             {
                 case "--data-dir": options = options with { DataDirectory = value }; break;
                 case "--content": options = options with { ContentDirectory = value }; break;
+                case "--device-storage": options = options with { DeviceStorageDirectory = value }; break;
                 case "--font": options = options with { FontPath = value }; break;
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
                 case "--scene":

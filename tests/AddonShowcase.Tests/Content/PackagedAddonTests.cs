@@ -6,17 +6,7 @@ namespace AddonShowcase.Tests.Content;
 /// <summary>The packaged add-on is one the game imports: packs with complete manifests that fit together.</summary>
 public sealed class PackagedAddonTests
 {
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "AddonShowcase.slnx")))
-                return folder.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository root (AddonShowcase.slnx) is not above the test folder.");
-    }
-
-    private static string AddonPath => Path.Combine(RepositoryRoot(), "content", "packaged", "medieval-furniture.mcaddon");
+    private static string AddonPath => Path.Combine(RepositoryContent.Root, "packaged", "medieval-furniture.mcaddon");
 
     [Fact]
     public void The_addon_holds_a_behaviour_and_a_resource_pack_with_game_ready_manifests()

@@ -1,0 +1,54 @@
+using Engine.Platform;
+using SdkStandIns.Analytics;
+using SdkStandIns.Android;
+
+namespace AddonShowcase.Hosting;
+
+/// <summary>
+/// Wires the desktop stand-ins of the phone's SDKs into a scene: the app paths, the device's shared storage (mapped
+/// onto a desktop folder), JSON-lines analytics in the data directory, and the Java bridge's classes (current
+/// activity, native message box, content opener handing files to the OS handler).
+/// </summary>
+public static class StandInServices
+{
+    /// <summary>The settings-store key whose string, when set, is the device-storage root (--device-storage wins over it).</summary>
+    public const string DeviceStorageSetting = "DeviceStorageRoot";
+
+    public static void Register(Engine.Scene.Scene scene, PlatformServices platform, string? deviceStorageOption)
+    {
+        var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
+        scene.Services.Add<IAppPaths>(platform.Paths);
+        scene.Services.Add(storage);
+        scene.Services.Add<IDeviceFiles>(storage);
+        scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
+
+        var registry = new JavaClassRegistry();
+        DesktopJavaClasses.Register(
+            registry,
+            new DesktopActivity(platform.Identity.PackageIdentifier),
+            new SceneDialogPresenter(scene),
+            new DesktopContentOpener(new SystemProcessLauncher(), storage));
+        JavaClassRegistry.Default = registry;
+        platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
+    }
+
+    /// <summary>The option, else the setting, else "device-storage" in the data directory.</summary>
+    public static string DeviceStorageRoot(PlatformServices platform, string? deviceStorageOption)
+    {
+        if (!string.IsNullOrEmpty(deviceStorageOption))
+            return Path.GetFullPath(deviceStorageOption);
+        string setting = platform.Settings.GetString(DeviceStorageSetting);
+        if (!string.IsNullOrWhiteSpace(setting))
+            return Path.GetFullPath(setting);
+        return Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
+    }
+
+    /// <summary>Shows system messages through the presenter the scene registers (a dialog drawn in the window), else on the console.</summary>
+    private sealed class SceneDialogPresenter(Engine.Scene.Scene scene) : ISystemDialogPresenter
+    {
+        private readonly ConsoleDialogPresenter _console = new();
+
+        public void ShowMessage(string message) =>
+            (scene.Services.TryGet<ISystemDialogPresenter>() ?? _console).ShowMessage(message);
+    }
+}

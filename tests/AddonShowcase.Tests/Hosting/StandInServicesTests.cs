@@ -1,0 +1,60 @@
+using AddonShowcase.Hosting;
+using AddonShowcase.Options;
+using Engine.Platform;
+using Engine.Platform.Testing;
+using SdkStandIns.Analytics;
+using SdkStandIns.Android;
+
+namespace AddonShowcase.Tests.Hosting;
+
+public sealed class StandInServicesTests : IDisposable
+{
+    private readonly string _data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"stand-ins-{Guid.NewGuid():N}")).FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Theory]
+    [InlineData(new[] { "--device-storage", "phone" }, "phone")]
+    [InlineData(new[] { "--device-storage=phone" }, "phone")]
+    [InlineData(new string[0], null)]
+    public void The_device_storage_option_is_read(string[] args, string? expected)
+    {
+        ParseResult result = AppOptionsParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(expected, result.Options!.DeviceStorageDirectory);
+    }
+
+    [Theory]
+    [InlineData("option", "setting", "option")]
+    [InlineData(null, "setting", "setting")]
+    [InlineData(null, null, "data/device-storage")]
+    public void The_device_storage_root_is_the_option_else_the_setting_else_a_folder_in_the_data_directory(
+        string? option, string? setting, string expected)
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(Path.Combine(_data, "data"), _data);
+        if (setting is not null)
+            platform.Settings.SetString(StandInServices.DeviceStorageSetting, Path.Combine(_data, setting));
+
+        string root = StandInServices.DeviceStorageRoot(platform, option is null ? null : Path.Combine(_data, option));
+
+        Assert.Equal(Path.Combine(_data, expected), root);
+    }
+
+    [Fact]
+    public void Registering_maps_the_shared_storage_and_fills_the_scene_services()
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
+        var scene = new Engine.Scene.Scene(new CapturingLog());
+        string phone = Path.Combine(_data, "phone");
+        Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
+
+        StandInServices.Register(scene, platform, phone);
+
+        Assert.True(scene.Services.Get<IDeviceFiles>().DirectoryExists("/storage/emulated/0/Android/data/com.mojang.minecraftpe"));
+        Assert.Same(platform.Paths, scene.Services.Get<IAppPaths>());
+        Assert.IsType<JsonLinesAnalytics>(scene.Services.Get<IAnalyticsService>());
+        Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.ContentOpener));
+        Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.NativeMessageBox));
+    }
+}
