@@ -1,0 +1,278 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI.Events;
+
+namespace Engine.UI.Widgets;
+
+/// <summary>
+/// A choice among options (texts, or pictures without text): the caption shows the selected option, a click opens
+/// a popup list drawn above the page on a canvas of <see cref="PopupSortOrder"/>, and a click on a row chooses it
+/// while a click anywhere else closes the list. <see cref="Value"/> is the selected index; <see cref="OnValueChanged"/>
+/// is raised on every real change, by the user or by code, and never when the index stays.
+/// </summary>
+public class Dropdown : InteractiveWidget, IPointerClickHandler
+{
+    private readonly List<DropdownOption> _options = new();
+    private int _value;
+    private SceneObject? _popup;
+
+    /// <summary>Raised with the new index whenever it changes.</summary>
+    public AuthoredEvent<int> OnValueChanged { get; private set; } = new();
+
+    /// <summary>The options, in order.</summary>
+    public IReadOnlyList<DropdownOption> Options => _options;
+
+    /// <summary>
+    /// The selected index, kept within the options (−1 with none: nothing is shown). Setting a different index
+    /// raises <see cref="OnValueChanged"/> and refreshes the caption.
+    /// </summary>
+    public int Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>The label that shows the selected option's text.</summary>
+    public Label? CaptionText { get; set; }
+
+    /// <summary>The image that shows the selected option's picture (hidden for an option without one).</summary>
+    public Image? CaptionImage { get; set; }
+
+    /// <summary>Sort order of the popup's canvas: above the app and its pages.</summary>
+    public int PopupSortOrder { get; set; } = 30000;
+
+    /// <summary>Height of one row of the popup list, in screen units.</summary>
+    public float ItemHeight { get; set; } = 110f;
+
+    /// <summary>The tallest the list gets before it scrolls.</summary>
+    public float MaxListHeight { get; set; } = 900f;
+
+    /// <summary>Font size of the rows' texts.</summary>
+    public float ItemFontSize { get; set; } = 44f;
+
+    /// <summary>Colour of the list's panel.</summary>
+    public Color32 ListColor { get; set; } = new(250, 250, 252);
+
+    /// <summary>Colour of the selected row.</summary>
+    public Color32 SelectedItemColor { get; set; } = new(205, 224, 255);
+
+    /// <summary>Colour of the other rows.</summary>
+    public Color32 ItemColor { get; set; } = new(250, 250, 252);
+
+    /// <summary>Colour of the rows' texts.</summary>
+    public Color32 ItemTextColor { get; set; } = new(30, 30, 36);
+
+    /// <summary>True while the popup list is open.</summary>
+    public bool IsExpanded => _popup is { IsDestroyed: false };
+
+    /// <summary>The popup list's root object while it is open (for tests and inspection).</summary>
+    public SceneObject? Popup => IsExpanded ? _popup : null;
+
+    /// <summary>Selects an index without raising <see cref="OnValueChanged"/>.</summary>
+    public void SetValueWithoutNotify(int value) => Set(value, notify: false);
+
+    /// <summary>Removes every option; the selection is kept as an index and shows nothing until options come back.</summary>
+    public void ClearOptions()
+    {
+        _options.Clear();
+        RefreshShownValue();
+    }
+
+    /// <summary>Appends text options.</summary>
+    public void AddOptions(IEnumerable<string> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        foreach (var text in texts) _options.Add(new DropdownOption(text));
+        RefreshShownValue();
+    }
+
+    /// <summary>Appends picture options without text.</summary>
+    public void AddOptions(IEnumerable<Sprite> images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        foreach (var image in images) _options.Add(new DropdownOption(image));
+        RefreshShownValue();
+    }
+
+    /// <summary>Appends options.</summary>
+    public void AddOptions(IEnumerable<DropdownOption> options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        foreach (var option in options) _options.Add(option ?? throw new ArgumentException("An option cannot be null.", nameof(options)));
+        RefreshShownValue();
+    }
+
+    /// <summary>Shows the selected option in the caption.</summary>
+    public void RefreshShownValue()
+    {
+        var option = _value >= 0 && _value < _options.Count ? _options[_value] : null;
+        if (CaptionText is not null) CaptionText.Text = option?.Text ?? string.Empty;
+        if (CaptionImage is not null)
+        {
+            CaptionImage.Sprite = option?.Image;
+            CaptionImage.Enabled = option?.Image is not null;
+        }
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        if (IsExpanded) Hide();
+        else Show();
+    }
+
+    /// <summary>Opens the popup list below the dropdown (above it when there is no room below).</summary>
+    public void Show()
+    {
+        if (IsExpanded || !IsActiveAndEnabled || _options.Count == 0) return;
+        _popup = BuildPopup();
+    }
+
+    /// <summary>Closes the popup list.</summary>
+    public void Hide()
+    {
+        var popup = _popup;
+        _popup = null;
+        if (popup is { IsDestroyed: false }) popup.Destroy();
+    }
+
+    /// <summary>What a click on a row does: select its option, then close the list.</summary>
+    internal void Choose(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        Hide();
+    }
+
+    protected internal override void OnDestroyed() => Hide();
+
+    protected internal override void OnCopied(ReferenceMap map)
+    {
+        base.OnCopied(map);
+        _popup = null;
+    }
+
+    private void Set(int value, bool notify)
+    {
+        value = _options.Count == 0 ? Math.Max(value, -1) : Math.Clamp(value, -1, _options.Count - 1);
+        if (_value == value) return;
+        _value = value;
+        RefreshShownValue();
+        if (notify) OnValueChanged.Invoke(value);
+    }
+
+    private SceneObject BuildPopup()
+    {
+        var scene = Scene;
+        var root = scene.CreateObject($"{SceneObject.Name} list", active: false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = PopupSortOrder;
+        canvas.Camera = SceneObject.GetComponentInParent<Canvas>()?.WorldCamera;
+
+        var blocker = scene.CreateObject("Blocker", root);
+        Stretch(blocker.AddComponent<UIRectangle>());
+        var blockerImage = blocker.AddComponent<Image>();
+        blockerImage.Color = Color32.Transparent;
+        blocker.AddComponent<DropdownBlocker>().Owner = this;
+
+        var own = GetComponent<UIRectangle>()!.ScreenRect;
+        var screen = UISystem.Of(scene).Screen;
+        var listHeight = MathF.Min(_options.Count * ItemHeight, MaxListHeight);
+        var below = own.Y - listHeight >= 0 || own.YMax + listHeight > screen.Height;
+        var listBottom = below ? MathF.Max(0, own.Y - listHeight) : own.YMax;
+
+        var list = scene.CreateObject("List", root);
+        var listRect = list.AddComponent<UIRectangle>();
+        listRect.AnchorMin = Vector2.Zero;
+        listRect.AnchorMax = Vector2.Zero;
+        listRect.Pivot = Vector2.Zero;
+        listRect.AnchoredPosition = new Vector2(own.X, listBottom);
+        listRect.SizeDelta = new Vector2(own.Width, listHeight);
+        var panel = list.AddComponent<Image>();
+        panel.Color = ListColor;
+        panel.CornerRadius = 12f;
+
+        var content = scene.CreateObject("Content", list);
+        var contentRect = content.AddComponent<UIRectangle>();
+        contentRect.AnchorMin = new Vector2(0, 1);
+        contentRect.AnchorMax = new Vector2(1, 1);
+        contentRect.Pivot = new Vector2(0.5f, 1);
+        contentRect.SizeDelta = new Vector2(0, _options.Count * ItemHeight);
+        var scroll = list.AddComponent<ScrollView>();
+        scroll.Content = contentRect;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+
+        for (var i = 0; i < _options.Count; i++) BuildItem(content, i);
+
+        // Scroll the selected row into view.
+        if (_options.Count * ItemHeight > listHeight && _value > 0)
+            contentRect.AnchoredY = MathF.Min(_value * ItemHeight, _options.Count * ItemHeight - listHeight);
+
+        root.SetActive(true);
+        return root;
+    }
+
+    private void BuildItem(SceneObject content, int index)
+    {
+        var option = _options[index];
+        var item = Scene.CreateObject($"Item {index}", content);
+        var rect = item.AddComponent<UIRectangle>();
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2(0, -index * ItemHeight);
+        rect.SizeDelta = new Vector2(0, ItemHeight);
+        var background = item.AddComponent<Image>();
+        background.Color = index == _value ? SelectedItemColor : ItemColor;
+        var row = item.AddComponent<DropdownItem>();
+        row.Owner = this;
+        row.Index = index;
+
+        if (option.Image is not null)
+        {
+            var picture = Scene.CreateObject("Image", item);
+            var pictureRect = picture.AddComponent<UIRectangle>();
+            pictureRect.AnchorMin = new Vector2(0, 0);
+            pictureRect.AnchorMax = new Vector2(option.Text is null ? 1 : 0, 1);
+            pictureRect.Pivot = new Vector2(0, 0.5f);
+            pictureRect.SizeDelta = option.Text is null ? new Vector2(-48, -20) : new Vector2(ItemHeight * 1.4f, -20);
+            pictureRect.AnchoredPosition = new Vector2(24, 0);
+            var image = picture.AddComponent<Image>();
+            image.Sprite = option.Image;
+            image.PreserveAspect = true;
+            image.IsHitTarget = false;
+        }
+        if (option.Text is not null)
+        {
+            var text = Scene.CreateObject("Text", item);
+            var textRect = text.AddComponent<UIRectangle>();
+            var left = option.Image is null ? 32f : 48f + ItemHeight * 1.4f;
+            Stretch(textRect);
+            textRect.OffsetMin = new Vector2(left, 0);
+            textRect.OffsetMax = new Vector2(-24, 0);
+            var label = text.AddComponent<Label>();
+            label.Text = option.Text;
+            label.FontSize = ItemFontSize;
+            label.Color = ItemTextColor;
+            label.WordWrap = false;
+            label.VerticalAlignment = VerticalTextAlignment.Middle;
+            label.IsHitTarget = false;
+        }
+    }
+
+    private static void Stretch(UIRectangle rectangle)
+    {
+        rectangle.AnchorMin = Vector2.Zero;
+        rectangle.AnchorMax = Vector2.One;
+        rectangle.SizeDelta = Vector2.Zero;
+        rectangle.AnchoredPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,120 @@
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI.Events;
+
+namespace Engine.UI.Widgets;
+
+/// <summary>
+/// The base of the widgets the user presses (buttons, toggles, sliders, dropdowns): an interactable flag, and a tint
+/// of the target graphic that shows the state — normal, pressed while the pointer holds it, or disabled. A widget
+/// reacts only while it is interactable and every alpha group above it is interactable.
+/// </summary>
+[RequiresComponent(typeof(UIRectangle))]
+public abstract class InteractiveWidget : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private bool _interactable = true;
+    private bool _pressed;
+    private UIGraphic? _targetGraphic;
+    private Color32 _baseColor;
+    private Color32 _appliedColor;
+    private bool _hasBaseColor;
+    private Color32 _normalTint = Color32.White;
+    private Color32 _pressedTint = new(200, 200, 200);
+    private Color32 _disabledTint = new(200, 200, 200, 128);
+
+    /// <summary>Whether the widget reacts to the user; off shows the disabled tint.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) _pressed = false;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The graphic the state tint is applied to (its authored colour times the tint).</summary>
+    public UIGraphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            RestoreBaseColor();
+            _targetGraphic = value;
+            _hasBaseColor = false;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>Tint of the normal state (white: the graphic's own colour).</summary>
+    public Color32 NormalTint { get => _normalTint; set { _normalTint = value; ApplyTint(); } }
+
+    /// <summary>Tint while the pointer holds the widget.</summary>
+    public Color32 PressedTint { get => _pressedTint; set { _pressedTint = value; ApplyTint(); } }
+
+    /// <summary>Tint while the widget is not interactable: the disabled look.</summary>
+    public Color32 DisabledTint { get => _disabledTint; set { _disabledTint = value; ApplyTint(); } }
+
+    /// <summary>True while the pointer that pressed the widget is held.</summary>
+    public bool IsPressed => _pressed;
+
+    /// <summary>Interactable, enabled and active, with every alpha group above interactable.</summary>
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled && AlphaGroup.Evaluate(SceneObject).Interactable;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        _pressed = true;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        ApplyTint();
+    }
+
+    protected internal override void OnActivated() => ApplyTint();
+
+    protected internal override void OnDeactivated()
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    protected internal override void OnCopied(ReferenceMap map)
+    {
+        // The copy's graphic is the template's copy; its colour may still carry the template's tint.
+        if (_hasBaseColor && _targetGraphic is not null && _targetGraphic.Color == _appliedColor) _targetGraphic.Color = _baseColor;
+        _hasBaseColor = false;
+        _pressed = false;
+    }
+
+    /// <summary>Puts the tint of the current state on the target graphic.</summary>
+    protected void ApplyTint()
+    {
+        var graphic = _targetGraphic;
+        if (graphic is null || graphic.SceneObject is null) return;
+        // A colour set on the graphic by someone else since the last tint becomes the new base.
+        if (!_hasBaseColor || graphic.Color != _appliedColor)
+        {
+            _baseColor = graphic.Color;
+            _hasBaseColor = true;
+        }
+        var tint = !_interactable ? _disabledTint : _pressed ? _pressedTint : _normalTint;
+        _appliedColor = Multiply(_baseColor, tint);
+        graphic.Color = _appliedColor;
+    }
+
+    private void RestoreBaseColor()
+    {
+        if (_hasBaseColor && _targetGraphic is not null && _targetGraphic.Color == _appliedColor) _targetGraphic.Color = _baseColor;
+    }
+
+    private static Color32 Multiply(Color32 a, Color32 b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Geometry;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Widgets;
+
+namespace Engine.Tests.UI.Widgets;
+
+public class DropdownTests
+{
+    private static readonly Vector2 OnDropdown = new(400, 1050);
+
+    /// <summary>A page with a 600 × 100 dropdown at (100, 1000) and a caption label, options English, Русский, Español.</summary>
+    private static (WidgetScene Ui, Dropdown Dropdown, Label Caption) Make()
+    {
+        var ui = new WidgetScene();
+        ui.Box("page", null, 0, 0, 1080, 1920, new Color32(240, 240, 240));
+        var box = ui.Box("dropdown", null, 100, 1000, 600, 100, new Color32(255, 255, 255));
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        var caption = ui.Rect("caption", box.SceneObject, 20, 0, 500, 100).SceneObject.AddComponent<Label>();
+        dropdown.CaptionText = caption;
+        dropdown.AddOptions(["English", "Русский", "Español"]);
+        ui.Step();
+        return (ui, dropdown, caption);
+    }
+
+    /// <summary>The screen centre of row <paramref name="index"/> of the open list.</summary>
+    private static Vector2 Row(Dropdown dropdown, int index) =>
+        dropdown.Popup!.Find($"List/Content/Item {index}")!.GetComponent<UIRectangle>()!.ScreenRect.Center;
+
+    [Fact]
+    public void Code_changes_raise_value_changed_only_when_the_index_changes_and_the_caption_follows()
+    {
+        var (_, dropdown, caption) = Make();
+        var changes = new List<int>();
+        dropdown.OnValueChanged.AddListener(changes.Add);
+
+        Assert.Equal("English", caption.Text);
+        dropdown.Value = 0;
+        dropdown.Value = 2;
+        dropdown.Value = 2;
+        dropdown.SetValueWithoutNotify(1);
+        Assert.Equal("Русский", caption.Text);
+        dropdown.Value = 9; // beyond the options: the last one
+
+        Assert.Equal([2, 2], changes);
+        Assert.Equal("Español", caption.Text);
+    }
+
+    [Fact]
+    public void A_click_opens_a_list_above_the_page_and_a_click_on_a_row_chooses_it_once()
+    {
+        var (ui, dropdown, caption) = Make();
+        var changes = new List<int>();
+        dropdown.OnValueChanged.AddListener(changes.Add);
+
+        ui.Click(OnDropdown);
+        Assert.True(dropdown.IsExpanded);
+        var popupCanvas = dropdown.Popup!.GetComponent<Canvas>()!;
+        Assert.True(popupCanvas.SortOrder > ui.Canvas.SortOrder);
+        ui.Step();
+        // The rows are drawn after the page, so they lie above it.
+        var frame = ui.LastFrame;
+        var page = Array.FindIndex(frame, c => c.Color == new Color32(240, 240, 240));
+        var rows = Array.FindIndex(frame, c => c.Kind == DrawCommandKind.Text && c.Text!.Text == "Español");
+        Assert.True(rows > page && page >= 0);
+        var rowRect = dropdown.Popup.Find("List/Content/Item 2")!.GetComponent<UIRectangle>()!.ScreenRect;
+        Assert.True(rowRect.YMax <= 1000, "the list opens below the dropdown");
+
+        ui.Click(Row(dropdown, 2));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("Español", caption.Text);
+
+        ui.Click(OnDropdown);
+        ui.Click(Row(dropdown, 2)); // the option already chosen
+        Assert.False(dropdown.IsExpanded);
+
+        Assert.Equal([2], changes);
+    }
+
+    [Fact]
+    public void A_click_outside_the_open_list_closes_it_without_reaching_the_page_or_changing_the_value()
+    {
+        var (ui, dropdown, _) = Make();
+        var behind = ui.Box("button behind", null, 100, 200, 300, 100).SceneObject.AddComponent<Button>();
+        var pressed = 0;
+        behind.OnClick.AddListener(() => pressed++);
+        var changes = 0;
+        dropdown.OnValueChanged.AddListener(_ => changes++);
+
+        ui.Click(OnDropdown);
+        ui.Click(new Vector2(250, 250));
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, pressed);
+        Assert.Equal(0, changes);
+        ui.Click(new Vector2(250, 250));
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void Picture_options_show_their_picture_without_text_in_the_caption_and_the_list()
+    {
+        var ui = new WidgetScene();
+        var box = ui.Box("flags", null, 100, 1000, 300, 100);
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        var captionText = ui.Rect("caption", box.SceneObject, 0, 0, 200, 100).SceneObject.AddComponent<Label>();
+        var captionImage = ui.Box("flag", box.SceneObject, 200, 0, 100, 100);
+        dropdown.CaptionText = captionText;
+        dropdown.CaptionImage = captionImage;
+        var english = Sprite.FromTexture(new Texture(1, 64, 40, "en.png"));
+        var russian = Sprite.FromTexture(new Texture(2, 64, 40, "ru.png"));
+        dropdown.AddOptions([english, russian]);
+
+        dropdown.Value = 1;
+        Assert.Same(russian, captionImage.Sprite);
+        Assert.Equal("", captionText.Text);
+
+        ui.Click(new Vector2(250, 1050));
+        ui.Step();
+        var textures = ui.LastFrame.Where(c => c.Kind == DrawCommandKind.Texture).Select(c => c.Texture!.Source).ToArray();
+        Assert.Equal(["ru.png", "en.png", "ru.png"], textures);
+        Assert.DoesNotContain(ui.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Text);
+    }
+
+    [Fact]
+    public void An_empty_selection_shows_nothing_and_clearing_the_options_keeps_the_caption_empty()
+    {
+        var (_, dropdown, caption) = Make();
+        dropdown.Value = -1;
+        Assert.Equal("", caption.Text);
+        dropdown.Value = 1;
+        dropdown.ClearOptions();
+        Assert.Equal("", caption.Text);
+        Assert.Empty(dropdown.Options);
+        dropdown.Show();
+        Assert.False(dropdown.IsExpanded);
+    }
+}
