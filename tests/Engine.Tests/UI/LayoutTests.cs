@@ -169,6 +169,23 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AnInstantiatedTemplateTakesRoomAndLaysOutItsOwnChildren()
+    {
+        var ui = new UIScene();
+        var c = MakeColumn(ui);
+        ui.Step();
+
+        var copy = ui.Scene.Instantiate(c.Nested.SceneObject, c.Root.SceneObject).GetComponent<UIRectangle>()!;
+        copy.SceneObject.Children[0].GetComponent<UIRectangle>()!.SetSizeWithCurrentAnchors(RectAxis.Vertical, 20);
+        ui.Step();
+
+        // Below the original nested column (bottom 1666) with 5 of spacing: 20 + 60 high.
+        Assert.Equal(new Rect(360, 1581, 100, 80), copy.ScreenRect);
+        Assert.Equal(new Rect(360, 1666, 100, 110), c.Nested.ScreenRect);
+        Assert.Equal(264 + 5 + 80, c.Root.Size.Y);
+    }
+
+    [Fact]
     public void AFrameWithoutChangesRunsNoLayout()
     {
         var ui = new UIScene();
