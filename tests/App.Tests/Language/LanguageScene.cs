@@ -16,7 +16,7 @@ namespace App.Tests.Language;
 /// </summary>
 internal sealed class LanguageScene : IDisposable
 {
-    public const int En = LanguageCodes.English, Ru = LanguageCodes.Russian, Es = LanguageCodes.Spanish;
+    public const int En = LanguageCodes.English, Ru = LanguageCodes.Russian, Es = LanguageCodes.Spanish, Fr = LanguageCodes.French;
 
     private static int _textureIds;
 
