@@ -20,7 +20,7 @@ public sealed class GalleryScene
     private const string Body = "A <b>new</b> house with a garden, a pool and a <link=\"https://example.org\">secret room</link> "
         + "under the stairs, for every world.";
 
-    public GalleryScene()
+    public GalleryScene(bool cull = false)
     {
         var log = new QuietLog();
         Clock = new ManualClock();
@@ -29,6 +29,7 @@ public sealed class GalleryScene
         Scene.Services.Add<IBackend>(Backend);
         Loop = new FrameLoop(Scene, Backend, Clock);
         UISetup.Install(Loop, Scene);
+        ((UIDrawListBuilder)Loop.Drawing!).CullOutsideMasks = cull;
 
         var canvas = Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// <summary>
 /// Builds the frame's draw list from the canvases: canvases in sort order, each tree in hierarchy order, skipping
 /// inactive objects and subtrees whose alpha is 0, multiplying alpha down through the alpha groups, and clipping the
-/// children of masks (graphics wholly outside the masks are left out). It reads cached rectangles and text runs, so a frame allocates nothing.
+/// children of masks (and, if asked, leaving out graphics wholly outside them). It reads cached rectangles and text runs, so a frame allocates nothing.
 /// </summary>
 public sealed class UIDrawListBuilder : IDrawListBuilder
 {
@@ -18,6 +18,12 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
     {
         _scene = scene;
     }
+
+    /// <summary>
+    /// When set, graphics wholly outside the masks around them are left out of the draw list (the backend would clip
+    /// them away anyway). Off by default, so the draw list holds every visible graphic of the tree.
+    /// </summary>
+    public bool CullOutsideMasks { get; set; }
 
     /// <summary>Draw lists built so far.</summary>
     public long BuildCount { get; private set; }
@@ -37,7 +43,7 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
         }
     }
 
-    private static void DrawObject(SceneObject obj, float alpha, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)
+    private void DrawObject(SceneObject obj, float alpha, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -63,7 +69,7 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
         for (var i = 0; i < components.Count; i++)
         {
             // A graphic wholly outside the enclosing masks is not drawn (children may reach out, so only graphics are culled).
-            if (components[i] is UIGraphic { Enabled: true } graphic && (!hasClip || clip.Overlaps(graphic.Rectangle.ScreenRect)))
+            if (components[i] is UIGraphic { Enabled: true } graphic && (!hasClip || !CullOutsideMasks || clip.Overlaps(graphic.Rectangle.ScreenRect)))
                 graphic.Draw(into, alpha);
         }
         var children = obj.Children;
