@@ -1,0 +1,68 @@
+using Engine.Loop;
+using Engine.Rendering;
+
+namespace Engine.Inspection;
+
+/// <summary>
+/// Keeps the inspection document file up to date: after each frame's drawing it checks a change key (the scene's
+/// visual version, the page stack's version and the window mapping) and only when the key moved walks the scene,
+/// serializes the document and replaces the file if its bytes differ. Without it nothing is walked or written.
+/// </summary>
+public sealed class LiveInspection : IFrameStep
+{
+    private readonly Scene.Scene _scene;
+    private readonly IBackend _backend;
+    private readonly SceneInspector _inspector;
+    private readonly InspectionSnapshot _snapshot = new();
+    private readonly InspectionJsonWriter _writer = new();
+    private bool _hasKey;
+    private long _visualVersion;
+    private long _pagesVersion;
+    private IInspectablePages? _pages;
+    private float _windowWidth;
+    private float _windowHeight;
+    private float _pixelScale;
+
+    public LiveInspection(Scene.Scene scene, IBackend backend, string filePath)
+    {
+        _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+        _inspector = new SceneInspector(scene);
+        File = new InspectionFile(filePath);
+    }
+
+    public InspectionFile File { get; }
+
+    /// <summary>The last walk's result.</summary>
+    public InspectionSnapshot Snapshot => _snapshot;
+
+    /// <summary>Walks of the scene so far.</summary>
+    public long CaptureCount => _inspector.CaptureCount;
+
+    /// <summary>Runs the inspection after the drawing of every frame of <paramref name="loop"/>.</summary>
+    public static LiveInspection Install(FrameLoop loop, Scene.Scene scene, IBackend backend, string filePath)
+    {
+        var inspection = new LiveInspection(scene, backend, filePath);
+        loop.AfterDraw = inspection;
+        return inspection;
+    }
+
+    public void Run()
+    {
+        var mapping = _backend.Mapping;
+        var pages = _scene.Services.TryGet<IInspectablePages>();
+        var pagesVersion = pages?.PagesVersion ?? 0;
+        if (_hasKey && _visualVersion == _scene.VisualVersion && _pages == pages && _pagesVersion == pagesVersion
+            && _windowWidth == mapping.WindowWidth && _windowHeight == mapping.WindowHeight && _pixelScale == mapping.PixelScale)
+            return;
+        _hasKey = true;
+        _visualVersion = _scene.VisualVersion;
+        _pages = pages;
+        _pagesVersion = pagesVersion;
+        _windowWidth = mapping.WindowWidth;
+        _windowHeight = mapping.WindowHeight;
+        _pixelScale = mapping.PixelScale;
+        _inspector.Capture(mapping, _snapshot);
+        File.Update(_writer.Write(_snapshot));
+    }
+}
