@@ -1,5 +1,6 @@
 using AddonShowcase.Options;
 using AddonShowcase.Scene;
+using Engine.Inspection;
 using Engine.Loop;
 using Engine.MainThread;
 using Engine.Platform;
@@ -101,6 +102,8 @@ public static class DesktopApp
         var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
         var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
         SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+        // Without the option nothing is walked or written: the after-draw step stays empty.
+        if (options.InspectPath is not null) LiveInspection.Install(loop, scene, backend, Path.GetFullPath(options.InspectPath));
 
         var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (screenshot is not null) backend.RedrawEveryFrame = true;

@@ -14,6 +14,9 @@ public sealed record AppOptions
     public string? DeviceStorageDirectory { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The file kept up to date with the inspection document of what is on screen (--inspect FILE).</summary>
+    public string? InspectPath { get; init; }
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public string SceneName { get; init; } = Scene.SceneCatalog.DefaultName;
     public bool ShowHelp { get; init; }

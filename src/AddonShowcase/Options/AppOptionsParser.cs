@@ -21,6 +21,7 @@ public static class AppOptionsParser
           --screenshot FILE   render until --frames frames have been drawn, save a PNG of the window, exit
           --frames N          frames to draw before the screenshot (default 60)
           --scene NAME        open another scene: {0}
+          --inspect FILE      keep FILE up to date with a JSON document of what is on screen (see README)
           --help, -h          show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/AddonShowcase
@@ -51,7 +52,7 @@ public static class AppOptionsParser
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene"))
+            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect"))
                 return Fail($"Unknown option '{arg}'.");
             if (!hasInlineValue)
             {
@@ -68,6 +69,7 @@ public static class AppOptionsParser
                 case "--device-storage": options = options with { DeviceStorageDirectory = value }; break;
                 case "--font": options = options with { FontPath = value }; break;
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
+                case "--inspect": options = options with { InspectPath = value }; break;
                 case "--scene":
                     if (!SceneCatalog.Contains(value))
                         return Fail($"Unknown scene '{value}'; the scenes are: {string.Join(", ", SceneCatalog.Names)}.");

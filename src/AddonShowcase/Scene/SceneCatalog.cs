@@ -16,6 +16,7 @@ public static class SceneCatalog
         // Until the app's pages arrive, the app is the placeholder scene.
         [DefaultName] = PlaceholderScene.Build,
         ["placeholder"] = PlaceholderScene.Build,
+        ["gallery"] = Gallery.WidgetGallery.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

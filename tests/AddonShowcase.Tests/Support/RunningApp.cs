@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace AddonShowcase.Tests.Support;
+
+/// <summary>
+/// The built AddonShowcase running as a child process on a display until the test is done with it, for tests that
+/// drive the window from outside while it runs. Disposing stops it.
+/// </summary>
+public sealed class RunningApp : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _error = new();
+
+    public RunningApp(string display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardErrorEncoding = Encoding.UTF8,
+        };
+        start.ArgumentList.Add(AppProcess.AppPath);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["DISPLAY"] = display;
+        _process = Process.Start(start) ?? throw new InvalidOperationException("AddonShowcase did not start.");
+        _process.OutputDataReceived += (_, _) => { };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_error) _error.AppendLine(e.Data);
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int ProcessId => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>What the app wrote to standard error so far.</summary>
+    public string Error
+    {
+        get { lock (_error) return _error.ToString(); }
+    }
+
+    /// <summary>Waits until <paramref name="read"/> gives a value, failing with the app's errors when it exits or time runs out.</summary>
+    public T WaitFor<T>(Func<T?> read, string what, double seconds = 30) where T : class
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (read() is { } value) return value;
+            if (_process.HasExited) throw new InvalidOperationException($"The app exited with {_process.ExitCode} while waiting for {what}: {Error}");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"Waited {seconds} s for {what} in vain. The app said: {Error}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // already gone
+        }
+        _process.Dispose();
+    }
+}

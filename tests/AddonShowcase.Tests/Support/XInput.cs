@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace AddonShowcase.Tests.Support;
+
+/// <summary>Real X input through xdotool: the pointer moves and clicks as a user's mouse does, on the given display.</summary>
+public sealed class XInput(string display)
+{
+    /// <summary>Why xdotool cannot be used here, or null.</summary>
+    public static string? Problem { get; } = FindProblem();
+
+    /// <summary>The X window of the process <paramref name="processId"/> whose title is <paramref name="title"/>, waiting until it is mapped.</summary>
+    public string FindWindow(int processId, string title)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 30)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(), "--name", title);
+            var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && first is not null) return first;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No visible window '{title}' of process {processId} on {display}.");
+    }
+
+    /// <summary>
+    /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window's own pixels and clicks the left
+    /// button, holding it for a tenth of a second as a hand does (the app reads the button once per frame).
+    /// </summary>
+    public void Click(string window, int x, int y)
+    {
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
+    private (int Code, string Output) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+
+    private static string? FindProblem()
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("xdotool", "--version") { RedirectStandardOutput = true, UseShellExecute = false });
+            process?.WaitForExit();
+            return process is { ExitCode: 0 } ? null : "xdotool did not run.";
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return $"xdotool is not installed ({e.Message}); install the Debian package xdotool to run this window test.";
+        }
+    }
+}

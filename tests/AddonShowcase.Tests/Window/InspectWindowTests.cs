@@ -1,0 +1,47 @@
+using AddonShowcase.Tests.Support;
+
+namespace AddonShowcase.Tests.Window;
+
+/// <summary>The running app driven from outside: it keeps the inspection document up to date and real X clicks land where it says.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InspectWindowTests(XvfbServer xvfb)
+{
+    [SkippableFact]
+    public void A_real_click_at_a_listed_button_changes_the_next_document()
+    {
+        var display = xvfb.Require();
+        if (XInput.Problem is { } problem)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
+            Skip.If(true, problem);
+        }
+        using var folder = new TemporaryFolder();
+        var file = folder.File("inspect.json");
+        using var app = new RunningApp(display, "--scene", "gallery", "--inspect", file, "--data-dir", folder.File("data"));
+        var input = new XInput(display);
+
+        var first = app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 0 times", "button") is not null), "the gallery's document");
+        Assert.Equal(1, first.Version);
+        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        var counter = first.GetByText("Clicked 0 times", "button");
+        Assert.True(counter.Interactable);
+
+        input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
+        app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 1 times", "button") is not null), "a document with the counted click");
+
+        // Behind the open overlay the counter is listed as not interactable, and a real click there indeed does nothing.
+        var open = first.GetByText("Show overlay", "button");
+        input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
+        var covered = app.WaitFor(() => Ready(file, d => d.FindByPath("Gallery/Overlay/Close") is not null), "a document with the overlay");
+        Assert.False(covered.GetByPath("Gallery/Counter").Interactable);
+        input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
+        var close = covered.GetByPath("Gallery/Overlay/Close");
+        input.Click(window, close.Rect.CenterPixel.X, close.Rect.CenterPixel.Y);
+        var after = app.WaitFor(() => Ready(file, d => d.FindByPath("Gallery/Overlay/Close") is null), "a document without the overlay");
+        Assert.NotNull(after.FindByText("Clicked 1 times", "button"));
+        Assert.True(after.GetByPath("Gallery/Counter").Interactable);
+    }
+
+    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
+        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
+}
