@@ -26,12 +26,18 @@ public static class LanguagePickers
     private const float TextShare = 0.6f;
     private const float Gap = 20f;
 
-    /// <summary>Builds both pickers into <paramref name="holder"/> (a rectangle); the pictures are loaded from the content folder.</summary>
-    public static (LanguageTextDropdown Text, LanguageSpriteDropdown Pictures) Build(SceneObject holder, ContentFolder content, ITextureStore textures,
-        LanguagePickerLook? look = null)
+    /// <summary>
+    /// Builds both pickers into <paramref name="holder"/> (a rectangle without a layout group: the pickers anchor themselves
+    /// to its edges). The pictures are loaded from the content folder through <paramref name="textures"/>, by default the
+    /// scene backend's.
+    /// </summary>
+    public static (LanguageTextDropdown Text, LanguageSpriteDropdown Pictures) Build(SceneObject holder, ContentFolder content,
+        ITextureStore? textures = null, LanguagePickerLook? look = null)
     {
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(content);
+        textures ??= holder.Scene.Services.TryGet<IBackend>()?.Textures
+            ?? throw new InvalidOperationException("The language pickers load their pictures through the scene's backend, and the scene has none.");
         look ??= new LanguagePickerLook();
         var pictures = content.ReadPictures(PicturesFile, textures);
         var scene = holder.Scene;

@@ -36,7 +36,7 @@ public sealed class LanguagePickersTests : IDisposable
         var holderRect = holder.AddComponent<UIRectangle>();
         holderRect.SizeDelta = new Vector2(500, 124);
 
-        var (text, pictures) = LanguagePickers.Build(holder, new ContentFolder(RepositoryContent.Root), new HeadlessTextureStore());
+        var (text, pictures) = LanguagePickers.Build(holder, new ContentFolder(RepositoryContent.Root));
         _host.Step();
 
         var textDropdown = text.GetComponent<Dropdown>()!;
