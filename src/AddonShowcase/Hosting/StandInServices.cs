@@ -21,6 +21,7 @@ public static class StandInServices
         scene.Services.Add(storage);
         scene.Services.Add<IDeviceFiles>(storage);
         scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
+        scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene));
 
         var registry = new JavaClassRegistry();
         DesktopJavaClasses.Register(
