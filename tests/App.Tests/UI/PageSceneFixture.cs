@@ -4,6 +4,9 @@ using Engine.Platform.Testing;
 using Engine.Scene;
 using Engine.Text;
 using Engine.Tween;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Language;
 using UI.Animations;
 using UI.Animations.AlphaGroupAnimation;
 using UI.Animations.AnchoredPositionAnimation;
@@ -88,6 +91,51 @@ internal sealed class PageSceneFixture
         var obj = Host.Scene.CreateObject(name, Root, active: false);
         obj.AddComponent<OverlayPageAnimator>().animations = Fade(duration);
         return Finish<RecordingOverlayPage>(obj, name);
+    }
+
+    /// <summary>A dialogue box with its question label and its yes, no and background buttons, built like a page.</summary>
+    public DialogueBox Dialogue(string name = "dialogue")
+    {
+        var obj = Host.Scene.CreateObject(name, Root, active: false);
+        obj.AddComponent<OverlayPageAnimator>().animations = Fade(0.25f);
+        var page = obj.AddComponent<DialogueBox>();
+        page.UIPagesController = Controller;
+        page.background = Button(obj, "Background");
+        page.text = Localizer(obj);
+        page.noButton = Button(obj, "No");
+        page.yesButton = Button(obj, "Yes");
+        obj.SetActive(true);
+        return page;
+    }
+
+    /// <summary>A message box with its notice label and its OK and background buttons, built like a page.</summary>
+    public MessageBox MessageBox(string name = "message")
+    {
+        var obj = Host.Scene.CreateObject(name, Root, active: false);
+        obj.AddComponent<OverlayPageAnimator>().animations = Fade(0.25f);
+        var page = obj.AddComponent<MessageBox>();
+        page.UIPagesController = Controller;
+        page.background = Button(obj, "Background");
+        page.text = Localizer(obj);
+        page.okButton = Button(obj, "Ok");
+        obj.SetActive(true);
+        return page;
+    }
+
+    private Button Button(SceneObject parent, string name)
+    {
+        var obj = Host.Scene.CreateObject(name, parent);
+        obj.AddComponent<Image>();
+        return obj.AddComponent<Button>();
+    }
+
+    private TextLocalization Localizer(SceneObject parent)
+    {
+        var obj = Host.Scene.CreateObject("Text", parent, active: false);
+        obj.AddComponent<Label>();
+        var localizer = obj.AddComponent<TextLocalization>();
+        obj.SetActive(true);
+        return localizer;
     }
 
     /// <summary>Authors the stack, bottom first, as the scene does before the first frame.</summary>
