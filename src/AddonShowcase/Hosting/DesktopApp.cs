@@ -1,3 +1,4 @@
+using AddonShowcase.Content;
 using AddonShowcase.Options;
 using AddonShowcase.Scene;
 using Engine.Inspection;
@@ -101,7 +102,16 @@ public static class DesktopApp
         StandInServices.Register(scene, platform, options.DeviceStorageDirectory);
         var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
         var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
-        SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+        try
+        {
+            SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+        }
+        catch (ContentException e)
+        {
+            // A content file that does not parse stops the start, naming the file and the problem.
+            error.WriteLine(e.Message);
+            return ExitCodes.Failure;
+        }
         // Without the option nothing is walked or written: the after-draw step stays empty.
         if (options.InspectPath is not null) LiveInspection.Install(loop, scene, backend, Path.GetFullPath(options.InspectPath));
 

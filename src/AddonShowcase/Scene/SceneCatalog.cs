@@ -1,3 +1,4 @@
+using AddonShowcase.Scene.App;
 using AddonShowcase.Scene.Placeholder;
 
 namespace AddonShowcase.Scene;
@@ -13,8 +14,7 @@ public static class SceneCatalog
 
     private static readonly Dictionary<string, Action<SceneContext>> Scenes = new(StringComparer.Ordinal)
     {
-        // Until the app's pages arrive, the app is the placeholder scene.
-        [DefaultName] = PlaceholderScene.Build,
+        [DefaultName] = AppScene.Build,
         ["placeholder"] = PlaceholderScene.Build,
         ["gallery"] = Gallery.WidgetGallery.Build,
     };

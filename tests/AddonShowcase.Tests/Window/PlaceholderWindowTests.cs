@@ -13,7 +13,7 @@ public sealed class PlaceholderWindowTests(XvfbServer xvfb)
     private static Screenshot Take(string display, int frames, TemporaryFolder folder)
     {
         var png = folder.File("window.png");
-        var run = AppProcess.Run(display, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", frames.ToString());
+        var run = AppProcess.Run(display, "--scene", "placeholder", "--data-dir", folder.File("data"), "--screenshot", png, "--frames", frames.ToString());
         Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(png), "No screenshot was written.");
         return new Screenshot(PngImage.Load(png));

@@ -1,0 +1,80 @@
+using System.Numerics;
+using AddonShowcase.Content;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Layout;
+using UI.UIStates;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The bottom page: a header with the app's name and room for the language pickers, a card with the add-on's title
+/// and a short description, and buttons that open the dialogue, the message box and the second page.
+/// </summary>
+public static class AddonPageView
+{
+    /// <summary>The object in the header that holds the language pickers, right-aligned.</summary>
+    public const string PickersPath = "Header/LanguagePickers";
+
+    internal static FullScreenPage Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+        ContentFolder content, Theme theme, DialogueBox dialogue, MessageBox messageBox, UIBasePage secondPage)
+    {
+        var page = PageShell.FullScreen<FullScreenPage>(scene, "AddonPage", parent, controller, animations.BottomPage, theme);
+        var root = page.SceneObject;
+
+        var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
+        SceneKit.Fill(header, theme.Header);
+        var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
+            new Vector2(theme.Padding, 0), new Vector2(440, theme.HeaderHeight * 0.6f));
+        SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText,
+            bold: true, fitFont: true, fillParent: true);
+        // The language pickers go here; they line up from the right edge.
+        var pickers = SceneKit.Placed(scene, "LanguagePickers", header, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f),
+            new Vector2(-theme.Padding * 0.5f, 0), new Vector2(500, theme.HeaderHeight * 0.62f));
+        var row = pickers.AddComponent<HorizontalLayout>();
+        row.Spacing = 20;
+        row.ChildAlignment = ChildAlignment.MiddleRight;
+
+        var body = SceneKit.Stretched(scene, "Body", root);
+        body.GetComponent<UIRectangle>()!.OffsetMax = new Vector2(0, -theme.HeaderHeight);
+        SceneKit.Column(body, RectPadding.All(theme.Padding), theme.Spacing);
+
+        var card = scene.CreateObject("Card", body);
+        card.AddComponent<UIRectangle>();
+        SceneKit.Fill(card, theme.Card, theme.CardCornerRadius);
+        SceneKit.Column(card, RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f);
+        SceneKit.LocalizedLabel(scene, "AddonTitle", card, content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true);
+        SceneKit.LocalizedLabel(scene, "AddonDescription", card, content.ReadTexts("addon-description"), theme.BodyFont, theme.Body);
+
+        var gap = scene.CreateObject("Gap", body);
+        gap.AddComponent<UIRectangle>();
+        gap.AddComponent<LayoutElement>().PreferredHeight = theme.Spacing;
+
+        var answer = SceneKit.LocalizedLabel(scene, "Answer", body, [], theme.BodyFont, theme.Body, HorizontalTextAlignment.Center);
+
+        var ask = SceneKit.RoundedButton(scene, "ShowDialogueButton", body, content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme);
+        var opener = ask.SceneObject.AddComponent<DialogueOpener>();
+        opener.dialogue = dialogue;
+        opener.question = content.ReadTexts("dialogue-question");
+        opener.answerLabel = answer;
+        opener.yesAnswer = content.ReadTexts("dialogue-answer-yes");
+        opener.noAnswer = content.ReadTexts("dialogue-answer-no");
+        ask.OnClick.AddAuthoredListener(opener, static o => o.Open());
+
+        var tell = SceneKit.RoundedButton(scene, "ShowMessageButton", body, content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme);
+        var messageOpener = tell.SceneObject.AddComponent<MessageOpener>();
+        messageOpener.messageBox = messageBox;
+        messageOpener.message = content.ReadTexts("message-box-text");
+        tell.OnClick.AddAuthoredListener(messageOpener, static o => o.Open());
+
+        var more = SceneKit.RoundedButton(scene, "OpenSecondPageButton", body, content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme);
+        more.OnClick.AddAuthoredListener(secondPage, static p => p.Show());
+
+        // The answer line sits under the buttons.
+        answer.SceneObject.SetAsLastSibling();
+
+        PageShell.Activate(page);
+        return page;
+    }
+}

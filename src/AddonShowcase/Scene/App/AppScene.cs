@@ -1,0 +1,57 @@
+using AddonShowcase.Content;
+using Engine.Inspection;
+using Engine.Loop;
+using Engine.Tween;
+using Engine.UI;
+using Engine.UI.Events;
+using UI.UIStates;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The app's scene: the page stack with the add-on page at the bottom, the second page, the dialogue and the message
+/// box, all read from the content folder. A content file that does not parse stops the build with a
+/// <see cref="ContentException"/> naming the file.
+/// </summary>
+public static class AppScene
+{
+    public static void Build(SceneContext context) => Build(context.Scene, context.Loop, context.ContentDirectory);
+
+    public static UIPagesController Build(Engine.Scene.Scene scene, FrameLoop loop, string contentDirectory)
+    {
+        var content = new ContentFolder(contentDirectory);
+        var animations = PageAnimations.Read(content);
+        var theme = Theme.Read(content);
+
+        InstallEngineParts(scene, loop);
+
+        var canvas = SceneKit.Stretched(scene, "App", parent: null);
+        canvas.AddComponent<Canvas>();
+        SceneKit.Fill(canvas, theme.PageBackground);
+        var stack = SceneKit.Stretched(scene, "Pages", canvas);
+        var controller = stack.AddComponent<UIPagesController>();
+
+        // Sibling order is drawing order: the pushed page over the bottom page, the overlays over both.
+        var secondPage = SecondPageView.Build(scene, stack, controller, animations, content, theme);
+        var dialogue = DialogueBoxView.Build(scene, stack, controller, animations, content, theme);
+        var messageBox = MessageBoxView.Build(scene, stack, controller, animations, content, theme);
+        var addonPage = AddonPageView.Build(scene, stack, controller, animations, content, theme, dialogue, messageBox, secondPage);
+        addonPage.SceneObject.SetSiblingIndex(0);
+
+        controller.pageStack.Add(addonPage);
+        scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));
+        return controller;
+    }
+
+    private static void InstallEngineParts(Engine.Scene.Scene scene, FrameLoop loop)
+    {
+        if (scene.Services.TryGet<TweenRunner>() is null)
+        {
+            var tweens = new TweenRunner(e => scene.Log.Error(e, "Unhandled error in a tween"));
+            scene.Services.Add(tweens);
+            loop.Tweens = new TweenFrameStep(tweens, scene.Time);
+        }
+        if (loop.Drawing is null) UISetup.Install(loop, scene);
+        if (EventSystem.Of(scene) is null) EventSystem.Install(loop, scene);
+    }
+}
