@@ -26,7 +26,8 @@ internal sealed class DeliveryRig : IDisposable
 
     private readonly TempFolder _root = new("delivery");
 
-    public DeliveryRig(int language = LanguageCodes.English)
+    /// <param name="beforeFirstFrame">Builds more of the scene after the loader's creation and before its first frame, as the app's scene does.</param>
+    public DeliveryRig(int language = LanguageCodes.English, Action<DeliveryRig>? beforeFirstFrame = null)
     {
         Data = Directory.CreateDirectory(System.IO.Path.Combine(_root.Path, "data")).FullName;
         Packaged = Directory.CreateDirectory(System.IO.Path.Combine(_root.Path, "packaged")).FullName;
@@ -72,6 +73,7 @@ internal sealed class DeliveryRig : IDisposable
             Results.Add(result);
             Events.Add($"end {result} boxes {Dialogs.Messages.Count}");
         };
+        beforeFirstFrame?.Invoke(this);
         Step();
     }
 
@@ -128,20 +130,30 @@ internal sealed class DeliveryRig : IDisposable
 
     public void RunUntilEnded(int loads = 1) => RunUntil(() => Results.Count >= loads, $"{loads} load(s) to end");
 
-    /// <summary>Starts a download of <paramref name="url"/>.</summary>
-    public void LoadFromServer(string url)
+    /// <summary>Starts a download of <paramref name="url"/> inside a frame.</summary>
+    public void LoadFromServer(string url) => InFrame(() =>
     {
         Loader.IsLoadFromServer = true;
         Loader.ServerPathToMod = url;
         Loader.AddonLoad();
-    }
+    });
 
-    /// <summary>Starts a copy of the packaged file <paramref name="modName"/>.</summary>
-    public void LoadFromPackage(string modName)
+    /// <summary>Starts a copy of the packaged file <paramref name="modName"/> inside a frame.</summary>
+    public void LoadFromPackage(string modName) => InFrame(() =>
     {
         Loader.IsLoadFromServer = false;
         Loader.ModName = modName;
         Loader.AddonLoad();
+    });
+
+    /// <summary>
+    /// Runs <paramref name="action"/> in the next frame, as a button's click runs: on the main thread with its
+    /// context current, so the load's awaits resume in later frames of this loop and nowhere else.
+    /// </summary>
+    public void InFrame(Action action)
+    {
+        Host.Scene.MainThread.Post(action);
+        Step();
     }
 
     public void Dispose()

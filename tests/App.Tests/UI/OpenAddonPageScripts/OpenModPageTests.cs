@@ -1,0 +1,165 @@
+using AddonLoad;
+using App.Tests.AddonLoad.Support;
+using Engine.Platform;
+using Language;
+
+namespace App.Tests.UI.OpenAddonPageScripts;
+
+[Collection(PlatformSingletonsCollection.Name)]
+public sealed class OpenModPageTests : IDisposable
+{
+    private const int BodySize = 1024 * 1024;
+    private readonly byte[] _body = new byte[BodySize];
+    private OpenModPageRig? _rig;
+
+    public void Dispose() => _rig?.Dispose();
+
+    private OpenModPageRig Rig(bool withPercentLabel = true) => _rig = new OpenModPageRig(withPercentLabel);
+
+    [Fact]
+    public async Task While_loading_the_page_shows_the_wait_text_and_the_progress_then_enables_open_after_success()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        delivery.Storage.CreateDirectory(AddonLoader.MinecraftDataDirectory);
+
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        delivery.RunUntil(() => delivery.Progress.Count > 0 && delivery.Progress[^1].Value >= 0.25f, "a quarter of the body");
+
+        Assert.Equal([rig.AddonPage, rig.Page], rig.Controller.pageStack);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.False(rig.Open.Interactable);
+        Assert.Equal(0.25f, rig.Bar.Value, precision: 3);
+        Assert.Equal("25 %", rig.Percent!.Text);
+        Assert.Equal(OpenModPageRig.PercentWidth / 4, rig.PercentRectWidth, precision: 1);
+        rig.Open.Press();
+        Assert.Equal(0, rig.OpenClicks);
+
+        gate.SetResult();
+        delivery.RunUntilEnded();
+
+        Assert.Equal([AddonLoadResult.Success], delivery.Results);
+        Assert.Equal(OpenModPageRig.Loaded(LanguageCodes.English), rig.Status.Text);
+        Assert.True(rig.Open.Interactable);
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Equal("100 %", rig.Percent.Text);
+        Assert.Equal(OpenModPageRig.PercentWidth, rig.PercentRectWidth, precision: 1);
+        rig.Open.Press();
+        Assert.Equal(1, rig.OpenClicks);
+    }
+
+    [Fact]
+    public async Task A_failed_load_keeps_the_wait_text_and_a_disabled_button_with_bar_and_label_full()
+    {
+        OpenModPageRig rig = Rig();
+        await using var server = new LoopbackHttpServer(exchange => exchange.RespondAsync(500, "Internal Server Error", [1, 2, 3]));
+
+        rig.ShowAndLoad(() => rig.Delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        rig.Delivery.RunUntilEnded();
+
+        Assert.Equal([AddonLoadResult.UnknownError], rig.Delivery.Results);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.False(rig.Open.Interactable);
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Equal("100 %", rig.Percent!.Text);
+        Assert.Equal([DeliveryRig.Text("unknownError", LanguageCodes.English)], rig.Delivery.Dialogs.Messages);
+    }
+
+    [Fact]
+    public async Task Closing_the_page_during_a_transfer_aborts_it_without_a_box_and_leaves_the_button_disabled()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        delivery.RunUntil(() => delivery.Progress.Count > 0 && delivery.Progress[^1].Value >= 0.25f, "a quarter of the body");
+        rig.Settle();
+
+        delivery.Host.PressBack();
+        delivery.RunUntilEnded();
+
+        Assert.Equal([rig.AddonPage], rig.Controller.pageStack);
+        Assert.Equal([AddonLoadResult.Abort], delivery.Results);
+        Assert.Empty(delivery.Dialogs.Messages);
+        Assert.Empty(delivery.DataFiles());
+        Assert.False(rig.Open.Interactable);
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Equal("100 %", rig.Percent!.Text);
+    }
+
+    [Fact]
+    public async Task A_second_load_after_a_successful_one_disables_the_button_and_shows_the_wait_text_again()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        File.WriteAllBytes(Path.Combine(delivery.Packaged, "addon.mcaddon"), _body);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        rig.ShowAndLoad(() => delivery.LoadFromPackage("addon.mcaddon"));
+        delivery.RunUntilEnded();
+        Assert.True(rig.Open.Interactable);
+
+        delivery.LoadFromServer(server.Url("/addon.mcaddon"));
+
+        Assert.False(rig.Open.Interactable);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.Equal(0f, rig.Bar.Value);
+        Assert.Equal("0 %", rig.Percent!.Text);
+        Assert.Equal(0f, rig.PercentRectWidth);
+        gate.SetResult();
+        delivery.RunUntilEnded(loads: 2);
+        Assert.True(rig.Open.Interactable);
+    }
+
+    [Fact]
+    public void The_status_follows_the_current_language()
+    {
+        OpenModPageRig rig = Rig();
+        NowLanguage.Instance.Language = LanguageCodes.Russian;
+        File.WriteAllBytes(Path.Combine(rig.Delivery.Packaged, "addon.mcaddon"), _body);
+        string? atStart = null;
+        // Subscribed after the page, so it reads what the page's start handler wrote.
+        rig.Delivery.Loader.OnModLoadStart += () => atStart = rig.Status.Text;
+
+        rig.ShowAndLoad(() => rig.Delivery.LoadFromPackage("addon.mcaddon"));
+        rig.Delivery.RunUntilEnded();
+
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.Russian), atStart);
+        Assert.Equal(OpenModPageRig.Loaded(LanguageCodes.Russian), rig.Status.Text);
+    }
+
+    [Fact]
+    public void A_page_without_a_percentage_label_still_loads_and_enables_open()
+    {
+        OpenModPageRig rig = Rig(withPercentLabel: false);
+        File.WriteAllBytes(Path.Combine(rig.Delivery.Packaged, "addon.mcaddon"), _body);
+
+        rig.ShowAndLoad(() => rig.Delivery.LoadFromPackage("addon.mcaddon"));
+        rig.Delivery.RunUntilEnded();
+
+        Assert.Equal([AddonLoadResult.Success], rig.Delivery.Results);
+        Assert.True(rig.Open.Interactable);
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Empty(rig.Delivery.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f, "0 %", 0f)]
+    [InlineData(0.5f, "50 %", 200f)]
+    [InlineData(0.999f, "99 %", 399.6f)]
+    [InlineData(1f, "100 %", 400f)]
+    public void The_percentage_is_truncated_and_the_width_follows_the_progress(float progress, string text, float width)
+    {
+        OpenModPageRig rig = Rig();
+
+        rig.Page._addonLoaderLoadingText.SetLoadingBarProgres(progress);
+        rig.Page._addonLoaderLoadingBar.SetLoadingBarProgres(progress);
+
+        Assert.Equal(text, rig.Percent!.Text);
+        Assert.Equal(width, rig.PercentRectWidth, precision: 1);
+        Assert.Equal(progress, rig.Bar.Value);
+    }
+}
