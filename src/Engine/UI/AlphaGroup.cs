@@ -31,14 +31,25 @@ public sealed class AlphaGroup : Component
     public bool Interactable
     {
         get => _interactable;
-        set => _interactable = value;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            // Nothing is drawn differently, but what can be touched changed: the inspection document follows the visual version.
+            SceneObject?.Scene.MarkVisualsChanged();
+        }
     }
 
     /// <summary>Whether graphics below catch presses (off: presses reach what lies behind the subtree).</summary>
     public bool BlocksInput
     {
         get => _blocksInput;
-        set => _blocksInput = value;
+        set
+        {
+            if (_blocksInput == value) return;
+            _blocksInput = value;
+            SceneObject?.Scene.MarkVisualsChanged();
+        }
     }
 
     /// <summary>When set, the groups above this one do not affect its subtree.</summary>

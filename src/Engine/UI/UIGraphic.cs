@@ -38,7 +38,13 @@ public abstract class UIGraphic : Component
     public bool IsHitTarget
     {
         get => _isHitTarget;
-        set => _isHitTarget = value;
+        set
+        {
+            if (_isHitTarget == value) return;
+            _isHitTarget = value;
+            // What can be touched changed: the inspection document follows the visual version.
+            SceneObject?.Scene.MarkVisualsChanged();
+        }
     }
 
     /// <summary>The rectangle the graphic fills.</summary>

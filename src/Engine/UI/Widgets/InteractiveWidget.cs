@@ -30,6 +30,8 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
         {
             if (_interactable == value) return;
             _interactable = value;
+            // Also without a target graphic to tint: the inspection document follows the visual version.
+            SceneObject?.Scene.MarkVisualsChanged();
             if (!value) _pressed = false;
             ApplyTint();
         }

@@ -123,6 +123,7 @@ public class Slider : InteractiveWidget, IDragHandler, IInitializePotentialDragH
         value = float.IsNaN(value) ? low : Math.Clamp(value, low, high);
         if (_value == value) return;
         _value = value;
+        SceneObject?.Scene.MarkVisualsChanged(); // the value is listed in the inspection document, with or without a knob
         UpdateVisuals();
         if (notify) OnValueChanged.Invoke(value);
     }

@@ -53,6 +53,7 @@ public class Toggle : InteractiveWidget, IPointerClickHandler
     {
         if (_isOn == value) return;
         _isOn = value;
+        SceneObject?.Scene.MarkVisualsChanged(); // the state is listed in the inspection document, with or without a check mark
         ShowGraphic();
         if (notify) OnValueChanged.Invoke(value);
     }
