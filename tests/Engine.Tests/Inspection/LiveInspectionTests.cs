@@ -137,6 +137,64 @@ public class LiveInspectionTests
         Assert.Equal(["document.json"], Directory.GetFiles(Path.GetDirectoryName(ui.FilePath)!).Select(Path.GetFileName));
     }
 
+    public enum InputChange { ShadeLetsInputThrough, ShadeStopsCatching, PageNotInteractable, ButtonNotInteractable, ToggleFlipped, SliderMoved }
+
+    [Theory]
+    [InlineData(InputChange.ShadeLetsInputThrough)]
+    [InlineData(InputChange.ShadeStopsCatching)]
+    [InlineData(InputChange.PageNotInteractable)]
+    [InlineData(InputChange.ButtonNotInteractable)]
+    [InlineData(InputChange.ToggleFlipped)]
+    [InlineData(InputChange.SliderMoved)]
+    public void A_change_of_what_can_be_touched_refreshes_the_document_even_when_nothing_looks_different(InputChange change)
+    {
+        using var ui = new InspectionScene();
+        var page = ui.Rect("Page", null, 0, 0, 1080, 1920);
+        var group = page.AddComponent<AlphaGroup>();
+        // Widgets that catch presses but have no graphic to tint, check or move: only their state changes.
+        var button = ui.Image("Go", page, 100, 100, 300, 100).SceneObject.AddComponent<Engine.UI.Widgets.Button>();
+        var toggle = ui.Image("Sound", page, 100, 300, 100, 100).SceneObject.AddComponent<Engine.UI.Widgets.Toggle>();
+        var slider = ui.Image("Volume", page, 100, 500, 600, 60).SceneObject.AddComponent<Engine.UI.Widgets.Slider>();
+        var shade = ui.Image("Shade", null, 0, 0, 1080, 1920);
+        var shadeGroup = shade.SceneObject.AddComponent<AlphaGroup>();
+        if (change is not (InputChange.ShadeLetsInputThrough or InputChange.ShadeStopsCatching)) shade.IsHitTarget = false;
+        ui.Host.Step();
+        var before = File.ReadAllText(ui.FilePath);
+
+        switch (change)
+        {
+            case InputChange.ShadeLetsInputThrough: shadeGroup.BlocksInput = false; break;
+            case InputChange.ShadeStopsCatching: shade.IsHitTarget = false; break;
+            case InputChange.PageNotInteractable: group.Interactable = false; break;
+            case InputChange.ButtonNotInteractable: button.Interactable = false; break;
+            case InputChange.ToggleFlipped: toggle.IsOn = true; break;
+            case InputChange.SliderMoved: slider.Value = 0.25f; break;
+        }
+        ui.Host.Step();
+
+        Assert.NotEqual(before, File.ReadAllText(ui.FilePath));
+        var document = ui.Document;
+        switch (change)
+        {
+            case InputChange.ShadeLetsInputThrough or InputChange.ShadeStopsCatching:
+                Assert.True(document.GetByPath("Canvas/Page/Go").Interactable);
+                break;
+            case InputChange.PageNotInteractable:
+                Assert.All(document.Elements.Where(e => e.Path.StartsWith("Canvas/Page/")), e => Assert.False(e.Interactable, e.Path));
+                break;
+            case InputChange.ButtonNotInteractable:
+                Assert.False(document.GetByPath("Canvas/Page/Go").Interactable);
+                Assert.True(document.GetByPath("Canvas/Page/Sound").Interactable);
+                break;
+            case InputChange.ToggleFlipped:
+                Assert.Equal("on", document.GetByPath("Canvas/Page/Sound").Text);
+                break;
+            case InputChange.SliderMoved:
+                Assert.Equal("0.25", document.GetByPath("Canvas/Page/Volume").Text);
+                break;
+        }
+    }
+
     [Fact]
     public void The_window_size_is_part_of_the_document()
     {
