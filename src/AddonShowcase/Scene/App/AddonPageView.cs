@@ -29,12 +29,10 @@ public static class AddonPageView
             new Vector2(theme.Padding, 0), new Vector2(440, theme.HeaderHeight * 0.6f));
         SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText,
             bold: true, fitFont: true, fillParent: true);
-        // The language pickers go here; they line up from the right edge.
+        // The two language pickers sit at the header's right edge.
         var pickers = SceneKit.Placed(scene, "LanguagePickers", header, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f),
             new Vector2(-theme.Padding * 0.5f, 0), new Vector2(500, theme.HeaderHeight * 0.62f));
-        var row = pickers.AddComponent<HorizontalLayout>();
-        row.Spacing = 20;
-        row.ChildAlignment = ChildAlignment.MiddleRight;
+        LanguagePickers.Build(pickers, content);
 
         var body = SceneKit.Stretched(scene, "Body", root);
         body.GetComponent<UIRectangle>()!.OffsetMax = new Vector2(0, -theme.HeaderHeight);
