@@ -13,6 +13,12 @@ public sealed class RunningApp : IDisposable
     private readonly StringBuilder _error = new();
 
     public RunningApp(string display, params string[] arguments)
+        : this(display, new Dictionary<string, string?>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
+    public RunningApp(string display, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,6 +31,11 @@ public sealed class RunningApp : IDisposable
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("AddonShowcase did not start.");
         _process.OutputDataReceived += (_, _) => { };
         _process.ErrorDataReceived += (_, e) =>
