@@ -11,7 +11,11 @@ public static class AppProcess
     public static string AppPath { get; } = Find();
 
     /// <param name="display">The DISPLAY to give it, or null to run it with no display at all.</param>
-    public static Outcome Run(string? display, params string[] arguments)
+    public static Outcome Run(string? display, params string[] arguments) => Run(display, new Dictionary<string, string?>(), arguments);
+
+    /// <param name="display">The DISPLAY to give it, or null to run it with no display at all.</param>
+    /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
+    public static Outcome Run(string? display, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +31,11 @@ public static class AppProcess
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();

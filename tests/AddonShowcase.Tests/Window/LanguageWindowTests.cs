@@ -31,6 +31,63 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         app.WaitFor(() => InspectionDocument.TryLoad(inspect)?.FindByText(title), $"the title \"{title}\" on screen");
     }
 
+    [SkippableFact]
+    public void Picking_Spanish_by_real_clicks_switches_the_texts_and_the_flag_and_survives_a_restart()
+    {
+        var display = xvfb.Require();
+        if (XInput.Problem is { } problem)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
+            Skip.If(true, problem);
+        }
+        using var folder = new TemporaryFolder();
+        var data = folder.File("data");
+        var inspect = folder.File("inspect.json");
+        var titles = LocalizedMap.FromList(new ContentFolder(RepositoryContent.Root).ReadTexts("addon-title"));
+        var english = new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANGUAGE"] = null };
+        InspectionDocument.Box flag;
+
+        using (var app = new RunningApp(display, english, "--data-dir", data, "--inspect", inspect))
+        {
+            var input = new XInput(display);
+            var start = app.WaitFor(() => Ready(inspect, d => d.FindByText("English", "dropdown") is not null && d.FindByText(titles[10]) is not null), "the English page");
+            var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+            var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
+            input.Click(window, picker.X, picker.Y);
+            var open = app.WaitFor(() => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is not null), "the open list of languages");
+            var spanish = open.GetByText("Español", "dropdownOption").Rect.CenterPixel;
+            input.Click(window, spanish.X, spanish.Y);
+
+            var switched = app.WaitFor(() => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
+                "the Spanish title and the picker showing Español");
+            Assert.Null(switched.FindByText(titles[10]));
+            flag = switched.GetByPath(PicturePickerPath(switched)).Rect;
+            app.WaitFor(() => StoredLanguage(Path.Combine(data, "settings.json")) is { Value: 34 } stored ? stored : null, "34 in the settings file");
+        }
+
+        // The next start, on a Russian system, keeps the choice: the picture picker shows the Spanish bands.
+        var russian = new Dictionary<string, string?>(english) { ["LANG"] = "ru_RU.UTF-8" };
+        var png = folder.File("restart.png");
+        var run = AppProcess.Run(display, russian, "--data-dir", data, "--screenshot", png, "--frames", "30");
+        Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
+        var image = PngImage.Load(png);
+        var middle = image[(int)flag.Center.X, (int)flag.Center.Y];
+        var top = image[(int)flag.Center.X, (int)(flag.Y + flag.Height * 0.25f)];
+        Assert.True(middle.R > 200 && middle.G > 150 && middle.B < 80, $"The flag's middle is not yellow: {middle}");
+        Assert.True(top.R > 130 && top.G < 60 && top.B < 60, $"The flag's upper band is not red: {top}");
+        Assert.Equal(34, StoredLanguage(Path.Combine(data, "settings.json"))!.Value);
+    }
+
+    private static string PicturePickerPath(InspectionDocument document)
+    {
+        foreach (var element in document.Elements)
+            if (element.Name == AddonShowcase.Scene.LanguagePickers.PicturePickerName) return element.Path;
+        throw new KeyNotFoundException("The picture picker is not in the inspection document.");
+    }
+
+    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
+        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
+
     /// <summary>The "Language" integer of the settings file, or null while the file or the key is missing.</summary>
     private static StrongBox<int>? StoredLanguage(string path)
     {
