@@ -1,5 +1,6 @@
 using AddonShowcase.Scene.App;
 using AddonShowcase.Scene.Placeholder;
+using AddonShowcase.Scene.Widgets;
 
 namespace AddonShowcase.Scene;
 
@@ -17,6 +18,7 @@ public static class SceneCatalog
         [DefaultName] = AppScene.Build,
         ["placeholder"] = PlaceholderScene.Build,
         ["gallery"] = Gallery.WidgetGallery.Build,
+        ["widgets"] = WidgetGallery.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

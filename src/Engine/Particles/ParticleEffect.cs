@@ -20,8 +20,8 @@ public sealed class ParticleEffect : UIGraphic
 
     private int _count = 14;
     private float _duration = 0.6f;
-    private float _speed = 520f;
-    private float _size = 18f;
+    private float _spread = 170f;
+    private float _size = 22f;
     private Color32[] _palette = DefaultPalette;
     private float[] _directionX = [];
     private float[] _directionY = [];
@@ -51,11 +51,11 @@ public sealed class ParticleEffect : UIGraphic
         set => _duration = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A burst lasts more than 0 seconds.");
     }
 
-    /// <summary>Start speed of the dots in screen units per second (each dot gets 60 to 100 % of it).</summary>
-    public float Speed
+    /// <summary>How far the dots fly from the pivot over a burst, in screen units (each dot goes 60 to 100 % of it).</summary>
+    public float Spread
     {
-        get => _speed;
-        set => _speed = value;
+        get => _spread;
+        set => _spread = value;
     }
 
     /// <summary>Start diameter of a dot in screen units.</summary>
@@ -133,7 +133,7 @@ public sealed class ParticleEffect : UIGraphic
         if (!IsPlaying || _count == 0) return;
         var t = Math.Clamp(_elapsed / _duration, 0f, 1f);
         // Dots decelerate (ease-out), shrink to half and fade out over the burst.
-        var travel = _speed * _duration * 0.5f * (1f - (1f - t) * (1f - t));
+        var travel = _spread * (1f - (1f - t) * (1f - t));
         var size = _size * (1f - 0.5f * t);
         var fade = alpha * (1f - t);
         var origin = Rectangle.WorldPosition;

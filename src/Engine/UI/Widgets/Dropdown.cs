@@ -53,7 +53,10 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     public float ItemFontSize { get; set; } = 44f;
 
     /// <summary>Colour of the list's panel.</summary>
-    public Color32 ListColor { get; set; } = new(250, 250, 252);
+    public Color32 ListColor { get; set; } = new(222, 226, 236);
+
+    /// <summary>Colour of the shadow around the list.</summary>
+    public Color32 ShadowColor { get; set; } = new(20, 24, 40, 70);
 
     /// <summary>Colour of the selected row.</summary>
     public Color32 SelectedItemColor { get; set; } = new(205, 224, 255);
@@ -188,6 +191,19 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         var below = own.Y - listHeight >= 0 || own.YMax + listHeight > screen.Height;
         var listBottom = below ? MathF.Max(0, own.Y - listHeight) : own.YMax;
 
+        // A soft shadow sets the list off from the page below it.
+        var shadow = scene.CreateObject("Shadow", root);
+        var shadowRect = shadow.AddComponent<UIRectangle>();
+        shadowRect.AnchorMin = Vector2.Zero;
+        shadowRect.AnchorMax = Vector2.Zero;
+        shadowRect.Pivot = Vector2.Zero;
+        shadowRect.AnchoredPosition = new Vector2(own.X - 4, listBottom - 8);
+        shadowRect.SizeDelta = new Vector2(own.Width + 8, listHeight + 10);
+        var shadowImage = shadow.AddComponent<Image>();
+        shadowImage.Color = ShadowColor;
+        shadowImage.CornerRadius = 16f;
+        shadowImage.IsHitTarget = false;
+
         var list = scene.CreateObject("List", root);
         var listRect = list.AddComponent<UIRectangle>();
         listRect.AnchorMin = Vector2.Zero;
@@ -228,10 +244,12 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         rect.AnchorMin = new Vector2(0, 1);
         rect.AnchorMax = new Vector2(1, 1);
         rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(0, -index * ItemHeight);
-        rect.SizeDelta = new Vector2(0, ItemHeight);
+        // Rows sit a little inside the panel, so its colour lines them.
+        rect.AnchoredPosition = new Vector2(0, -index * ItemHeight - 3);
+        rect.SizeDelta = new Vector2(-12, ItemHeight - 6);
         var background = item.AddComponent<Image>();
         background.Color = index == _value ? SelectedItemColor : ItemColor;
+        background.CornerRadius = 8f;
         var row = item.AddComponent<DropdownItem>();
         row.Owner = this;
         row.Index = index;

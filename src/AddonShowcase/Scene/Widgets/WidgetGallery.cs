@@ -1,0 +1,53 @@
+using Engine.Rendering;
+using Engine.Tween;
+using Engine.UI;
+using Engine.UI.Events;
+using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+
+namespace AddonShowcase.Scene.Widgets;
+
+/// <summary>
+/// The widget gallery (--scene widgets): every element of the UI toolkit on one screen, with Russian and Spanish text —
+/// labels with wrapping and a link, pictures, a blurred panel, an alpha group, a layout, buttons (one disabled), a
+/// toggle, sliders, dropdowns with text and with pictures, a long scroll view, and a particle burst with a sound on
+/// every tap. Window tests and screenshots check it.
+/// </summary>
+public static class WidgetGallery
+{
+    public static void Build(SceneContext context)
+    {
+        var scene = context.Scene;
+        UISetup.Install(context.Loop, scene);
+        EventSystem.Install(context.Loop, scene);
+        var tweens = scene.Services.TryGet<TweenRunner>();
+        if (tweens is null)
+        {
+            tweens = new TweenRunner(e => scene.Log.Error(e, "Unhandled error in a tween"));
+            scene.Services.Add(tweens);
+        }
+        context.Loop.Tweens ??= new TweenFrameStep(tweens, scene.Time);
+
+        var parts = new GalleryParts(scene, context);
+        var root = scene.CreateObject("Widget gallery");
+        root.AddComponent<Canvas>();
+        parts.Box(root, L.Screen, "Background", L.Screen, L.BackgroundColor);
+        var header = parts.Box(root, L.Screen, "Header", L.Header, L.HeaderColor).SceneObject;
+        parts.Text(header, L.Header, "Title", L.Header, $"<b>{L.Title}</b>", 54, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
+
+        GalleryTexts.Build(parts, root);
+        GalleryPictures.Build(parts, root);
+        GalleryControls.Build(parts, root, tweens);
+        GalleryDropdowns.Build(parts, root);
+        GalleryList.Build(parts, root);
+        GalleryTaps.Build(parts);
+    }
+
+    /// <summary>A white card with rounded corners, the background of one group.</summary>
+    internal static Engine.Scene.SceneObject Card(GalleryParts parts, Engine.Scene.SceneObject root, string name, Engine.Geometry.Rect rect) =>
+        parts.Box(root, L.Screen, name, rect, L.CardColor, 18).SceneObject;
+
+    internal static Color32 Blend(Color32 color, Color32 over, float alpha) => new(
+        (byte)MathF.Round(over.R + (color.R - over.R) * alpha),
+        (byte)MathF.Round(over.G + (color.G - over.G) * alpha),
+        (byte)MathF.Round(over.B + (color.B - over.B) * alpha));
+}
