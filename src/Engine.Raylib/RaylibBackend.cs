@@ -31,6 +31,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _wasFocused;
     private bool _wasMinimized;
     private string? _screenshotPath;
+    private Task<bool> _screenshotWrite = Task.FromResult(false);
     private bool _disposed;
 
     private RaylibBackend(ILog log, RaylibGlyphMetrics glyphs, RaylibTextureStore textures)
@@ -44,10 +45,9 @@ public sealed unsafe class RaylibBackend : IBackend
         NeedsRedraw = true;
     }
 
-    /// <summary>Opens the window and loads the fonts.</summary>
+    /// <summary>Opens the window (the process's one window), without fonts yet; see <see cref="Create"/>.</summary>
     /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
-    /// <exception cref="FontNotFoundException">A font file could not be loaded (the window is closed again).</exception>
-    public static RaylibBackend Open(RaylibWindowOptions options, ILog log)
+    public static void OpenWindow(RaylibWindowOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -61,20 +61,39 @@ public sealed unsafe class RaylibBackend : IBackend
         SetWindowMinSize(90, 160);
         FitToMonitor(options.Width, options.Height);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+    }
 
-        RaylibFont? regular = null, bold = null;
+    /// <summary>Closes a window opened by <see cref="OpenWindow"/> when the backend could not be made.</summary>
+    public static void CloseOpenedWindow()
+    {
+        if (IsWindowReady()) CloseWindow();
+    }
+
+    /// <summary>The backend of the open window, with the fonts uploaded.</summary>
+    /// <exception cref="FontNotFoundException">A font could not be uploaded.</exception>
+    public static RaylibBackend Create(PreparedFonts fonts, ILog log)
+    {
+        var regular = RaylibFont.Upload(fonts.Regular);
+        var bold = ReferenceEquals(fonts.Bold, fonts.Regular) ? regular : RaylibFont.Upload(fonts.Bold);
+        return new RaylibBackend(log, new RaylibGlyphMetrics(regular, bold), new RaylibTextureStore());
+    }
+
+    /// <summary>Opens the window and loads the fonts, one after the other.</summary>
+    /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
+    /// <exception cref="FontNotFoundException">A font file could not be loaded (the window is closed again).</exception>
+    public static RaylibBackend Open(RaylibWindowOptions options, FontFiles fonts, ILog log)
+    {
+        var prepared = PreparedFonts.Rasterize(fonts);
+        OpenWindow(options);
         try
         {
-            regular = RaylibFont.Load(options.Fonts.Regular);
-            bold = options.Fonts.Bold == options.Fonts.Regular ? regular : RaylibFont.Load(options.Fonts.Bold);
+            return Create(prepared, log);
         }
         catch
         {
-            regular?.Dispose();
-            CloseWindow();
+            CloseOpenedWindow();
             throw;
         }
-        return new RaylibBackend(log, new RaylibGlyphMetrics(regular, bold), new RaylibTextureStore());
     }
 
     public IGlyphMetrics Glyphs => _glyphs;
@@ -91,14 +110,17 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Blurs computed afresh since start (a blur whose background did not change is reused).</summary>
     public long BlursRecomputed => _renderer.Blur.Recomputed;
 
-    /// <summary>Set once a requested screenshot was written.</summary>
-    public bool ScreenshotSaved { get; private set; }
+    /// <summary>The writing of the last screenshot taken: true once the file is written, false when it failed or none was taken.</summary>
+    public Task<bool> ScreenshotWrite => _screenshotWrite;
+
+    /// <summary>Whether a requested screenshot has been taken from a drawn frame (its file may still be being written).</summary>
+    public bool ScreenshotTaken { get; private set; }
 
     /// <summary>Saves a PNG of the window at the end of the next drawn frame.</summary>
     public void RequestScreenshot(string path)
     {
         _screenshotPath = Path.GetFullPath(path);
-        ScreenshotSaved = false;
+        ScreenshotTaken = false;
         if (!RedrawEveryFrame) NeedsRedraw = true;
     }
 
@@ -153,15 +175,37 @@ public sealed unsafe class RaylibBackend : IBackend
     private void SaveScreenshot(string path)
     {
         _screenshotPath = null;
-        // The back buffer holds the frame until EndDrawing swaps it.
+        ScreenshotTaken = true;
+        // The back buffer holds the frame until EndDrawing swaps it; the file is written on another thread.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        var bytes = Encoding.UTF8.GetBytes(path + "\0");
-        bool saved;
-        fixed (byte* p = bytes) saved = ExportImage(image, (sbyte*)p);
-        UnloadImage(image);
-        if (saved) ScreenshotSaved = true;
-        else _log.Error($"The screenshot could not be written to '{path}'.");
+        byte[] pixels;
+        int width = image.Width, height = image.Height;
+        try
+        {
+            pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        _screenshotWrite = Task.Run(() => WriteScreenshot(path, pixels, width, height));
+    }
+
+    private bool WriteScreenshot(string path, byte[] pixels, int width, int height)
+    {
+        try
+        {
+            var temporary = path + ".part";
+            using (var file = File.Create(temporary)) PngEncoder.Write(file, pixels, width, height);
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static AppAreaMapping ReadMapping()

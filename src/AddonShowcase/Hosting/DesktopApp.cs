@@ -42,34 +42,58 @@ public static class DesktopApp
             return ExitCodes.Failure;
         }
 
-        // The font look-up and the platform services (log files, settings) get ready while the window opens.
-        var fontsTask = Task.Run(() => SystemFontLocator.Locate(options.FontPath));
-        var platformTask = Task.Run(() => PlatformServices.CreateDesktop(new DesktopPlatformOptions
+        // A font named on the command line is checked at once, so a wrong path never opens a window.
+        if (options.FontPath is not null)
         {
-            DataDirectory = options.DataDirectory,
-            ContentDirectory = options.ContentDirectory,
-        }));
+            try
+            {
+                SystemFontLocator.Locate(options.FontPath);
+            }
+            catch (FontNotFoundException e)
+            {
+                error.WriteLine(e.Message);
+                return ExitCodes.Failure;
+            }
+        }
 
-        FontFiles fonts;
+        // The fonts are found and rasterized, and the platform services (log files, settings) made, while the window opens.
+        var fontsTask = Task.Run(() => PreparedFonts.Rasterize(SystemFontLocator.Locate(options.FontPath)));
+        try
+        {
+            RaylibBackend.OpenWindow(new RaylibWindowOptions());
+        }
+        catch (WindowOpenException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.Failure;
+        }
+
+        PreparedFonts fonts;
+        PlatformServices platform;
+        try
+        {
+            // Made after the window opened: set up alongside it, the services slow the window's start more than they take.
+            platform = DesktopPlatform.Create(new DesktopPlatformOptions
+            {
+                DataDirectory = options.DataDirectory,
+                ContentDirectory = options.ContentDirectory,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            RaylibBackend.CloseOpenedWindow();
+            error.WriteLine($"The data directory cannot be used: {e.Message}");
+            return ExitCodes.Failure;
+        }
         try
         {
             fonts = fontsTask.GetAwaiter().GetResult();
         }
         catch (FontNotFoundException e)
         {
+            RaylibBackend.CloseOpenedWindow();
             error.WriteLine(e.Message);
-            DisposeWhenReady(platformTask);
-            return ExitCodes.Failure;
-        }
-
-        PlatformServices platform;
-        try
-        {
-            platform = platformTask.GetAwaiter().GetResult();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            error.WriteLine($"The data directory cannot be used: {e.Message}");
+            platform.Dispose();
             return ExitCodes.Failure;
         }
 
@@ -79,21 +103,30 @@ public static class DesktopApp
             RaylibBackend backend;
             try
             {
-                backend = RaylibBackend.Open(new RaylibWindowOptions { Fonts = fonts }, platform.Log);
+                backend = RaylibBackend.Create(fonts, platform.Log);
             }
-            catch (Exception e) when (e is WindowOpenException or FontNotFoundException)
+            catch (FontNotFoundException e)
             {
+                RaylibBackend.CloseOpenedWindow();
                 platform.Log.Error(e.Message);
                 return ExitCodes.Failure;
             }
+            int result;
             using (backend)
             {
-                return RunFrames(options, backend, platform, error);
+                result = RunFrames(options, backend, platform);
             }
+            // The screenshot's file is written while the window closes.
+            if (result == ExitCodes.Success && options.ScreenshotPath is not null && !backend.ScreenshotWrite.GetAwaiter().GetResult())
+            {
+                error.WriteLine($"The screenshot could not be saved to '{Path.GetFullPath(options.ScreenshotPath)}'.");
+                return ExitCodes.Failure;
+            }
+            return result;
         }
     }
 
-    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform, TextWriter error)
+    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform)
     {
         var clock = new StopwatchClock();
         var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
@@ -124,29 +157,12 @@ public static class DesktopApp
         {
             if (screenshot is not null && loop.DrawnFrames == options.Frames - 1) backend.RequestScreenshot(screenshot);
             loop.Step();
-            if (screenshot is not null && loop.DrawnFrames >= options.Frames)
-            {
-                if (backend.ScreenshotSaved) return ExitCodes.Success;
-                error.WriteLine($"The screenshot could not be saved to '{screenshot}'.");
-                return ExitCodes.Failure;
-            }
+            if (screenshot is not null && loop.DrawnFrames >= options.Frames && backend.ScreenshotTaken) return ExitCodes.Success;
             // The sound device opens after the first picture is up, so it never delays the window.
             if (loop.DrawnFrames > 0) audio.Start();
             pacer.Wait();
         }
         platform.Settings.Flush();
         return ExitCodes.Success;
-    }
-
-    private static void DisposeWhenReady(Task<PlatformServices> task)
-    {
-        try
-        {
-            task.GetAwaiter().GetResult().Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            // The font error is the one the user needs to see.
-        }
     }
 }

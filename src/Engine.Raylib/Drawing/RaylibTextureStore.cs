@@ -26,10 +26,11 @@ public sealed unsafe class RaylibTextureStore : Engine.Rendering.ITextureStore, 
             image = LoadImageFromMemory((sbyte*)ext, data, bytes.Length);
         }
         if (image.Data == null) throw new InvalidDataException($"The picture '{path}' could not be decoded.");
+        // Mipmaps keep downscaled pictures smooth; made on the CPU, they spare the GPU driver a mipmap pass.
+        ImageMipmaps(&image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         if (texture.Id == 0) throw new InvalidOperationException($"The picture '{path}' could not be uploaded to the GPU.");
-        GenTextureMipmaps(&texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
 
         var loaded = new EngineTexture((int)texture.Id, texture.Width, texture.Height, path);

@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,7 +10,7 @@ namespace Engine.Raylib.Fonts;
 public sealed unsafe class RaylibFont : IDisposable
 {
     /// <summary>Raster size of the atlas in pixels; larger text is scaled up from it, smaller text uses mipmaps.</summary>
-    public const int BaseSize = 64;
+    public const int BaseSize = 48;
 
     // Code points below this bound index an array; the rest a dictionary.
     private const int DirectLimit = 0x500;
@@ -45,35 +44,25 @@ public sealed unsafe class RaylibFont : IDisposable
 
     /// <summary>Loads <paramref name="path"/> with the Latin and Cyrillic code points. Needs an open window.</summary>
     /// <exception cref="FontNotFoundException">The file cannot be read as a font.</exception>
-    public static RaylibFont Load(string path)
+    public static RaylibFont Load(string path) => Upload(FontRaster.Rasterize(path));
+
+    /// <summary>Makes a rasterized font drawable: uploads its atlas to the GPU. Runs on the window's thread.</summary>
+    public static RaylibFont Upload(FontRaster raster)
     {
-        FontVerticalMetrics metrics;
-        try
+        var texture = LoadTextureFromImage(raster.Atlas);
+        UnloadImage(raster.Atlas);
+        if (texture.Id == 0) throw new FontNotFoundException($"The font '{raster.Path}' could not be uploaded to the GPU.");
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
         {
-            metrics = FontVerticalMetrics.Read(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or OverflowException)
-        {
-            throw new FontNotFoundException($"The font '{path}' cannot be read ({e.Message}): {SystemFontLocator.Fix}.");
-        }
-
-        var codePoints = FontCodePoints.All;
-        var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
-        Font font;
-        fixed (byte* p = pathBytes)
-        fixed (int* cps = codePoints)
-        {
-            font = LoadFontEx((sbyte*)p, BaseSize, cps, codePoints.Length);
-        }
-        // On failure Raylib hands back its built-in font, which has no Cyrillic.
-        if (font.Texture.Id == 0 || font.GlyphCount < codePoints.Length / 2 || font.Texture.Id == GetFontDefault().Texture.Id)
-            throw new FontNotFoundException($"The font '{path}' could not be loaded: {SystemFontLocator.Fix}.");
-
-        var texture = font.Texture;
-        GenTextureMipmaps(&texture);
-        font.Texture = texture;
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new RaylibFont(font, metrics, path);
+            BaseSize = BaseSize,
+            GlyphCount = raster.Count,
+            GlyphPadding = FontRaster.GlyphPadding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+        return new RaylibFont(font, raster.Metrics, raster.Path);
     }
 
     /// <summary>Advance of <paramref name="codePoint"/> at a font size of one em.</summary>

@@ -1,5 +1,3 @@
-using Engine.Raylib.Fonts;
-
 namespace Engine.Raylib.Window;
 
 /// <summary>How the desktop window opens.</summary>
@@ -12,6 +10,4 @@ public sealed record RaylibWindowOptions
 
     /// <summary>Initial height in logical units.</summary>
     public int Height { get; init; } = 960;
-
-    public required FontFiles Fonts { get; init; }
 }
