@@ -70,6 +70,12 @@ public sealed class RunningApp : IDisposable
         throw new TimeoutException($"Waited {seconds} s for {what} in vain. The app said: {Error}");
     }
 
+    /// <summary>Waits until the app exits by itself (after its --screenshot, for instance); fails when it does not in time.</summary>
+    public void WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) throw new TimeoutException($"The app did not exit within {timeout.TotalSeconds} s. It said: {Error}");
+    }
+
     public void Dispose()
     {
         try

@@ -32,6 +32,13 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>Gives the window the keyboard focus and presses <paramref name="key"/> (an X key name), holding it for a tenth of a second.</summary>
+    public void PressKey(string window, string key)
+    {
+        var (code, output) = Run("windowfocus", window, "keydown", key, "sleep", "0.1", "keyup", key);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     private (int Code, string Output) Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")

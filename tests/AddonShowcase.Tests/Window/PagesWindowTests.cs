@@ -1,0 +1,79 @@
+using AddonShowcase.Content;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+using Engine.Rendering;
+
+namespace AddonShowcase.Tests.Window;
+
+/// <summary>
+/// The app's pages in the real window under Xvfb, driven by real X input at the places the inspection document lists:
+/// the second page slides in, Escape slides it out, and a language picker switches every text.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PagesWindowTests(XvfbServer xvfb)
+{
+    private const string AddonPage = "App/Pages/AddonPage";
+    private const string SecondPage = "App/Pages/SecondPage";
+
+    // Long enough for the steps below; the screenshot is taken at the last frame, after all of them.
+    private const int Frames = 900;
+
+    [SkippableFact]
+    public void The_second_page_opens_Escape_returns_to_the_add_on_page_and_Spanish_switches_the_texts()
+    {
+        var display = xvfb.Require();
+        if (XInput.Problem is { } problem)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
+            Skip.If(true, problem);
+        }
+        var theme = Theme.Read(new ContentFolder(RepositoryContent.Root));
+        using var folder = new TemporaryFolder();
+        var file = folder.File("inspect.json");
+        var png = folder.File("window.png");
+        using var app = new RunningApp(display, "--inspect", file, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", Frames.ToString());
+        var input = new XInput(display);
+
+        var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");
+        Assert.Equal(["AddonPage"], start.Pages);
+        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+
+        var more = start.GetByText("More about the add-on", "button");
+        input.Click(window, more.Rect.CenterPixel.X, more.Rect.CenterPixel.Y);
+        // The slide is over when the page below has been deactivated and left the document.
+        var second = app.WaitFor(() => Ready(file, d => d.TopPage == "SecondPage" && d.FindByPath(AddonPage) is null), "the second page, settled");
+        Assert.Equal(["AddonPage", "SecondPage"], second.Pages);
+        Assert.NotNull(second.FindByText("About the add-on", "label"));
+
+        input.PressKey(window, "Escape");
+        var back = app.WaitFor(() => Ready(file, d => d.Pages.Count == 1 && d.FindByPath(SecondPage) is null), "the add-on page again, settled");
+        Assert.Equal(["AddonPage"], back.Pages);
+
+        // Escape on the bottom page does nothing.
+        input.PressKey(window, "Escape");
+        var picker = back.GetByPath(AddonPage + "/Header/LanguagePickers/LanguageTextPicker");
+        input.Click(window, picker.Rect.CenterPixel.X, picker.Rect.CenterPixel.Y);
+        var open = app.WaitFor(() => Ready(file, d => d.FindByText("Español", "dropdownOption") is not null), "the picker's options");
+        Assert.Equal(["AddonPage"], open.Pages);
+        var spanish = open.GetByText("Español", "dropdownOption");
+        input.Click(window, spanish.Rect.CenterPixel.X, spanish.Rect.CenterPixel.Y);
+        var translated = app.WaitFor(() => Ready(file, d => d.FindByText("Más sobre el complemento", "button") is not null), "the Spanish texts");
+        Assert.NotNull(translated.FindByText("Paquete de muebles medievales", "label"));
+        Assert.Null(translated.FindByText("Medieval Furniture Pack", "label"));
+        Assert.Equal("Español", translated.GetByPath(AddonPage + "/Header/LanguagePickers/LanguageTextPicker").Text);
+
+        app.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(File.Exists(png), $"No screenshot was written. The app said: {app.Error}");
+        var shot = new Screenshot(PngImage.Load(png));
+        // The add-on page's header, not the second page's, fills the top band; the accent button is where the document says.
+        shot.AssertColor(theme.Header, 530, 1740, what: "the add-on page's header");
+        Assert.False(Screenshot.Near(shot.At(530, 1740), theme.SecondPageHeader, 30), "The second page's header is still on screen.");
+        shot.AssertColor(theme.PageBackground, 540, 120, what: "the page background");
+        var button = translated.GetByText("Más sobre el complemento", "button").Rect;
+        Assert.True(Screenshot.Near(shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)], theme.AccentButton, 12),
+            $"The accent button is not drawn at {button}: {shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)]}");
+    }
+
+    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
+        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
+}
