@@ -22,10 +22,12 @@ internal sealed class LanguageScene : IDisposable
 
     /// <param name="deviceLanguage">What the device reports.</param>
     /// <param name="storedLanguage">The "Language" value an earlier run left in the settings store, if any.</param>
-    public LanguageScene(int deviceLanguage = LanguageCodes.English, int? storedLanguage = null)
+    /// <param name="settings">A settings store to use instead of the memory one.</param>
+    public LanguageScene(int deviceLanguage = LanguageCodes.English, int? storedLanguage = null, ISettingsStore? settings = null)
     {
         Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", deviceLanguage);
-        if (storedLanguage is { } stored) Settings.SetInt("Language", stored);
+        if (settings is not null) Platform = Platform with { Settings = settings };
+        if (storedLanguage is { } stored) Platform.Settings.SetInt("Language", stored);
         CurrentPlatform.Services = Platform;
         NowLanguage.ResetInstance();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
@@ -42,7 +44,7 @@ internal sealed class LanguageScene : IDisposable
     public SceneObject CanvasObject { get; }
 
     /// <summary>The stored language, or null when nothing was stored.</summary>
-    public int? StoredLanguage => Settings.HasKey("Language") ? Settings.GetInt("Language") : null;
+    public int? StoredLanguage => Platform.Settings.HasKey("Language") ? Platform.Settings.GetInt("Language") : null;
 
     /// <summary>An object under the canvas with a label of font size 20 on a rectangle of the given size, and a text localizer with the authored texts.</summary>
     public TextLocalization Text(string name, float width, params LocalizedString[] authored) => Text(name, width, CanvasObject, true, authored);
