@@ -114,7 +114,7 @@ public static class DesktopApp
             int result;
             using (backend)
             {
-                result = RunFrames(options, backend, platform);
+                result = RunFrames(options, backend, platform, error);
             }
             // The screenshot's file is written while the window closes.
             if (result == ExitCodes.Success && options.ScreenshotPath is not null && !backend.ScreenshotWrite.GetAwaiter().GetResult())
@@ -126,7 +126,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform)
+    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform, TextWriter error)
     {
         var clock = new StopwatchClock();
         var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
