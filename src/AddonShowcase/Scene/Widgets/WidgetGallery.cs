@@ -45,9 +45,4 @@ public static class WidgetGallery
     /// <summary>A white card with rounded corners, the background of one group.</summary>
     internal static Engine.Scene.SceneObject Card(GalleryParts parts, Engine.Scene.SceneObject root, string name, Engine.Geometry.Rect rect) =>
         parts.Box(root, L.Screen, name, rect, L.CardColor, 18).SceneObject;
-
-    internal static Color32 Blend(Color32 color, Color32 over, float alpha) => new(
-        (byte)MathF.Round(over.R + (color.R - over.R) * alpha),
-        (byte)MathF.Round(over.G + (color.G - over.G) * alpha),
-        (byte)MathF.Round(over.B + (color.B - over.B) * alpha));
 }
