@@ -14,7 +14,8 @@ public static class StandInServices
     /// <summary>The settings-store key whose string, when set, is the device-storage root (--device-storage wins over it).</summary>
     public const string DeviceStorageSetting = "DeviceStorageRoot";
 
-    public static void Register(Engine.Scene.Scene scene, PlatformServices platform, string? deviceStorageOption)
+    /// <param name="launcher">Starts the OS handler for opened files; real processes when none is given.</param>
+    public static void Register(Engine.Scene.Scene scene, PlatformServices platform, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
     {
         var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
         scene.Services.Add<IAppPaths>(platform.Paths);
@@ -28,7 +29,7 @@ public static class StandInServices
             registry,
             new DesktopActivity(platform.Identity.PackageIdentifier),
             new SceneDialogPresenter(scene),
-            new DesktopContentOpener(new SystemProcessLauncher(), storage));
+            new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage));
         JavaClassRegistry.Default = registry;
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
     }

@@ -27,6 +27,7 @@ public sealed class AppSceneTests : IDisposable
         CurrentPlatform.Services = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
         NowLanguage.ResetInstance();
         _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
+        AddonShowcase.Hosting.StandInServices.Register(_host.Scene, CurrentPlatform.Services, deviceStorageOption: null);
         _controller = AppScene.Build(_host.Scene, _host.Loop, RepositoryContent.Root);
         Settle();
     }

@@ -37,6 +37,11 @@ public static class AppScene
         var messageBox = MessageBoxView.Build(scene, stack, controller, animations, content, theme);
         var addonPage = AddonPageView.Build(scene, stack, controller, animations, content, theme, dialogue, messageBox, secondPage);
         addonPage.SceneObject.SetSiblingIndex(0);
+        var loader = AddonLoaderView.Build(scene, null, content);
+        var openModPage = OpenModPageView.Build(scene, stack, controller, animations, content, theme, loader);
+        // A full-screen page: above the add-on page and the second page, below the overlays.
+        openModPage.SceneObject.SetSiblingIndex(secondPage.SceneObject.SiblingIndex + 1);
+        OpenModPageView.AddDownloadButton(scene, addonPage, content, theme, openModPage, loader);
 
         controller.pageStack.Add(addonPage);
         scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));

@@ -1,0 +1,112 @@
+using System.Numerics;
+using AddonLoad;
+using AddonShowcase.Content;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Widgets;
+using UI.UIStates;
+using UI.UIStates.OpenAddonPageScripts;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The open-mod page: a header with a back button and a title, the status text, the percentage label riding on the
+/// progress bar (its width follows the progress, so its right-aligned text sits at the fill's tip), and the open button.
+/// </summary>
+public static class OpenModPageView
+{
+    /// <summary>The bar's size; the percentage label is as wide at 100 %.</summary>
+    public static readonly Vector2 BarSize = new(840, 48);
+
+    /// <summary>Centres relative to the page's centre (screen units, y up).</summary>
+    public static readonly Vector2 StatusCentre = new(0, 260);
+    public static readonly Vector2 BarCentre = Vector2.Zero;
+    public static readonly Vector2 OpenButtonCentre = new(0, -240);
+
+    internal static OpenModPage Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+        ContentFolder content, Theme theme, AddonLoader loader)
+    {
+        var page = PageShell.FullScreen<OpenModPage>(scene, "OpenModPage", parent, controller, animations.PushedPage, theme);
+        var root = page.SceneObject;
+        page.addonLoader = loader;
+        page.waitText = content.ReadTexts("open-mod-wait");
+        page.loadingEndText = content.ReadTexts("open-mod-loaded");
+
+        var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
+        SceneKit.Fill(header, theme.Header);
+        var back = SceneKit.RoundedButton(scene, "BackButton", header, content.ReadTexts("second-page-back"),
+            theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme, theme.HeaderHeight * 0.56f);
+        var backRect = back.SceneObject.GetComponent<UIRectangle>()!;
+        backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0, 0.5f);
+        backRect.AnchoredPosition = new Vector2(theme.Padding * 0.6f, 0);
+        backRect.SizeDelta = new Vector2(240, theme.HeaderHeight * 0.56f);
+        // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
+        back.OnClick.AddAuthoredListener(controller, static c => c.HideLastState());
+        var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(80, 0), new Vector2(600, theme.HeaderHeight * 0.6f));
+        SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("open-mod-title"), theme.HeaderFont, theme.HeaderText,
+            HorizontalTextAlignment.Center, bold: true, fitFont: true, fillParent: true);
+
+        var statusBox = Centred(scene, "StatusBox", root, StatusCentre, new Vector2(theme.PanelWidth, 260));
+        page.textResultModLoad = SceneKit.LocalizedLabel(scene, "Status", statusBox, page.waitText, theme.BodyFont, theme.Title,
+            HorizontalTextAlignment.Center, fillParent: true);
+
+        var bar = Centred(scene, "LoadingBar", root, BarCentre, BarSize);
+        SceneKit.Fill(bar, theme.SecondaryButton, BarSize.Y / 2);
+        var fill = SceneKit.Stretched(scene, "Fill", bar);
+        SceneKit.Fill(fill, theme.PrimaryButton, BarSize.Y / 2);
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.GetComponent<UIRectangle>();
+        // The bar shows progress; the user does not drag it.
+        slider.Interactable = false;
+        page.loadingBar = slider;
+
+        // Anchored at the bar's left edge with its pivot there, so a narrower label keeps its left edge and its
+        // right-aligned text follows the fill.
+        var percent = SceneKit.Placed(scene, "LoadingBarPercents", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0),
+            new Vector2(BarCentre.X - BarSize.X / 2, BarCentre.Y + BarSize.Y / 2 + 16), new Vector2(BarSize.X, 64));
+        var percentLabel = percent.AddComponent<Label>();
+        percentLabel.FontSize = theme.BodyFont;
+        percentLabel.Color = theme.Title;
+        percentLabel.HorizontalAlignment = HorizontalTextAlignment.Right;
+        percentLabel.VerticalAlignment = VerticalTextAlignment.Middle;
+        percentLabel.WordWrap = false;
+        percentLabel.IsHitTarget = false;
+        percentLabel.Text = "0 %";
+        page.loadingBarPercents = percentLabel;
+
+        var open = SceneKit.RoundedButton(scene, "OpenAddonButton", root, content.ReadTexts("open-mod-open-button"),
+            theme.AccentButton, theme.AccentButtonText, theme);
+        var openRect = open.SceneObject.GetComponent<UIRectangle>()!;
+        openRect.AnchorMin = openRect.AnchorMax = openRect.Pivot = new Vector2(0.5f, 0.5f);
+        openRect.AnchoredPosition = OpenButtonCentre;
+        // Enabled by the page after a successful load.
+        open.Interactable = false;
+        open.OnClick.AddAuthoredListener(loader, static l => l.OpenAddon());
+        page.openAddonButton = open;
+
+        PageShell.Activate(page);
+        return page;
+    }
+
+    /// <summary>
+    /// The add-on page's download button: shows this page and starts the loader, the actions a watched download ad
+    /// will run once ads exist. It goes first among the add-on page's buttons.
+    /// </summary>
+    internal static Button AddDownloadButton(Engine.Scene.Scene scene, UIBasePage addonPage, ContentFolder content, Theme theme,
+        OpenModPage openModPage, AddonLoader loader)
+    {
+        var body = addonPage.SceneObject.Find("Body") ?? throw new InvalidOperationException("The add-on page has no Body to hold the download button.");
+        var download = SceneKit.RoundedButton(scene, "DownloadButton", body, content.ReadTexts("addon-download"),
+            theme.PrimaryButton, theme.PrimaryButtonText, theme);
+        var firstButton = body.Find("ShowDialogueButton");
+        download.SceneObject.SetSiblingIndex(firstButton?.SiblingIndex ?? body.Children.Count - 1);
+        download.OnClick.AddAuthoredListener(openModPage, static p => p.Show());
+        download.OnClick.AddAuthoredListener(loader, static l => l.AddonLoad());
+        return download;
+    }
+
+    private static SceneObject Centred(Engine.Scene.Scene scene, string name, SceneObject parent, Vector2 centre, Vector2 size) =>
+        SceneKit.Placed(scene, name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), centre, size);
+}
