@@ -1,5 +1,6 @@
 using AddonShowcase.Hosting;
 using AddonShowcase.Options;
+using AddonShowcase.Tests.Support;
 using Engine.Platform;
 using Engine.Platform.Testing;
 using SdkStandIns.Analytics;
@@ -7,6 +8,7 @@ using SdkStandIns.Android;
 
 namespace AddonShowcase.Tests.Hosting;
 
+[Collection(PlatformSingletonsCollection.Name)]
 public sealed class StandInServicesTests : IDisposable
 {
     private readonly string _data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"stand-ins-{Guid.NewGuid():N}")).FullName;
