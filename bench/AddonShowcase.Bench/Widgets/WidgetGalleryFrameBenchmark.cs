@@ -1,0 +1,92 @@
+extern alias showcase;
+using System.Numerics;
+using showcase::AddonShowcase.Scene;
+using showcase::AddonShowcase.Scene.Widgets;
+using BenchmarkDotNet.Attributes;
+using Engine.Loop;
+using Engine.MainThread;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Time;
+using Engine.UI;
+using Engine.UI.Widgets;
+
+namespace AddonShowcase.Bench.Widgets;
+
+/// <summary>
+/// One frame of the widget gallery (--scene widgets: 300 UI elements, wrapped labels, pictures, and a scroll view
+/// gliding by its own inertia), headless: input, events, updates, tweens, after-frame (the scroll view's motion),
+/// layout and the draw list. The list is flicked again whenever its inertia has almost died out, as a user would.
+/// Goal: at most 1 ms per frame (the median of 1,000 frames timed one by one) and no allocation.
+/// </summary>
+[Config(typeof(SingleFrameConfig))]
+[MemoryDiagnoser]
+[MedianColumn]
+public class WidgetGalleryFrameBenchmark
+{
+    private const float FlickSpeed = 3000f;
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), $"gallery-bench-{Environment.ProcessId}");
+    private ManualClock _clock = null!;
+    private FrameLoop _loop = null!;
+    private GalleryBackend _backend = null!;
+    private ScrollView _list = null!;
+    private PlatformServices _platform = null!;
+
+    /// <summary>UI rectangles in the gallery.</summary>
+    public int ElementCount { get; private set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Directory.CreateDirectory(_data);
+        _platform = PlatformServices.CreateTestDoubles(_data, _data);
+        _clock = new ManualClock();
+        var scene = new Engine.Scene.Scene(_platform.Log, new FrameTime(), new MainThreadDispatcher(_clock, _platform.Log));
+        _backend = new GalleryBackend();
+        scene.Services.Add<IBackend>(_backend);
+        _loop = new FrameLoop(scene, _backend, _clock);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        WidgetGallery.Build(new SceneContext(scene, _loop, _backend, _platform, content));
+
+        var rectangles = new List<UIRectangle>();
+        var lists = new List<ScrollView>();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(rectangles);
+            root.GetComponentsInChildren(lists);
+        }
+        ElementCount = rectangles.Count;
+        _list = lists.Single(l => l.SceneObject.Name == "Viewport");
+        // Warm every path once (first layout, text runs, the tween of the progress bar), then check what is measured.
+        for (var i = 0; i < 120; i++) Frame();
+        if (ElementCount < 300 || _backend.LastCount < 300)
+            throw new InvalidOperationException($"The gallery is too small to measure: {ElementCount} elements, {_backend.LastCount} draw commands.");
+        var before = _list.Content!.AnchoredY;
+        var rendered = _backend.Rendered;
+        Frame();
+        if (_list.Content.AnchoredY == before || _backend.Rendered == rendered)
+            throw new InvalidOperationException("The list does not glide: nothing would be measured.");
+        Console.WriteLine($"// Widget gallery: {ElementCount} UI elements, {_backend.LastCount} draw commands per frame.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _platform.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    /// <summary>A frame in which the list glides: its rows are placed again and a new draw list is built.</summary>
+    [Benchmark]
+    public int GlidingFrame() => Frame();
+
+    private int Frame()
+    {
+        if (_list.Velocity.LengthSquared() < 200f * 200f)
+            _list.Velocity = new Vector2(0, _list.VerticalNormalizedPosition > 0.5f ? FlickSpeed : -FlickSpeed);
+        _clock.Advance(1.0 / 60);
+        _loop.Step();
+        return _backend.LastCount;
+    }
+}
