@@ -17,6 +17,8 @@ public sealed class SceneInspector
 {
     private readonly Scene.Scene _scene;
     private readonly ScenePath _path = new();
+    // The objects from the root down to the one visited; a path is written only for an element that is listed.
+    private readonly List<SceneObject> _chain = new();
     private readonly Dictionary<SceneObject, int> _drawOrder = new();
     private readonly List<Candidate> _candidates = new();
     private readonly List<Rect> _clips = new();
@@ -59,8 +61,8 @@ public sealed class SceneInspector
             if (!canvas.IsActiveAndEnabled) continue;
             var parent = canvas.SceneObject.Parent;
             var alpha = parent is null ? 1f : AlphaGroup.Evaluate(parent).Alpha;
-            _path.Clear();
-            if (parent is not null) _path.PushWithAncestors(parent);
+            _chain.Clear();
+            for (var o = parent; o is not null; o = o.Parent) _chain.Insert(0, o);
             _clips.Clear();
             Visit(canvas.SceneObject, alpha, isCanvasRoot: true);
         }
@@ -93,7 +95,7 @@ public sealed class SceneInspector
         }
         // Every active object gets its place in the drawing order, even an invisible one, because it may still catch presses.
         _drawOrder[obj] = _nextOrder++;
-        _path.Push(obj);
+        _chain.Add(obj);
         if (alpha > 0f) Describe(obj, components);
         var children = obj.Children;
         if (children.Count > 0)
@@ -102,21 +104,22 @@ public sealed class SceneInspector
             for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, isCanvasRoot: false);
             if (mask is not null) _clips.RemoveAt(_clips.Count - 1);
         }
-        _path.Pop();
+        _chain.RemoveAt(_chain.Count - 1);
     }
 
     private void Describe(SceneObject obj, IReadOnlyList<Component> components)
     {
-        if (!TryDescribe(obj, components, out var element, out var source)) return;
         var rectangle = obj.GetComponent<UIRectangle>();
         if (rectangle is null) return;
         var rect = rectangle.ScreenRect.Intersect(_screen);
         for (var i = 0; i < _clips.Count; i++) rect = rect.Intersect(_clips[i]);
-        if (rect.Width <= 0f || rect.Height <= 0f) return; // clipped away or off the screen: not visible
+        // Clipped away or off the screen: not visible. Checked first, since most of a long scrolled list is hidden.
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        if (!TryDescribe(obj, components, out var element, out var source)) return;
         element.Rect = ToWindow(rect);
         element.Value = element.Kind == InspectedKind.Slider ? element.Value : float.NaN;
         _candidates.Add(new Candidate(_into.ElementCount, obj, source, rect.Center));
-        _into.Add(element, _path.Current);
+        _into.Add(element, _path.Write(_chain));
     }
 
     private static bool TryDescribe(SceneObject obj, IReadOnlyList<Component> components, out InspectedElement element, out Source source)

@@ -3,49 +3,33 @@ using Engine.Scene;
 namespace Engine.Inspection;
 
 /// <summary>
-/// Builds the stable path of a scene object in a reused buffer: the names of the objects from the root down,
+/// Writes the stable path of a scene object into a reused buffer: the names of the objects from the root down,
 /// joined by '/'. A name that an earlier sibling already has gets "#n", n counting the earlier namesakes.
 /// </summary>
 internal sealed class ScenePath
 {
     private char[] _buffer = new char[512];
-    private readonly List<int> _marks = new();
     private int _length;
 
     public ReadOnlySpan<char> Current => _buffer.AsSpan(0, _length);
 
-    public void Clear()
+    /// <summary>Writes the path of the objects in <paramref name="chain"/>, root first, as the current path.</summary>
+    public ReadOnlySpan<char> Write(List<SceneObject> chain)
     {
         _length = 0;
-        _marks.Clear();
-    }
-
-    /// <summary>Pushes the names of <paramref name="obj"/>'s ancestors and of the object itself.</summary>
-    public void PushWithAncestors(SceneObject obj)
-    {
-        if (obj.Parent is { } parent) PushWithAncestors(parent);
-        Push(obj);
-    }
-
-    public void Push(SceneObject obj)
-    {
-        _marks.Add(_length);
-        if (_length > 0) Append("/");
-        Append(obj.Name);
-        var namesakes = EarlierNamesakes(obj);
-        if (namesakes > 0)
+        Span<char> digits = stackalloc char[11];
+        for (var i = 0; i < chain.Count; i++)
         {
+            var obj = chain[i];
+            if (i > 0) Append("/");
+            Append(obj.Name);
+            var namesakes = EarlierNamesakes(obj);
+            if (namesakes <= 0) continue;
             Append("#");
-            Span<char> digits = stackalloc char[11];
             namesakes.TryFormat(digits, out var written);
             Append(digits[..written]);
         }
-    }
-
-    public void Pop()
-    {
-        _length = _marks[^1];
-        _marks.RemoveAt(_marks.Count - 1);
+        return Current;
     }
 
     private static int EarlierNamesakes(SceneObject obj)
