@@ -4,7 +4,7 @@ namespace AddonShowcase.Bench.UI;
 
 /// <summary>
 /// One frame of a gallery page of 300 UI elements (update, layout and draw-list building), headless: while its
-/// content scrolls by inertia, while nothing changes, and when one label's text changes.
+/// scroll view glides by inertia, while nothing changes, and when one label's text changes.
 /// Goal: a scrolling frame at most 1 ms, and no allocation in the scrolling and idle frames.
 /// </summary>
 [MemoryDiagnoser]
@@ -12,6 +12,7 @@ namespace AddonShowcase.Bench.UI;
 public class GalleryFrameBenchmarks
 {
     private GalleryScene _scrolling = null!;
+    private GalleryScene _culled = null!;
     private GalleryScene _idle = null!;
     private GalleryScene _editing = null!;
     private bool _toggle;
@@ -20,22 +21,28 @@ public class GalleryFrameBenchmarks
     public void Setup()
     {
         _scrolling = new GalleryScene();
+        _culled = new GalleryScene(cull: true);
         _idle = new GalleryScene();
-        _idle.Mover.Enabled = false;
+        _idle.Flicker.Enabled = false;
         _editing = new GalleryScene();
-        _editing.Mover.Enabled = false;
+        _editing.Flicker.Enabled = false;
         // Warm every path once: first layout, text runs, canvases sorted.
         for (var i = 0; i < 3; i++)
         {
             _scrolling.Step();
+            _culled.Step();
             _idle.Step();
             _editing.Step();
         }
         // A gallery that drew nothing would measure nothing: check that the page is there and laid out.
-        var content = _idle.Mover.SceneObject.GetComponent<Engine.UI.UIRectangle>()!;
+        var content = _idle.Content;
         if (_scrolling.Backend.LastCount < 3 * GalleryScene.Cards || content.Size.Y < GalleryScene.Cards * 400)
             throw new InvalidOperationException($"The gallery is not laid out: {_scrolling.Backend.LastCount} commands, content {content.Size}.");
-        Console.WriteLine($"// Gallery: {_scrolling.Backend.LastCount} draw commands per frame, content {content.Size}.");
+        var before = _scrolling.Content.AnchoredY;
+        _scrolling.Step();
+        if (_scrolling.Content.AnchoredY == before) throw new InvalidOperationException("The scrolling gallery does not move.");
+        if (_culled.Backend.LastCount < 10) throw new InvalidOperationException($"The culled gallery drew {_culled.Backend.LastCount} commands.");
+        Console.WriteLine($"// Gallery: {_scrolling.Backend.LastCount} draw commands per frame ({_culled.Backend.LastCount} culled), content {content.Size}.");
     }
 
     /// <summary>The content moves every frame: every rectangle below it is recomputed and a draw list is built.</summary>
@@ -44,6 +51,14 @@ public class GalleryFrameBenchmarks
     {
         _scrolling.Step();
         return _scrolling.Backend.LastCount;
+    }
+
+    /// <summary>The same with graphics outside the viewport left out of the draw list.</summary>
+    [Benchmark]
+    public int ScrollingFrameCulled()
+    {
+        _culled.Step();
+        return _culled.Backend.LastCount;
     }
 
     /// <summary>Nothing changes: no layout, no draw list.</summary>

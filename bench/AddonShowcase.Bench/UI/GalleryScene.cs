@@ -5,13 +5,16 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Time;
 using Engine.UI;
+using Engine.UI.Events;
 using Engine.UI.Layout;
+using Engine.UI.Widgets;
 
 namespace AddonShowcase.Bench.UI;
 
 /// <summary>
 /// A gallery-like page of 300 UI elements: 100 cards in a masked, scrolling column, each a background image, a
-/// wrapped label and a picture, laid out by vertical layouts with fitted heights.
+/// wrapped label and a picture, laid out by vertical layouts with fitted heights, in a scroll view that glides by
+/// inertia; the event system runs too.
 /// </summary>
 public sealed class GalleryScene
 {
@@ -29,6 +32,7 @@ public sealed class GalleryScene
         Scene.Services.Add<IBackend>(Backend);
         Loop = new FrameLoop(Scene, Backend, Clock);
         UISetup.Install(Loop, Scene);
+        EventSystem.Install(Loop, Scene);
         ((UIDrawListBuilder)Loop.Drawing!).CullOutsideMasks = cull;
 
         var canvas = Scene.CreateObject("Canvas");
@@ -39,7 +43,6 @@ public sealed class GalleryScene
         viewportRect.AnchorMax = Vector2.One;
         viewportRect.SizeDelta = new Vector2(-40, -200);
         viewport.AddComponent<Image>().Color = new Color32(30, 30, 40);
-        viewport.AddComponent<RectMask>();
 
         var content = Scene.CreateObject("Content", viewport);
         var contentRect = content.AddComponent<UIRectangle>();
@@ -51,7 +54,12 @@ public sealed class GalleryScene
         column.Spacing = 20;
         column.ControlChildWidth = true;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        Mover = content.AddComponent<InertiaMover>();
+
+        Scroll = viewport.AddComponent<ScrollView>();
+        Scroll.Content = contentRect;
+        Scroll.Horizontal = false;
+        Flicker = viewport.AddComponent<ScrollFlicker>();
+        Flicker.Scroll = Scroll;
 
         var texture = new Texture(1, 640, 360, "picture.png");
         var sprite = Sprite.FromTexture(texture);
@@ -86,7 +94,9 @@ public sealed class GalleryScene
     public ManualClock Clock { get; }
     public NullBackend Backend { get; }
     public FrameLoop Loop { get; }
-    public InertiaMover Mover { get; }
+    public ScrollView Scroll { get; }
+    public ScrollFlicker Flicker { get; }
+    public UIRectangle Content => Scroll.Content!;
     public List<Label> Labels { get; } = new();
 
     /// <summary>One frame of 1/60 s.</summary>
