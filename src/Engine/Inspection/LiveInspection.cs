@@ -16,6 +16,7 @@ public sealed class LiveInspection : IFrameStep
     private readonly InspectionSnapshot _snapshot = new();
     private readonly InspectionJsonWriter _writer = new();
     private bool _hasKey;
+    private bool _failing;
     private long _visualVersion;
     private long _pagesVersion;
     private IInspectablePages? _pages;
@@ -63,6 +64,16 @@ public sealed class LiveInspection : IFrameStep
         _windowHeight = mapping.WindowHeight;
         _pixelScale = mapping.PixelScale;
         _inspector.Capture(mapping, _snapshot);
-        File.Update(_writer.Write(_snapshot));
+        try
+        {
+            File.Update(_writer.Write(_snapshot));
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next change tries again; the log gets one line per run of failures, not one per frame.
+            if (!_failing) _scene.Log.Error($"The inspection document cannot be written to '{File.FilePath}': {e.Message}");
+            _failing = true;
+        }
     }
 }

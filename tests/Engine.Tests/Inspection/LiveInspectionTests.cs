@@ -196,6 +196,31 @@ public class LiveInspectionTests
     }
 
     [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_tried_again_on_the_next_change()
+    {
+        using var folder = new Engine.Tests.Platform.TemporaryDirectory();
+        var log = new Engine.Platform.Testing.CapturingLog();
+        var host = new Engine.Headless.HeadlessHost(log, new Engine.Tests.Support.UnitGlyphs());
+        host.UseUI();
+        var blocker = folder.Combine("taken");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var inspection = LiveInspection.Install(host.Loop, host.Scene, host.Backend, Path.Combine(blocker, "document.json"));
+        host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
+
+        host.Step();
+        host.Scene.MarkVisualsChanged();
+        host.Step();
+        Assert.Single(log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Equal(2, inspection.CaptureCount);
+
+        File.Delete(blocker);
+        host.Scene.MarkVisualsChanged();
+        host.Step();
+        Assert.Equal(1, inspection.File.WriteCount);
+        Assert.Equal(1, InspectionDocument.Load(inspection.File.FilePath).Version);
+    }
+
+    [Fact]
     public void The_window_size_is_part_of_the_document()
     {
         using var ui = new InspectionScene();
