@@ -96,6 +96,9 @@ public sealed class GalleryScene
     public FrameLoop Loop { get; }
     public ScrollView Scroll { get; }
     public ScrollFlicker Flicker { get; }
+
+    /// <summary>What keeps the gallery moving (the flicker); disable it for a still page.</summary>
+    public Component Mover => Flicker;
     public UIRectangle Content => Scroll.Content!;
     public List<Label> Labels { get; } = new();
 
