@@ -10,7 +10,7 @@ namespace Engine.UI.Widgets;
 /// A choice among options (texts, or pictures without text): the caption shows the selected option, a click opens
 /// a popup list drawn above the page on a canvas of <see cref="PopupSortOrder"/>, and a click on a row chooses it
 /// while a click anywhere else closes the list. <see cref="Value"/> is the selected index; <see cref="OnValueChanged"/>
-/// is raised on every real change, by the user or by code, and never when the index stays.
+/// is raised on every real change, by the user or by code, and never when the index stays. The back key closes the list.
 /// </summary>
 public class Dropdown : InteractiveWidget, IPointerClickHandler
 {
@@ -146,6 +146,12 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     {
         Hide();
         Value = index;
+    }
+
+    /// <summary>The back key closes an open list (the page under it reads the key too).</summary>
+    protected internal override void OnFrame()
+    {
+        if (_popup is not null && Scene.Input.BackKeyDown) Hide();
     }
 
     protected internal override void OnDeactivated()

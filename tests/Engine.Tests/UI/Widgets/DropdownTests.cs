@@ -80,7 +80,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void A_click_outside_the_open_list_closes_it_without_reaching_the_page_or_changing_the_value()
+    public void A_click_outside_the_open_list_or_the_back_key_closes_it_without_reaching_the_page_or_changing_the_value()
     {
         var (ui, dropdown, _) = Make();
         var behind = ui.Box("button behind", null, 100, 200, 300, 100).SceneObject.AddComponent<Button>();
@@ -97,6 +97,11 @@ public class DropdownTests
         Assert.Equal(0, changes);
         ui.Click(new Vector2(250, 250));
         Assert.Equal(1, pressed);
+
+        ui.Click(OnDropdown);
+        ui.Host.PressBack();
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, changes);
     }
 
     [Fact]
