@@ -73,7 +73,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void The_more_button_slides_the_second_page_in_and_the_back_key_slides_it_out()
     {
-        ClickOn("Pages/AddonPage/Body/OpenSecondPageButton");
+        ClickOn("Pages/AddonPage/Actions/OpenSecondPageButton");
         Settle();
 
         Assert.Equal(["AddonPage", "SecondPage"], Pages);
@@ -96,7 +96,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void The_second_page_s_back_button_returns_to_the_add_on_page()
     {
-        ClickOn("Pages/AddonPage/Body/OpenSecondPageButton");
+        ClickOn("Pages/AddonPage/Actions/OpenSecondPageButton");
         Settle();
 
         ClickOn("Pages/SecondPage/Header/BackButton");
@@ -108,9 +108,9 @@ public sealed class AppSceneTests : IDisposable
     [Theory]
     [InlineData("YesButton", "You answered yes.")]
     [InlineData("NoButton", "You answered no.")]
-    public void The_dialogue_asks_and_its_answer_is_written_under_the_buttons(string button, string answer)
+    public void The_dialogue_asks_and_its_answer_is_written_under_the_card(string button, string answer)
     {
-        ClickOn("Pages/AddonPage/Body/ShowDialogueButton");
+        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
         Settle();
         Assert.Equal(["AddonPage", "DialogueBox"], Pages);
         Assert.True(Find("Pages/AddonPage").ActiveSelf); // still visible under the overlay
@@ -126,7 +126,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void A_press_on_the_dimmed_background_closes_the_dialogue_without_an_answer_and_one_on_the_panel_does_not()
     {
-        ClickOn("Pages/AddonPage/Body/ShowDialogueButton");
+        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
         Settle();
 
         ClickOn("Pages/DialogueBox/Panel/Text");
@@ -142,7 +142,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void The_message_box_shows_its_notice_and_closes_by_ok()
     {
-        ClickOn("Pages/AddonPage/Body/ShowMessageButton");
+        ClickOn("Pages/AddonPage/Actions/ShowMessageButton");
         Settle();
         Assert.Equal(["AddonPage", "MessageBox"], Pages);
         Assert.Equal("The add-on has been saved to your device.", LabelText("Pages/MessageBox/Panel/Text"));
@@ -157,7 +157,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void Every_text_follows_a_language_change_at_once()
     {
-        ClickOn("Pages/AddonPage/Body/ShowDialogueButton");
+        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
         Settle();
         ClickOn("Pages/DialogueBox/Panel/Buttons/YesButton");
         Settle();
@@ -167,6 +167,6 @@ public sealed class AppSceneTests : IDisposable
         Assert.Equal("<b>Paquete de muebles medievales</b>", LabelText("Pages/AddonPage/Body/Card/AddonTitle"));
         Assert.DoesNotContain("Forty", LabelText("Pages/AddonPage/Body/Card/AddonDescription"));
         Assert.Equal("Has respondido «sí».", LabelText("Pages/AddonPage/Body/Answer"));
-        Assert.Contains("Más", LabelText("Pages/AddonPage/Body/OpenSecondPageButton/Caption"));
+        Assert.Contains("Más", LabelText("Pages/AddonPage/Actions/OpenSecondPageButton/Caption"));
     }
 }

@@ -68,10 +68,36 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         // The add-on page's header, not the second page's, fills the top band; the accent button is where the document says.
         shot.AssertColor(theme.Header, 530, 1740, what: "the add-on page's header");
         Assert.False(Screenshot.Near(shot.At(530, 1740), theme.SecondPageHeader, 30), "The second page's header is still on screen.");
-        shot.AssertColor(theme.PageBackground, 540, 120, what: "the page background");
+        shot.AssertColor(theme.PageBackground, 540, 900, what: "the page background between the card and the buttons");
         var button = translated.GetByText("Más sobre el complemento", "button").Rect;
         Assert.True(Screenshot.Near(shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)], theme.AccentButton, 12),
             $"The accent button is not drawn at {button}: {shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)]}");
+    }
+
+    [SkippableFact]
+    public void A_content_file_that_does_not_parse_stops_the_start_with_a_message_naming_it()
+    {
+        var display = xvfb.Require();
+        using var folder = new TemporaryFolder();
+        var content = folder.File("content");
+        CopyFolder(RepositoryContent.Root, content);
+        var animations = Path.Combine(content, "pages", "animations.json");
+        File.WriteAllText(animations, """{ "bottomPage": { "showAnimationParameters": """);
+        var png = folder.File("window.png");
+
+        var run = AppProcess.Run(display, "--content", content, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(animations, run.Error);
+        Assert.Contains("does not parse", run.Error);
+        Assert.False(File.Exists(png), "The app went on to draw frames.");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

@@ -45,13 +45,15 @@ public static class AddonPageView
         SceneKit.LocalizedLabel(scene, "AddonTitle", card, content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true);
         SceneKit.LocalizedLabel(scene, "AddonDescription", card, content.ReadTexts("addon-description"), theme.BodyFont, theme.Body);
 
-        var gap = scene.CreateObject("Gap", body);
-        gap.AddComponent<UIRectangle>();
-        gap.AddComponent<LayoutElement>().PreferredHeight = theme.Spacing;
-
+        // The dialogue's answer is written under the card.
         var answer = SceneKit.LocalizedLabel(scene, "Answer", body, [], theme.BodyFont, theme.Body, HorizontalTextAlignment.Center);
 
-        var ask = SceneKit.RoundedButton(scene, "ShowDialogueButton", body, content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme);
+        // The actions sit at the bottom, within reach of the thumb.
+        var actionsHeight = theme.Padding * 2 + theme.ButtonHeight * 3 + theme.Spacing * 2;
+        var actions = SceneKit.Placed(scene, "Actions", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, actionsHeight));
+        SceneKit.Column(actions, RectPadding.All(theme.Padding), theme.Spacing);
+
+        var ask = SceneKit.RoundedButton(scene, "ShowDialogueButton", actions, content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme);
         var opener = ask.SceneObject.AddComponent<DialogueOpener>();
         opener.dialogue = dialogue;
         opener.question = content.ReadTexts("dialogue-question");
@@ -60,17 +62,14 @@ public static class AddonPageView
         opener.noAnswer = content.ReadTexts("dialogue-answer-no");
         ask.OnClick.AddAuthoredListener(opener, static o => o.Open());
 
-        var tell = SceneKit.RoundedButton(scene, "ShowMessageButton", body, content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme);
+        var tell = SceneKit.RoundedButton(scene, "ShowMessageButton", actions, content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme);
         var messageOpener = tell.SceneObject.AddComponent<MessageOpener>();
         messageOpener.messageBox = messageBox;
         messageOpener.message = content.ReadTexts("message-box-text");
         tell.OnClick.AddAuthoredListener(messageOpener, static o => o.Open());
 
-        var more = SceneKit.RoundedButton(scene, "OpenSecondPageButton", body, content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme);
+        var more = SceneKit.RoundedButton(scene, "OpenSecondPageButton", actions, content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme);
         more.OnClick.AddAuthoredListener(secondPage, static p => p.Show());
-
-        // The answer line sits under the buttons.
-        answer.SceneObject.SetAsLastSibling();
 
         PageShell.Activate(page);
         return page;

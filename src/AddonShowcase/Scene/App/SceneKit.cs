@@ -76,10 +76,10 @@ internal static class SceneKit
         label.Color = color;
         label.HorizontalAlignment = alignment;
         label.VerticalAlignment = VerticalTextAlignment.Middle;
-        label.WordWrap = !fitFont;
-        // A fitted font shrinks to the box, which then keeps its height.
+        label.WordWrap = true;
+        // A fitted font shrinks (and wraps) to the box, which then keeps its height.
         label.AutoSize = fitFont;
-        label.MinFontSize = fontSize * 0.6f;
+        label.MinFontSize = fontSize * 0.5f;
         label.IsHitTarget = false;
         var localization = obj.AddComponent<TextLocalization>();
         localization.OnAwakeLocalizedTexts = bold ? Bold(texts) : new List<LocalizedString>(texts);
