@@ -26,7 +26,7 @@ public static class AddonPageView
         var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
         SceneKit.Fill(header, theme.Header);
         var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
-            new Vector2(theme.Padding, 0), new Vector2(440, theme.HeaderHeight * 0.6f));
+            new Vector2(theme.Padding, 0), new Vector2(460, theme.HeaderFont * 1.5f));
         SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText,
             bold: true, fitFont: true, fillParent: true);
         // The two language pickers sit at the header's right edge.
