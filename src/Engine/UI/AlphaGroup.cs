@@ -64,8 +64,6 @@ public sealed class AlphaGroup : Component
         }
     }
 
-    protected internal override void OnCreated() => Scene.MarkVisualsChanged();
-
     protected internal override void OnActivated() => Scene.MarkVisualsChanged();
 
     protected internal override void OnDeactivated() => Scene.MarkVisualsChanged();

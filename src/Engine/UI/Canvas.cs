@@ -49,9 +49,6 @@ public sealed class Canvas : Component
     /// <summary>True when the canvas draws in its own place among canvases rather than within a parent tree.</summary>
     public bool DrawsOnItsOwn => _overrideSorting || SceneObject.Parent is null || SceneObject.Parent.GetComponentInParent<Canvas>() is null;
 
-    // Creation runs the activation too: a component added to an active object is created but not activated.
-    protected internal override void OnCreated() => Refresh();
-
     protected internal override void OnActivated() => Refresh();
 
     protected internal override void OnDeactivated()

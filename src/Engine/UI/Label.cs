@@ -171,7 +171,8 @@ public sealed class Label : UIGraphic, ILayoutElement
     {
         var block = Block;
         var rectangle = Rectangle;
-        return block.FindLinkAt(TextBoxSpace.FromScreen(rectangle.ScreenRect, screenPoint));
+        // Through the rectangle's own space, so a scaled label finds its links where it draws them.
+        return block.FindLinkAt(TextBoxSpace.FromScreen(rectangle.LocalRect, rectangle.ScreenToLocal(screenPoint)));
     }
 
     /// <summary>The identifier (the address in the markup) of link <paramref name="index"/>.</summary>

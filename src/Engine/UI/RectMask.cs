@@ -12,8 +12,6 @@ public sealed class RectMask : Component
     public UIRectangle Rectangle => _rectangle ??= SceneObject.GetComponent<UIRectangle>()
         ?? throw new InvalidOperationException($"RectMask on '{SceneObject.Name}' needs a UI rectangle.");
 
-    protected internal override void OnCreated() => Scene.MarkVisualsChanged();
-
     protected internal override void OnActivated() => Scene.MarkVisualsChanged();
 
     protected internal override void OnDeactivated() => Scene.MarkVisualsChanged();

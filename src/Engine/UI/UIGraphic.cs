@@ -57,8 +57,6 @@ public abstract class UIGraphic : Component
     /// <summary>Adds the graphic's drawing to <paramref name="list"/>, its alpha multiplied by <paramref name="alpha"/>.</summary>
     protected internal abstract void Draw(DrawList list, float alpha);
 
-    protected internal override void OnCreated() => Scene.MarkVisualsChanged();
-
     protected internal override void OnActivated() => Scene.MarkVisualsChanged();
 
     protected internal override void OnDeactivated() => Scene.MarkVisualsChanged();

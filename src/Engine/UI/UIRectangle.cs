@@ -215,12 +215,7 @@ public sealed class UIRectangle : Component
         SetLocalInputs(position, delta);
     }
 
-    // Creation does what activation does: a component added to an active object is created but not activated.
-    protected internal override void OnCreated()
-    {
-        Hook();
-        OnActivated();
-    }
+    protected internal override void OnCreated() => Hook();
 
     protected internal override void OnActivated()
     {

@@ -126,6 +126,10 @@ public class LabelTests
         Assert.Equal(-1, label.FindLinkAt(new Vector2(540 + 50, 960 - 30)));
         label.Rectangle.AnchoredPosition = new Vector2(100, 0);
         Assert.Equal(0, label.FindLinkAt(new Vector2(640 + 50, 960 - 10)));
+        // Scaled by 2, "here" covers x 70…150 from the left edge.
+        label.Rectangle.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(0, label.FindLinkAt(new Vector2(640 + 140, 960 - 40)));
+        Assert.Equal(-1, label.FindLinkAt(new Vector2(640 + 60, 960 - 10)));
     }
 
     [Fact]

@@ -29,9 +29,6 @@ public abstract class LayoutController : Component
 
     internal void ClearLayoutDirty() => IsLayoutDirty = false;
 
-    // Creation marks too: a component added to an active object is created but not activated.
-    protected internal override void OnCreated() => SetLayoutDirty();
-
     protected internal override void OnActivated() => SetLayoutDirty();
 
     protected internal override void OnCopied(ReferenceMap map)

@@ -31,8 +31,6 @@ public sealed class LayoutElement : Component
 
     internal float PreferredOn(RectAxis axis) => axis == RectAxis.Horizontal ? _preferredWidth : _preferredHeight;
 
-    protected internal override void OnCreated() => Changed();
-
     protected internal override void OnActivated() => Changed();
 
     private void Set<T>(ref T field, T value)
