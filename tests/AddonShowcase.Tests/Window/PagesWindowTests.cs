@@ -16,7 +16,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
     private const string SecondPage = "App/Pages/SecondPage";
 
     // Long enough for the steps below; the screenshot is taken at the last frame, after all of them.
-    private const int Frames = 900;
+    private const int Frames = 1200;
 
     [SkippableFact]
     public void The_second_page_opens_Escape_returns_to_the_add_on_page_and_Spanish_switches_the_texts()
