@@ -31,6 +31,7 @@ public sealed class RunningApp : IDisposable
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);

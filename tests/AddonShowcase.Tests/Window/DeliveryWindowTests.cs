@@ -1,0 +1,149 @@
+using System.Text.Json;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+
+namespace AddonShowcase.Tests.Window;
+
+/// <summary>
+/// The add-on's road in the real window, driven by real X clicks at the places the inspection document lists: the
+/// download button opens the open-mod page, the bar and the percentage follow a download from a loopback server,
+/// the open button lights up after success and hands the stored file to the OS handler (a stand-in xdg-open that
+/// writes down what it was given), and leaving the page mid-transfer aborts it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
+{
+    private const string Download = "App/Pages/AddonPage/Body/DownloadButton";
+    private const string Page = "App/Pages/OpenModPage";
+    private const string Bar = Page + "/LoadingBar";
+    private const string Percent = Page + "/LoadingBarPercents";
+    private const string Status = Page + "/StatusBox/Status";
+    private const string Open = Page + "/OpenAddonButton";
+    private const string Back = Page + "/Header/BackButton";
+    private const string AddonName = "medieval-furniture.mcaddon";
+
+    private readonly TemporaryFolder _folder = new();
+    private readonly byte[] _body = Body(4 * 1024 * 1024);
+
+    public void Dispose() => _folder.Dispose();
+
+    private string Data => _folder.File("data");
+    private string Opened => _folder.File("opened.txt");
+    private string Inspect => _folder.File("inspect.json");
+
+    private static byte[] Body(int size)
+    {
+        var body = new byte[size];
+        new Random(5).NextBytes(body);
+        return body;
+    }
+
+    [SkippableFact]
+    public async Task The_bar_follows_the_download_open_lights_up_after_success_and_hands_the_file_to_the_os_handler()
+    {
+        await using var server = new GatedHttpServer(_body, _body.Length / 2);
+        using var app = Start(server);
+        var input = new XInput(app.Display);
+        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
+
+        Click(input, window, start.GetByPath(Download));
+        var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
+
+        Assert.Equal(["AddonPage", "OpenModPage"], half.Pages);
+        Assert.False(half.GetByPath(Open).Interactable);
+        Assert.StartsWith("Loading the add-on", half.GetByPath(Status).Text);
+        Assert.Equal(half.GetByPath(Bar).Rect.Width / 2, half.GetByPath(Percent).Rect.Width, 1.0);
+        Assert.False(File.Exists(Path.Combine(Data, AddonName)));
+        // A click on the disabled button does nothing.
+        Click(input, window, half.GetByPath(Open));
+
+        server.Release();
+        var done = app.Run.WaitFor(() => Ready(d => d.FindByPath(Open) is { Interactable: true }), "the open button to light up");
+
+        Assert.Equal("100 %", done.GetByPath(Percent).Text);
+        Assert.Equal(done.GetByPath(Bar).Rect.Width, done.GetByPath(Percent).Rect.Width, 1.0);
+        Assert.StartsWith("The add-on is ready", done.GetByPath(Status).Text);
+        Assert.Equal(_body, File.ReadAllBytes(Path.Combine(Data, AddonName)));
+        Assert.False(File.Exists(Opened));
+
+        Click(input, window, done.GetByPath(Open));
+        var opened = app.Run.WaitFor(() => File.Exists(Opened) ? File.ReadAllText(Opened) : null, "the OS handler to be started");
+        Assert.Equal(Path.Combine(Data, AddonName), opened.TrimEnd('\n'));
+    }
+
+    [SkippableFact]
+    public async Task Leaving_the_page_mid_download_aborts_it_without_a_message_and_leaves_nothing_behind()
+    {
+        await using var server = new GatedHttpServer(_body, _body.Length / 2);
+        using var app = Start(server);
+        var input = new XInput(app.Display);
+        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
+        Click(input, window, start.GetByPath(Download));
+        var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
+
+        Click(input, window, half.GetByPath(Back));
+        var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1 && d.FindByPath(Page) is null), "the add-on page again");
+        // Frames go on; an abort that showed a message would be listed by now.
+        Thread.Sleep(500);
+        var later = InspectionDocument.Load(Inspect);
+
+        Assert.Equal(["AddonPage"], back.Pages);
+        Assert.DoesNotContain(later.Elements, e => e.Kind == "systemDialog");
+        Assert.Empty(Directory.GetFiles(Data, "*.mcaddon*"));
+    }
+
+    private sealed record App(RunningApp Run, string Display) : IDisposable
+    {
+        public void Dispose() => Run.Dispose();
+    }
+
+    private App Start(GatedHttpServer server)
+    {
+        var display = xvfb.Require();
+        if (XInput.Problem is { } problem)
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
+            Skip.If(true, problem);
+        }
+        var content = _folder.File("content");
+        CopyFolder(RepositoryContent.Root, content);
+        File.WriteAllText(Path.Combine(content, "delivery", "addon-source.json"), JsonSerializer.Serialize(new
+        {
+            ModName = "",
+            IsLoadFromServer = true,
+            ServerPathToMod = server.Url("/files/" + AddonName),
+        }));
+        var phone = _folder.File("phone");
+        Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
+        // The OS handler for the stored file: a stand-in xdg-open first on the app's PATH.
+        var bin = Directory.CreateDirectory(_folder.File("bin")).FullName;
+        var handler = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(handler, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{Opened}.part' && mv '{Opened}.part' '{Opened}'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(handler, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var environment = new Dictionary<string, string?> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
+        var run = new RunningApp(display, environment,
+            "--content", content, "--data-dir", Data, "--device-storage", phone, "--inspect", Inspect);
+        return new App(run, display);
+    }
+
+    private InspectionDocument? Ready(Func<InspectionDocument, bool> condition) =>
+        InspectionDocument.TryLoad(Inspect) is { } document && condition(document) ? document : null;
+
+    // The page has slid into place: its background covers the app area from the left edge.
+    private static bool Settled(InspectionDocument document) =>
+        document.FindByPath(Page) is { } page && Math.Abs(page.Rect.X - document.AppArea.X) < 0.5f;
+
+    private static void Click(XInput input, string window, InspectionDocument.Element element) =>
+        input.Click(window, element.Rect.CenterPixel.X, element.Rect.CenterPixel.Y);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
