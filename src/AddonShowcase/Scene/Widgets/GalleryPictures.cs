@@ -37,7 +37,7 @@ internal static class GalleryPictures
         var card = WidgetGallery.Card(parts, root, "Blur", L.BlurCard);
         var r = L.BlurCard;
         // Stripes behind the frosted panel show what the blur does to sharp edges.
-        for (var i = 0; i * 40 < r.Width - 40; i++)
+        for (var i = 0; 20 + (i + 1) * 40 <= r.Width - 20; i++)
             parts.Box(card, r, $"Stripe {i}", new Rect(r.X + 20 + i * 40, r.Y + 20, 40, r.Height - 40), i % 2 == 0 ? L.StripeA : L.StripeB);
         var panel = parts.Box(card, r, "Frosted panel", L.BlurPanel, new Color32(255, 255, 255, 40), 16);
         panel.Material = Material.CreateBlur(18);

@@ -121,6 +121,7 @@ public class ScrollView : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!IsActiveAndEnabled || _content is null) return;
         UpdateBounds();
+        // The content follows the pointer from where the drag began, past the threshold: it does not jump by it.
         _pointerStart = eventData.Position;
         _contentStartPosition = _content.AnchoredPosition;
         _dragging = true;

@@ -121,6 +121,30 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_horizontal_view_follows_only_the_sideways_part_of_a_drag()
+    {
+        var ui = new WidgetScene();
+        var view = ui.Box("gallery", null, 100, 100, 600, 400);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        var content = ui.Rect("pages", view.SceneObject, 0, 0, 1800, 400);
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        ui.Step();
+
+        // The content follows the pointer from where the drag began (past the threshold), sideways only.
+        ui.Press(new Vector2(600, 300));
+        ui.MoveTo(new Vector2(580, 310));
+        ui.MoveTo(new Vector2(280, 400));
+        Assert.Equal(new Vector2(-300, 0), content.AnchoredPosition);
+        ui.Release(new Vector2(280, 400));
+        ui.Host.StepFrames(30);
+
+        Assert.Equal(new Vector2(-300, 0), content.AnchoredPosition);
+        Assert.Equal(0.25f, scroll.HorizontalNormalizedPosition, 4);
+    }
+
+    [Fact]
     public void The_normalized_position_places_the_content_and_reads_back()
     {
         var (_, scroll, content) = MakeList();
