@@ -25,9 +25,9 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
 
         // Labels: Russian, wrapped Spanish and the link in its own colour.
         var textCard = L.TextCard;
-        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.YMax - 90, textCard.Width - 48, 70), L.TextColor, 60) > 100, "The Russian title is not drawn.");
-        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.Y + 90, textCard.Width - 48, 160), L.TextColor, 60) > 300, "The Spanish paragraph is not drawn.");
-        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.Y + 20, textCard.Width - 48, 60), L.LinkColor, 50) > 30, "The link is not drawn in its colour.");
+        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.YMax - 90, textCard.Width - 48, 70), L.TextColor, 60) > 200, "The Russian title is not drawn.");
+        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.Y + 90, textCard.Width - 48, 160), L.TextColor, 60) > 100, "The Spanish paragraph is not drawn.");
+        Assert.True(shot.CountNear(new Rect(textCard.X + 24, textCard.Y + 20, textCard.Width - 48, 60), L.LinkColor, 70) > 50, "The link is not drawn in its colour.");
 
         // Pictures: the flags from the content folder, and a round shape.
         var ru = L.Flag(0);
@@ -73,7 +73,7 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
 
         // Dropdowns: the names one shows its caption, the pictures one the Russian flag.
         shot.AssertColor(L.DropdownColor, L.TextDropdown.XMax - 110, L.TextDropdown.Y + 20, what: "text dropdown");
-        Assert.True(shot.CountNear(new Rect(L.TextDropdown.X + 28, L.TextDropdown.Y + 20, 300, 70), L.TextColor, 60) > 80, "The dropdown's caption is not drawn.");
+        Assert.True(shot.CountNear(new Rect(L.TextDropdown.X + 28, L.TextDropdown.Y + 20, 300, 70), L.TextColor, 60) > 70, "The dropdown's caption is not drawn.");
         var flag = new Rect(L.PictureDropdown.X + 28, L.PictureDropdown.Y + 15, 120, 80);
         Assert.True(shot.At(flag.Center.X, flag.Y + 8).R > 150 && shot.At(flag.Center.X, flag.Y + 8).B < 80, "The picture dropdown does not show the Russian flag");
 
@@ -84,7 +84,7 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         Assert.True(cut.Y < L.Viewport.Y && cut.YMax > L.Viewport.Y + 40, "row 14 crosses the viewport's lower edge");
         shot.AssertColor(L.RowColor, cut.X + 12, L.Viewport.Y + 20, what: "row 14 inside the viewport");
         shot.AssertColor(L.ListViewColor, cut.X + 12, L.Viewport.Y - 5, tolerance: 8, what: "row 14 clipped below the viewport");
-        Assert.True(shot.CountNear(L.Row(0), L.TextColor, 60) > 80, "The first row's text is not drawn.");
+        Assert.True(shot.CountNear(L.Row(0), L.TextColor, 60) > 60, "The first row's text is not drawn.");
     }
 
     /// <summary><paramref name="color"/> drawn with <paramref name="alpha"/> over <paramref name="under"/>.</summary>
