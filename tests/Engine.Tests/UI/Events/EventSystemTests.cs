@@ -29,6 +29,19 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_press_and_a_release_within_one_frame_are_a_click()
+    {
+        var ui = new WidgetScene();
+        var handler = ui.Box("target", null, 300, 300, 400, 400).SceneObject.AddComponent<RecordingHandler>();
+
+        ui.Host.Backend.PressPrimary(Start);
+        ui.Host.Backend.ReleasePrimary(Start);
+        ui.Step();
+
+        Assert.Equal(["down", "up", "click"], handler.Events);
+    }
+
+    [Fact]
     public void The_threshold_is_a_setting()
     {
         var ui = new WidgetScene();
