@@ -94,12 +94,35 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Assert.Empty(Directory.GetFiles(Data, "*.mcaddon*"));
     }
 
+    [SkippableFact]
+    public void Open_without_the_game_shows_the_not_installed_message_and_starts_nothing()
+    {
+        using var app = Start(server: null, gameInstalled: false);
+        var input = new XInput(app.Display);
+        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
+        Click(input, window, start.GetByPath(Download));
+        var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
+        Assert.True(File.Exists(Path.Combine(Data, AddonName)));
+
+        Click(input, window, done.GetByPath(Open));
+        var told = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
+        var dialog = told.Elements.First(e => e.Kind == "systemDialog");
+        Assert.StartsWith("Minecraft is not installed", dialog.Text);
+        Assert.False(told.GetByPath(Open).Interactable);
+
+        var ok = told.Elements.First(e => e.Path.EndsWith("/OkButton", StringComparison.Ordinal));
+        Click(input, window, ok);
+        app.Run.WaitFor(() => Ready(d => !d.Elements.Any(e => e.Kind == "systemDialog") && d.FindByPath(Open) is { Interactable: true }), "the message box to close");
+        Assert.False(File.Exists(Opened));
+    }
+
     private sealed record App(RunningApp Run, string Display) : IDisposable
     {
         public void Dispose() => Run.Dispose();
     }
 
-    private App Start(GatedHttpServer server)
+    private App Start(GatedHttpServer? server, bool gameInstalled = true)
     {
         var display = xvfb.Require();
         if (XInput.Problem is { } problem)
@@ -109,14 +132,18 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         }
         var content = _folder.File("content");
         CopyFolder(RepositoryContent.Root, content);
-        File.WriteAllText(Path.Combine(content, "delivery", "addon-source.json"), JsonSerializer.Serialize(new
+        // Without a server the authored source serves: the packaged add-on.
+        if (server is not null)
         {
-            ModName = "",
-            IsLoadFromServer = true,
-            ServerPathToMod = server.Url("/files/" + AddonName),
-        }));
-        var phone = _folder.File("phone");
-        Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
+            File.WriteAllText(Path.Combine(content, "delivery", "addon-source.json"), JsonSerializer.Serialize(new
+            {
+                ModName = "",
+                IsLoadFromServer = true,
+                ServerPathToMod = server.Url("/files/" + AddonName),
+            }));
+        }
+        var phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
+        if (gameInstalled) Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
         // The OS handler for the stored file: a stand-in xdg-open first on the app's PATH.
         var bin = Directory.CreateDirectory(_folder.File("bin")).FullName;
         var handler = Path.Combine(bin, "xdg-open");
