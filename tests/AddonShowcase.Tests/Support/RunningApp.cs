@@ -77,6 +77,49 @@ public sealed class RunningApp : IDisposable
         if (!_process.WaitForExit(timeout)) throw new TimeoutException($"The app did not exit within {timeout.TotalSeconds} s. It said: {Error}");
     }
 
+    /// <summary>
+    /// Waits until the inspection document in <paramref name="file"/> meets <paramref name="condition"/> and has stayed
+    /// the same for <paramref name="quietSeconds"/>: transitions and layouts are over, so its rectangles are where a
+    /// click will land, and the app is idle, so a click is read in a quick frame.
+    /// </summary>
+    public InspectionDocument WaitForSettledDocument(string file, Func<InspectionDocument, bool> condition, string what,
+        double quietSeconds = 0.3, double seconds = 30)
+    {
+        var watch = Stopwatch.StartNew();
+        string? last = null;
+        var since = TimeSpan.Zero;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            var text = File.Exists(file) ? ReadWhole(file) : null;
+            if (text is not null && text != last)
+            {
+                last = text;
+                since = watch.Elapsed;
+            }
+            if (last is not null && (watch.Elapsed - since).TotalSeconds >= quietSeconds)
+            {
+                var document = InspectionDocument.Parse(last);
+                if (condition(document)) return document;
+            }
+            if (_process.HasExited) throw new InvalidOperationException($"The app exited with {_process.ExitCode} while waiting for {what}: {Error}");
+            Thread.Sleep(25);
+        }
+        throw new TimeoutException($"Waited {seconds} s for {what} (settled for {quietSeconds} s) in vain. The app said: {Error}");
+    }
+
+    private static string? ReadWhole(string file)
+    {
+        // The app replaces the file by a rename: a read sees a whole document, or none if it raced the rename.
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         try

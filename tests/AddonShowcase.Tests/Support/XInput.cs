@@ -39,6 +39,13 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>Resizes the window as a user dragging its border would.</summary>
+    public void Resize(string window, int width, int height)
+    {
+        var (code, output) = Run("windowsize", window, width.ToString(), height.ToString());
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     private (int Code, string Output) Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")

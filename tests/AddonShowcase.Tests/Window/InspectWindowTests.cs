@@ -20,7 +20,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "gallery", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
-        var first = app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 0 times", "button") is not null), "the gallery's document");
+        var first = app.WaitForSettledDocument(file, d => d.FindByText("Clicked 0 times", "button") is not null, "the gallery's document");
         Assert.Equal(1, first.Version);
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
         var counter = first.GetByText("Clicked 0 times", "button");
@@ -32,7 +32,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         // Behind the open overlay the counter is listed as not interactable, and a real click there indeed does nothing.
         var open = first.GetByText("Show overlay", "button");
         input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
-        var covered = app.WaitFor(() => Ready(file, d => d.FindByPath("Gallery/Overlay/Close") is not null), "a document with the overlay");
+        var covered = app.WaitForSettledDocument(file, d => d.FindByPath("Gallery/Overlay/Close") is not null, "a document with the overlay");
         Assert.False(covered.GetByPath("Gallery/Counter").Interactable);
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
         var close = covered.GetByPath("Gallery/Overlay/Close");
@@ -40,6 +40,15 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         var after = app.WaitFor(() => Ready(file, d => d.FindByPath("Gallery/Overlay/Close") is null), "a document without the overlay");
         Assert.NotNull(after.FindByText("Clicked 1 times", "button"));
         Assert.True(after.GetByPath("Gallery/Counter").Interactable);
+
+        // In a wider window the app area is letterboxed: the rectangles move with it, and a click still lands.
+        input.Resize(window, 900, 960);
+        var wide = app.WaitForSettledDocument(file, d => d.Window.X == 900, "a document of the resized window");
+        Assert.True(wide.AppArea.X > 100, $"The app area did not move to the middle: {wide.AppArea}");
+        var moved = wide.GetByPath("Gallery/Counter");
+        Assert.True(moved.Rect.X > counter.Rect.X + 100, $"The counter did not move with the app area: {moved.Rect}");
+        input.Click(window, moved.Rect.CenterPixel.X, moved.Rect.CenterPixel.Y);
+        app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 2 times", "button") is not null), "a document with the click in the wider window");
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
