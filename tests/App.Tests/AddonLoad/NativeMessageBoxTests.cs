@@ -28,9 +28,7 @@ public sealed class NativeMessageBoxTests : IDisposable
     public void Shows_the_current_languages_text_or_else_english_and_logs_it(int language, string expected)
     {
         var box = new MessageBox(Texts());
-        // NowLanguage offers three languages; any other current language must fall back.
-        if (language == LanguageCodes.Polish)
-            box._localizedTexts.Remove(LanguageCodes.Russian);
+        // The list has no Polish text: Polish falls back to English.
         NowLanguage.Instance.Language = language;
 
         box.Show();
