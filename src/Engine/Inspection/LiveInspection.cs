@@ -55,7 +55,11 @@ public sealed class LiveInspection : IFrameStep
         var pagesVersion = pages?.PagesVersion ?? 0;
         if (_hasKey && _visualVersion == _scene.VisualVersion && _pages == pages && _pagesVersion == pagesVersion
             && _windowWidth == mapping.WindowWidth && _windowHeight == mapping.WindowHeight && _pixelScale == mapping.PixelScale)
+        {
+            // Nothing changed; a document that could not be written is tried again, without walking the scene again.
+            if (_failing) Write(_writer.Written);
             return;
+        }
         _hasKey = true;
         _visualVersion = _scene.VisualVersion;
         _pages = pages;
@@ -64,14 +68,19 @@ public sealed class LiveInspection : IFrameStep
         _windowHeight = mapping.WindowHeight;
         _pixelScale = mapping.PixelScale;
         _inspector.Capture(mapping, _snapshot);
+        Write(_writer.Write(_snapshot));
+    }
+
+    private void Write(ReadOnlySpan<byte> document)
+    {
         try
         {
-            File.Update(_writer.Write(_snapshot));
+            File.Update(document);
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next change tries again; the log gets one line per run of failures, not one per frame.
+            // Tried again every frame until it works (a reader may hold the file on some systems); logged once per run of failures.
             if (!_failing) _scene.Log.Error($"The inspection document cannot be written to '{File.FilePath}': {e.Message}");
             _failing = true;
         }

@@ -196,7 +196,7 @@ public class LiveInspectionTests
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_and_tried_again_on_the_next_change()
+    public void A_file_that_cannot_be_written_is_reported_once_and_tried_again_until_it_is_written()
     {
         using var folder = new Engine.Tests.Platform.TemporaryDirectory();
         var log = new Engine.Platform.Testing.CapturingLog();
@@ -213,8 +213,11 @@ public class LiveInspectionTests
         Assert.Single(log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
         Assert.Equal(2, inspection.CaptureCount);
 
+        host.StepFrames(3);
+        Assert.Single(log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Equal(2, inspection.CaptureCount); // retried without walking again
+
         File.Delete(blocker);
-        host.Scene.MarkVisualsChanged();
         host.Step();
         Assert.Equal(1, inspection.File.WriteCount);
         Assert.Equal(1, InspectionDocument.Load(inspection.File.FilePath).Version);
