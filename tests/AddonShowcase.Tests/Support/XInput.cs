@@ -24,11 +24,13 @@ public sealed class XInput(string display)
 
     /// <summary>
     /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window's own pixels and clicks the left
-    /// button, holding it for a tenth of a second as a hand does (the app reads the button once per frame).
+    /// button, holding it for a tenth of a second as a hand does (the app reads the button once per frame); a longer
+    /// <paramref name="holdSeconds"/> lets a slow frame see the press.
     /// </summary>
-    public void Click(string window, int x, int y)
+    public void Click(string window, int x, int y, double holdSeconds = 0.1)
     {
-        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        var hold = holdSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", hold, "mouseup", "1");
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 

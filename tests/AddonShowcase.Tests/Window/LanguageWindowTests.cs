@@ -50,16 +50,17 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         using (var app = new RunningApp(display, english, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            var start = app.WaitFor(() => Ready(inspect, d => d.FindByText("English", "dropdown") is not null && d.FindByText(titles[10]) is not null), "the English page");
+            // The page slides in at start: wait until the picker stands still, and then click where it stands.
+            var start = app.WaitFor(() => Settled(inspect, d => d.FindByText("English", "dropdown") is { Interactable: true } picker && d.FindByText(titles[10]) is not null
+                    ? picker.Rect : null), "the English page with a picker that stands still and takes a click");
             var window = input.FindWindow(app.ProcessId, "Addon Showcase");
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
-            input.Click(window, picker.X, picker.Y);
-            var open = app.WaitFor(() => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is not null), "the open list of languages");
+            var open = ClickUntil(app, input, window, picker,
+                () => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages", inspect);
             var spanish = open.GetByText("Español", "dropdownOption").Rect.CenterPixel;
-            input.Click(window, spanish.X, spanish.Y);
-
-            var switched = app.WaitFor(() => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
-                "the Spanish title and the picker showing Español");
+            var switched = ClickUntil(app, input, window, spanish,
+                () => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
+                "the Spanish title and the picker showing Español", inspect);
             Assert.Null(switched.FindByText(titles[10]));
             flag = switched.GetByPath(PicturePickerPath(switched)).Rect;
             app.WaitFor(() => StoredLanguage(Path.Combine(data, "settings.json")) is { Value: 34 } stored ? stored : null, "34 in the settings file");
@@ -78,11 +79,49 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         Assert.Equal(34, StoredLanguage(Path.Combine(data, "settings.json"))!.Value);
     }
 
+    /// <summary>
+    /// Clicks at <paramref name="at"/> until <paramref name="read"/> gives a document. On a loaded machine a frame can
+    /// take longer than the click's hold, so the app may miss one press; a user would simply tap again.
+    /// </summary>
+    private static InspectionDocument ClickUntil(RunningApp app, XInput input, string window, (int X, int Y) at,
+        Func<InspectionDocument?> read, string what, string inspect)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            input.Click(window, at.X, at.Y, holdSeconds: 0.1 * attempt * attempt);
+            try
+            {
+                return app.WaitFor(read, what, seconds: attempt < 3 ? 5 : 30);
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+                // tap again, holding longer
+            }
+            catch (TimeoutException e)
+            {
+                var widgets = InspectionDocument.TryLoad(inspect)?.Elements.Where(x => x.Kind.StartsWith("dropdown", StringComparison.Ordinal))
+                    .Select(x => $"{x.Path} '{x.Text}' interactable={x.Interactable} at {x.Rect}");
+                throw new TimeoutException($"{e.Message} Clicked at {at} three times. Dropdowns now: {string.Join("; ", widgets ?? [])}", e);
+            }
+        }
+    }
+
     private static string PicturePickerPath(InspectionDocument document)
     {
         foreach (var element in document.Elements)
             if (element.Name == AddonShowcase.Scene.LanguagePickers.PicturePickerName) return element.Path;
         throw new KeyNotFoundException("The picture picker is not in the inspection document.");
+    }
+
+    /// <summary>
+    /// The document, once <paramref name="box"/> finds its element in two documents read a quarter of a second apart at
+    /// the same place (a sliding page has come to rest); null until then.
+    /// </summary>
+    private static InspectionDocument? Settled(string file, Func<InspectionDocument, InspectionDocument.Box?> box)
+    {
+        if (InspectionDocument.TryLoad(file) is not { } first || box(first) is not { } before) return null;
+        Thread.Sleep(250);
+        return InspectionDocument.TryLoad(file) is { } second && box(second) is { } after && after == before ? second : null;
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
