@@ -27,7 +27,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly DrawListRenderer _renderer;
     private AppAreaMapping _mapping;
     private Vector2 _lastPointer = new(float.NaN);
-    private bool _eventsPolled;
+    private readonly InputEdgeCollector _edges = new();
     private bool _wasFocused;
     private bool _wasMinimized;
     private string? _screenshotPath;
@@ -124,13 +124,27 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!RedrawEveryFrame) NeedsRedraw = true;
     }
 
+    /// <summary>
+    /// Polls the window's events and keeps their edges for the next frame. The frame pacer calls it while it waits,
+    /// every few milliseconds, so a quick click between two frames is still seen.
+    /// </summary>
+    public void PumpEvents()
+    {
+        PollInputEvents();
+        CollectEdges();
+    }
+
+    private void CollectEdges() => _edges.Record(
+        IsMouseButtonPressed(MouseButton.Left),
+        IsMouseButtonReleased(MouseButton.Left),
+        IsKeyPressed(KeyboardKey.Escape),
+        GetMouseWheelMoveV(),
+        IsWindowResized());
+
     public void PollInput(RawInput input)
     {
-        // A drawn frame already polled the events in EndDrawing; polling twice would lose key and button edges.
-        if (!_eventsPolled) PollInputEvents();
-        _eventsPolled = false;
-
-        if (IsWindowResized())
+        PumpEvents();
+        if (_edges.Resized)
         {
             _mapping = ReadMapping();
             NeedsRedraw = true;
@@ -148,11 +162,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _lastPointer = pointer;
         input.PointerPosition = pointer;
         input.PointerInside = AppAreaMapping.IsInside(pointer);
-        input.PrimaryButtonDown = IsMouseButtonPressed(MouseButton.Left);
-        input.PrimaryButtonUp = IsMouseButtonReleased(MouseButton.Left);
-        input.PrimaryButtonHeld = IsMouseButtonDown(MouseButton.Left);
-        input.WheelDelta = GetMouseWheelMoveV();
-        input.BackKeyDown = IsKeyPressed(KeyboardKey.Escape);
+        _edges.Deliver(input, IsMouseButtonDown(MouseButton.Left));
         CloseRequested = WindowShouldClose();
     }
 
@@ -167,8 +177,9 @@ public sealed unsafe class RaylibBackend : IBackend
         DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height),
             new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, Color.White);
         if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+        // EndDrawing polls the events too: keep what it saw.
         EndDrawing();
-        _eventsPolled = true;
+        CollectEdges();
         NeedsRedraw = RedrawEveryFrame;
     }
 

@@ -153,6 +153,7 @@ public static class DesktopApp
 
         using var audio = new RaylibAudio(platform.Log);
         var pacer = new FramePacer(clock);
+        Action pumpEvents = backend.PumpEvents;
         while (!backend.CloseRequested)
         {
             if (screenshot is not null && loop.DrawnFrames == options.Frames - 1) backend.RequestScreenshot(screenshot);
@@ -160,7 +161,7 @@ public static class DesktopApp
             if (screenshot is not null && loop.DrawnFrames >= options.Frames && backend.ScreenshotTaken) return ExitCodes.Success;
             // The sound device opens after the first picture is up, so it never delays the window.
             if (loop.DrawnFrames > 0) audio.Start();
-            pacer.Wait();
+            pacer.Wait(pumpEvents);
         }
         platform.Settings.Flush();
         return ExitCodes.Success;

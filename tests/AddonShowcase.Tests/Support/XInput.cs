@@ -34,6 +34,16 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>
+    /// Moves the pointer there and clicks quickly: press and release 7 ms apart, less than half a frame, so both
+    /// usually fall between two frames (a fast tap).
+    /// </summary>
+    public void QuickClick(string window, int x, int y)
+    {
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.007", "mouseup", "1");
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     /// <summary>Gives the window the keyboard focus and presses <paramref name="key"/> (an X key name), holding it for a tenth of a second.</summary>
     public void PressKey(string window, string key)
     {

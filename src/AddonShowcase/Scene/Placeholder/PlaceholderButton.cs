@@ -30,6 +30,6 @@ public sealed class PlaceholderButton : Component
 
         Clicks++;
         Image.Color = Clicks % 2 == 1 ? PlaceholderLayout.ButtonClickedColor : PlaceholderLayout.ButtonColor;
-        if (Label is not null) Label.Text = PlaceholderLayout.ClickedLabel(Clicks);
+        if (Label is not null) Label.Text = $"<b>{PlaceholderLayout.ClickedLabel(Clicks)}</b>";
     }
 }
