@@ -1,0 +1,32 @@
+using SdkStandIns.Android;
+
+namespace AddonShowcase.Tests.Inspection;
+
+public sealed class SystemDialogInspectionTests
+{
+    [Fact]
+    public void The_native_message_box_is_listed_above_the_page_which_it_makes_untouchable_until_OK()
+    {
+        using var gallery = new GalleryHost();
+        var dialog = SystemDialogView.Create(gallery.Host.Scene);
+        dialog.Show("The game is not installed.");
+        gallery.Host.StepFrames(2);
+
+        var document = gallery.Document;
+        var listed = document.Elements.Single(e => e.Kind == "systemDialog");
+        Assert.Equal("The game is not installed.", listed.Text);
+        Assert.True(listed.Interactable);
+        // Drawn above the page: listed after it.
+        Assert.True(document.Elements.ToList().IndexOf(listed) > document.Elements.ToList().FindLastIndex(e => e.Path.StartsWith("Gallery/", StringComparison.Ordinal)));
+        Assert.All(document.Elements.Where(e => e.Path.StartsWith("Gallery/", StringComparison.Ordinal)), e => Assert.False(e.Interactable, e.Path));
+        var ok = document.GetByText("OK", "button");
+        Assert.True(ok.Interactable);
+        Assert.StartsWith(listed.Path + "/", ok.Path);
+
+        gallery.ClickWindow(ok.Rect.Center);
+
+        var after = gallery.Document;
+        Assert.DoesNotContain(after.Elements, e => e.Kind == "systemDialog");
+        Assert.All(after.Elements, e => Assert.True(e.Interactable, e.Path));
+    }
+}
