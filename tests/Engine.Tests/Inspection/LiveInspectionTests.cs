@@ -240,6 +240,23 @@ public class LiveInspectionTests
     }
 
     [Fact]
+    public void On_a_high_density_screen_rectangles_stay_in_the_units_the_pointer_reports()
+    {
+        using var ui = new InspectionScene(540, 960);
+        var target = ui.Clickable("Ok", null, 540, 960, 540, 960);
+        ui.Host.Backend.Mapping = new Engine.Rendering.AppAreaMapping(540, 960, pixelScale: 2);
+        ui.Host.Step();
+
+        var document = ui.Document;
+        Assert.Equal(new Vector2(540, 960), document.Window);
+        Assert.Equal(new InspectionDocument.Box(0, 0, 540, 960), document.AppArea);
+        // The upper right quarter of the screen, in logical window units (the framebuffer has twice as many pixels).
+        Assert.Equal(new InspectionDocument.Box(270, 0, 270, 480), document.GetByPath("Canvas/Ok").Rect);
+        ui.ClickWindow(document.GetByPath("Canvas/Ok").Rect.Center);
+        Assert.Equal(1, target.Clicks);
+    }
+
+    [Fact]
     public void Pages_are_listed_top_last_and_a_change_of_the_stack_alone_rewrites_the_file()
     {
         using var ui = new InspectionScene();
