@@ -38,7 +38,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         Assert.Equal(["AddonPage"], start.Pages);
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
 
-        var more = start.GetByText("More about the add-on", "button");
+        var more = app.WaitForSettled(file, d => d.FindByText("More about the add-on", "button"), "the add-on page at rest");
         input.Click(window, more.Rect.CenterPixel.X, more.Rect.CenterPixel.Y);
         // The slide is over when the page below has been deactivated and left the document.
         var second = app.WaitFor(() => Ready(file, d => d.TopPage == "SecondPage" && d.FindByPath(AddonPage) is null), "the second page, settled");
