@@ -50,9 +50,10 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         using (var app = new RunningApp(display, english, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            // The page slides in at start: wait until the picker stands still, and then click where it stands.
-            var start = app.WaitFor(() => Settled(inspect, d => d.FindByText("English", "dropdown") is { Interactable: true } picker && d.FindByText(titles[10]) is not null
-                    ? picker.Rect : null), "the English page with a picker that stands still and takes a click");
+            // The page slides in at start: wait until the document stops changing, and then click where the picker stands.
+            var start = app.WaitForSettledDocument(inspect,
+                d => d.FindByText("English", "dropdown") is { Interactable: true } && d.FindByText(titles[10]) is not null,
+                "the English page at rest with a picker that takes a click");
             var window = input.FindWindow(app.ProcessId, "Addon Showcase");
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
             var open = ClickUntil(app, input, window, picker,
@@ -111,17 +112,6 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         foreach (var element in document.Elements)
             if (element.Name == AddonShowcase.Scene.LanguagePickers.PicturePickerName) return element.Path;
         throw new KeyNotFoundException("The picture picker is not in the inspection document.");
-    }
-
-    /// <summary>
-    /// The document, once <paramref name="box"/> finds its element in two documents read a quarter of a second apart at
-    /// the same place (a sliding page has come to rest); null until then.
-    /// </summary>
-    private static InspectionDocument? Settled(string file, Func<InspectionDocument, InspectionDocument.Box?> box)
-    {
-        if (InspectionDocument.TryLoad(file) is not { } first || box(first) is not { } before) return null;
-        Thread.Sleep(250);
-        return InspectionDocument.TryLoad(file) is { } second && box(second) is { } after && after == before ? second : null;
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
