@@ -7,6 +7,9 @@ namespace Engine.Inspection;
 public sealed class InspectionFile
 {
     private const string TemporarySuffix = ".tmp";
+    private readonly string _temporaryPath;
+    private readonly string? _directory;
+    private bool _directoryReady;
     private byte[] _last = [];
     private int _lastLength = -1;
 
@@ -14,6 +17,8 @@ public sealed class InspectionFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
+        _temporaryPath = FilePath + TemporarySuffix;
+        _directory = Path.GetDirectoryName(FilePath);
     }
 
     public string FilePath { get; }
@@ -25,15 +30,21 @@ public sealed class InspectionFile
     public bool Update(ReadOnlySpan<byte> content)
     {
         if (_lastLength == content.Length && content.SequenceEqual(_last.AsSpan(0, _lastLength))) return false;
-        var directory = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        var temporary = FilePath + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!_directoryReady && !string.IsNullOrEmpty(_directory)) Directory.CreateDirectory(_directory);
+        _directoryReady = true;
+        try
         {
-            stream.Write(content);
+            using var handle = File.OpenHandle(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(handle, content, 0);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // Someone removed the folder: it is made again on the next try.
+            _directoryReady = false;
+            throw;
         }
         // A reader sees the old document or the new one, never a half-written file.
-        File.Move(temporary, FilePath, overwrite: true);
+        File.Move(_temporaryPath, FilePath, overwrite: true);
         if (_last.Length < content.Length) _last = new byte[Math.Max(content.Length, _last.Length * 2)];
         content.CopyTo(_last);
         _lastLength = content.Length;

@@ -46,5 +46,11 @@ public class InspectionWriterTests
         Assert.Equal(3, file.WriteCount);
         Assert.Equal("{\"a\":1}", File.ReadAllText(file.FilePath));
         Assert.Equal(["inspect.json"], Directory.GetFiles(folder.Combine("deep")).Select(Path.GetFileName));
+
+        // A folder removed while the app runs is made again by the next try.
+        Directory.Delete(folder.Combine("deep"), recursive: true);
+        Assert.Throws<DirectoryNotFoundException>(() => file.Update("{}"u8));
+        Assert.True(file.Update("{}"u8));
+        Assert.Equal("{}", File.ReadAllText(file.FilePath));
     }
 }
