@@ -19,7 +19,18 @@ public sealed class UIRaycaster
     }
 
     /// <summary>Adds the graphics under <paramref name="screenPoint"/> to <paramref name="results"/>, topmost first (the list is not cleared).</summary>
-    public void RaycastAll(Vector2 screenPoint, List<UIGraphic> results)
+    public void RaycastAll(Vector2 screenPoint, List<UIGraphic> results) => Raycast(screenPoint, results, stopAtFirst: false);
+
+    /// <summary>The topmost graphic under <paramref name="screenPoint"/>, or null.</summary>
+    public UIGraphic? RaycastTopmost(Vector2 screenPoint, List<UIGraphic> scratch)
+    {
+        scratch.Clear();
+        // The search stops at the first hit: what lies below it is not visited (a press costs only what is above it).
+        Raycast(screenPoint, scratch, stopAtFirst: true);
+        return scratch.Count > 0 ? scratch[0] : null;
+    }
+
+    private void Raycast(Vector2 screenPoint, List<UIGraphic> results, bool stopAtFirst)
     {
         var canvases = UISystem.Of(_scene).Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
@@ -28,21 +39,14 @@ public sealed class UIRaycaster
             if (!canvas.IsActiveAndEnabled) continue;
             var parent = canvas.SceneObject.Parent;
             var blocked = parent is not null && !AlphaGroup.Evaluate(parent).BlocksInput;
-            Visit(canvas.SceneObject, screenPoint, blocked, results, isCanvasRoot: true);
+            if (Visit(canvas.SceneObject, screenPoint, blocked, results, isCanvasRoot: true, stopAtFirst)) return;
         }
     }
 
-    /// <summary>The topmost graphic under <paramref name="screenPoint"/>, or null.</summary>
-    public UIGraphic? RaycastTopmost(Vector2 screenPoint, List<UIGraphic> scratch)
+    /// <summary>Adds the hits in <paramref name="obj"/>'s subtree, topmost first; true when the search is to stop here.</summary>
+    private static bool Visit(SceneObject obj, Vector2 point, bool blocked, List<UIGraphic> results, bool isCanvasRoot, bool stopAtFirst)
     {
-        scratch.Clear();
-        RaycastAll(screenPoint, scratch);
-        return scratch.Count > 0 ? scratch[0] : null;
-    }
-
-    private static void Visit(SceneObject obj, Vector2 point, bool blocked, List<UIGraphic> results, bool isCanvasRoot)
-    {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy) return false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -51,20 +55,25 @@ public sealed class UIRaycaster
             switch (component)
             {
                 case Canvas canvas when !isCanvasRoot && canvas.DrawsOnItsOwn:
-                    return; // searched among the canvases
+                    return false; // searched among the canvases
                 case AlphaGroup group:
                     blocked = group.IgnoreParentGroups ? !group.BlocksInput : blocked || !group.BlocksInput;
                     break;
                 case RectMask mask:
-                    if (!mask.Rectangle.ScreenRect.Contains(point)) return; // the mask hides its subtree here
+                    if (!mask.Rectangle.ScreenRect.Contains(point)) return false; // the mask hides its subtree here
                     break;
             }
         }
         var children = obj.Children;
-        for (var i = children.Count - 1; i >= 0; i--) Visit(children[i], point, blocked, results, isCanvasRoot: false);
-        if (blocked) return;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (Visit(children[i], point, blocked, results, isCanvasRoot: false, stopAtFirst)) return true;
+        if (blocked) return false;
         for (var i = components.Count - 1; i >= 0; i--)
-            if (components[i] is UIGraphic { Enabled: true, IsHitTarget: true } graphic && graphic.ContainsScreenPoint(point))
-                results.Add(graphic);
+        {
+            if (components[i] is not UIGraphic { Enabled: true, IsHitTarget: true } graphic || !graphic.ContainsScreenPoint(point)) continue;
+            results.Add(graphic);
+            if (stopAtFirst) return true;
+        }
+        return false;
     }
 }

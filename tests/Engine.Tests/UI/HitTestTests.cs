@@ -32,6 +32,51 @@ public class HitTestTests
     }
 
     [Fact]
+    public void TheTopmostHitIsTheFirstOfAllHitsEverywhere()
+    {
+        // Overlapping pictures, a masked panel with a child sticking out, a group that lets input through with a
+        // child that ignores it, and a second canvas: the search that stops at the first hit agrees with the full one.
+        var ui = new UIScene();
+        Place(ui.Image("back", width: 900, height: 1500), 0, 0);
+        Place(ui.Image("left", width: 400, height: 400), -200, 300);
+        var panel = Place(ui.Image("panel", width: 600, height: 600), 100, -300).SceneObject;
+        panel.AddComponent<RectMask>();
+        Place(ui.Image("sticking out", panel, 500, 200), 250, 0);
+        var through = Place(ui.Rect("through", width: 700, height: 700), 0, 400).SceneObject;
+        through.AddComponent<AlphaGroup>().BlocksInput = false;
+        Place(ui.Image("not caught", through, 600, 600), 0, 0);
+        var free = Place(ui.Image("caught", through, 200, 200), 100, 100).SceneObject;
+        free.AddComponent<AlphaGroup>().IgnoreParentGroups = true;
+        var popupObject = ui.Scene.CreateObject("popup canvas");
+        popupObject.AddComponent<Canvas>().SortOrder = 5;
+        Place(ui.Image("popup", popupObject, 300, 300), 300, 600);
+        ui.Step();
+        var raycaster = new UIRaycaster(ui.Scene);
+        var all = new List<UIGraphic>();
+        var scratch = new List<UIGraphic>();
+        var hits = 0;
+
+        for (var x = 0f; x <= 1080; x += 45)
+        for (var y = 0f; y <= 1920; y += 45)
+        {
+            all.Clear();
+            raycaster.RaycastAll(new Vector2(x, y), all);
+            var top = raycaster.RaycastTopmost(new Vector2(x, y), scratch);
+            Assert.True(ReferenceEquals(all.FirstOrDefault(), top), $"At ({x}, {y}): {top?.SceneObject.Name ?? "nothing"} instead of {all.FirstOrDefault()?.SceneObject.Name ?? "nothing"}");
+            // It stopped at the first hit: nothing below was collected.
+            Assert.True(scratch.Count <= 1, $"At ({x}, {y}) the search went on past the topmost hit.");
+            if (all.Count > 1) hits++;
+        }
+        Assert.True(hits > 100, "Too few points where graphics overlap to say anything.");
+    }
+
+    private static T Place<T>(T component, float x, float y) where T : Engine.Scene.Component
+    {
+        component.SceneObject.GetComponent<UIRectangle>()!.AnchoredPosition = new Vector2(x, y);
+        return component;
+    }
+
+    [Fact]
     public void AGroupThatLetsInputThroughAndAMaskHideGraphicsFromPresses()
     {
         var ui = new UIScene();
