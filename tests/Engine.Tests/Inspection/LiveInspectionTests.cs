@@ -42,26 +42,26 @@ public class LiveInspectionTests
     {
         using var ui = new InspectionScene(900, 1000);
         var row = ui.Rect("Row", null, 0, 600, 1080, 400);
+        var bottom = ui.Clickable("Bottom", null, 300, 100, 480, 120);
         var targets = new[]
         {
             ui.Clickable("Left", row, 40, 40, 300, 200),
             ui.Clickable("Right", row, 700, 40, 300, 200),
-            ui.Clickable("Bottom", null, 300, 100, 480, 120),
+            bottom,
+            // A nested target drawn above its parent's area takes the presses at its own centre.
+            ui.Clickable("Inner", bottom.SceneObject, 20, 20, 100, 60),
         };
-        // A nested target drawn above its parent's area takes the presses at its own centre.
-        var inner = ui.Clickable("Inner", targets[2].SceneObject, 20, 20, 100, 60);
         ui.Host.Step();
 
         var document = ui.Document;
-        foreach (var target in targets.Append(inner))
+        foreach (var target in targets)
         {
             var element = document.Elements.Single(e => e.Name == target.SceneObject.Name);
             Assert.True(element.Interactable, element.Path);
-            var before = targets.Append(inner).Select(t => t.Clicks).ToArray();
+            var before = targets.Select(t => t.Clicks).ToArray();
             ui.ClickWindow(element.Rect.Center);
-            var after = targets.Append(inner).Select(t => t.Clicks).ToArray();
-            for (var i = 0; i < before.Length; i++)
-                Assert.Equal(before[i] + (ReferenceEquals(targets.Append(inner).ElementAt(i), target) ? 1 : 0), after[i]);
+            // That element, and no other, got the click.
+            Assert.Equal(before.Select((clicks, i) => targets[i] == target ? clicks + 1 : clicks), targets.Select(t => t.Clicks));
         }
     }
 
