@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Start-up to the first drawn frame, whole process, Release with ReadyToRun: the app (--screenshot --frames 1,
+# Start-up to the first drawn frame, whole process, Release, self-contained with one composite ReadyToRun image of
+# the app and the runtime (so generic code over the app's types is precompiled too): the app (--screenshot --frames 1,
 # which exits right after its first drawn frame) against a bare Raylib-cs window that draws one frame and exits,
 # both under the same Xvfb, alternating runs. Prints both medians and their ratio (goal: at most 1.5).
 # Usage: bench/startup.sh [RUNS]   (default 15)
@@ -9,10 +10,10 @@ runs=${1:-15}
 out=$(mktemp -d)
 trap 'kill "$xvfb_pid" 2>/dev/null || true; rm -rf "$out"' EXIT
 
-dotnet publish src/AddonShowcase/AddonShowcase.csproj -c Release -r linux-x64 --self-contained false \
-    -p:PublishReadyToRun=true -o "$out/app" -v quiet -nologo >/dev/null
-dotnet publish bench/BareWindow/BareWindow.csproj -c Release -r linux-x64 --self-contained false \
-    -p:PublishReadyToRun=true -o "$out/bare" -v quiet -nologo >/dev/null
+dotnet publish src/AddonShowcase/AddonShowcase.csproj -c Release -r linux-x64 --self-contained true \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/app" -v quiet -nologo >/dev/null
+dotnet publish bench/BareWindow/BareWindow.csproj -c Release -r linux-x64 --self-contained true \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/bare" -v quiet -nologo >/dev/null
 
 exec 3< <(Xvfb -displayfd 1 -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
 xvfb_pid=$!
