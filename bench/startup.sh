@@ -3,10 +3,12 @@
 # the app and the runtime (so generic code over the app's types is precompiled too): the app (--screenshot --frames 1,
 # which exits right after its first drawn frame) against a bare Raylib-cs window that draws one frame and exits,
 # both under the same Xvfb, alternating runs. Prints both medians and their ratio (goal: at most 1.5).
-# Usage: bench/startup.sh [RUNS]   (default 15)
+# Usage: bench/startup.sh [RUNS [SCENE]]   (default 15 runs of the app's default scene)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-15}
+scene=()
+[ -n "${2:-}" ] && scene=(--scene "$2")
 out=$(mktemp -d)
 trap 'kill "$xvfb_pid" 2>/dev/null || true; rm -rf "$out"' EXIT
 
@@ -24,18 +26,18 @@ now() { date +%s%N; }
 app_times=() bare_times=()
 # One warm-up run each, so both find the files in the page cache.
 "$out/bare/BareWindow" >/dev/null 2>&1
-"$out/app/AddonShowcase" --data-dir "$out/data" --screenshot "$out/shot.png" --frames 1 >/dev/null 2>&1
+"$out/app/AddonShowcase" "${scene[@]}" --data-dir "$out/data" --screenshot "$out/shot.png" --frames 1 >/dev/null 2>&1
 for ((i = 0; i < runs; i++)); do
     t0=$(now); "$out/bare/BareWindow" >/dev/null 2>&1; t1=$(now)
     bare_times+=($(( (t1 - t0) / 1000 )))
-    t0=$(now); "$out/app/AddonShowcase" --data-dir "$out/data" --screenshot "$out/shot.png" --frames 1 >/dev/null 2>&1; t1=$(now)
+    t0=$(now); "$out/app/AddonShowcase" "${scene[@]}" --data-dir "$out/data" --screenshot "$out/shot.png" --frames 1 >/dev/null 2>&1; t1=$(now)
     app_times+=($(( (t1 - t0) / 1000 )))
 done
 
 median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {if (NR % 2) print a[(NR+1)/2]; else print (a[NR/2] + a[NR/2+1]) / 2}'; }
 bare=$(median "${bare_times[@]}")
 app=$(median "${app_times[@]}")
-echo "runs each:          $runs (alternating, same Xvfb $DISPLAY)"
+echo "runs each:          $runs (alternating, same Xvfb $DISPLAY), scene: ${2:-default}"
 echo "bare window median: $(awk "BEGIN {printf \"%.1f\", $bare / 1000}") ms"
 echo "app median:         $(awk "BEGIN {printf \"%.1f\", $app / 1000}") ms"
 echo "ratio app / bare:   $(awk "BEGIN {printf \"%.2f\", $app / $bare}") (goal <= 1.5)"
