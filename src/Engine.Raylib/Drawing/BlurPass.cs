@@ -17,15 +17,25 @@ internal sealed unsafe class BlurPass : IDisposable
     private const float MaxTapsPerSide = 8f;
 
     private readonly List<BlurResult> _results = new();
-    private readonly Shader _shader;
-    private readonly int _stepLocation;
-    private readonly int _radiusLocation;
+    private readonly ILog _log;
+    private Shader _shader;
+    private int _stepLocation;
+    private int _radiusLocation;
+    private bool _shaderTried;
     private RenderTexture2D _downsampled;
     private RenderTexture2D _horizontal;
     private int _next;
 
-    public BlurPass(ILog log)
+    public BlurPass(ILog log) => _log = log;
+
+    /// <summary>Whether the blur shader compiled (false until the first blur asked for it).</summary>
+    public bool IsAvailable { get; private set; }
+
+    // Compiled at the first blur, so scenes without one never pay for it at start.
+    private void EnsureShader()
     {
+        if (_shaderTried) return;
+        _shaderTried = true;
         fixed (byte* fs = BlurShaderSource.Fragment)
         {
             _shader = LoadShaderFromMemory(null, (sbyte*)fs);
@@ -33,14 +43,12 @@ internal sealed unsafe class BlurPass : IDisposable
         IsAvailable = IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsAvailable)
         {
-            log.Error("The blur shader did not compile; blurred areas are drawn as their tint only.");
+            _log.Error("The blur shader did not compile; blurred areas are drawn as their tint only.");
             return;
         }
         fixed (byte* n = "texelStep\0"u8) _stepLocation = GetShaderLocation(_shader, (sbyte*)n);
         fixed (byte* n = "radius\0"u8) _radiusLocation = GetShaderLocation(_shader, (sbyte*)n);
     }
-
-    public bool IsAvailable { get; }
 
     /// <summary>How many blurs were recomputed (not reused) since start; for tests and benchmarks.</summary>
     public long Recomputed { get; private set; }
@@ -60,6 +68,7 @@ internal sealed unsafe class BlurPass : IDisposable
         int width = x1 - x0, height = y1 - y0;
         if (width <= 0 || height <= 0) return;
 
+        EnsureShader();
         if (!IsAvailable)
         {
             DrawRectangle(x0, y0, width, height, tint);
