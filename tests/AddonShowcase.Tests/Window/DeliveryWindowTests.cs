@@ -44,10 +44,10 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         await using var server = new GatedHttpServer(_body, _body.Length / 2);
         using var app = Start(server);
         var input = new XInput(app.Display);
-        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
 
-        Click(input, window, start.GetByPath(Download));
+        Click(input, window, download);
         var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
 
         Assert.Equal(["AddonPage", "OpenModPage"], half.Pages);
@@ -78,9 +78,9 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         await using var server = new GatedHttpServer(_body, _body.Length / 2);
         using var app = Start(server);
         var input = new XInput(app.Display);
-        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
-        Click(input, window, start.GetByPath(Download));
+        Click(input, window, download);
         var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
 
         Click(input, window, half.GetByPath(Back));
@@ -99,9 +99,9 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     {
         using var app = Start(server: null, gameInstalled: false);
         var input = new XInput(app.Display);
-        var start = app.Run.WaitFor(() => Ready(d => d.FindByPath(Download) is { Interactable: true }), "the add-on page");
+        var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
-        Click(input, window, start.GetByPath(Download));
+        Click(input, window, download);
         var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
         Assert.True(File.Exists(Path.Combine(Data, AddonName)));
 
