@@ -22,9 +22,12 @@ public sealed unsafe class RaylibBackend : IBackend
     private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly ILog _log;
+    private readonly PreparedFonts _fonts;
     private readonly RaylibGlyphMetrics _glyphs;
     private readonly RaylibTextureStore _textures;
-    private readonly DrawListRenderer _renderer;
+    private DrawListRenderer? _renderer;
+    private RaylibFont? _regular;
+    private RaylibFont? _bold;
     private AppAreaMapping _mapping;
     private Vector2 _lastPointer = new(float.NaN);
     private readonly InputEdgeCollector _edges = new();
@@ -34,14 +37,14 @@ public sealed unsafe class RaylibBackend : IBackend
     private Task<bool> _screenshotWrite = Task.FromResult(false);
     private bool _disposed;
 
-    private RaylibBackend(ILog log, RaylibGlyphMetrics glyphs, RaylibTextureStore textures)
+    private RaylibBackend(PreparedFonts fonts, ILog log, RaylibWindowOptions? options)
     {
         _log = log;
-        _glyphs = glyphs;
-        _textures = textures;
-        _renderer = new DrawListRenderer(glyphs, textures, log);
-        _mapping = ReadMapping();
-        _wasFocused = IsWindowFocused();
+        _fonts = fonts;
+        _glyphs = new RaylibGlyphMetrics(fonts.Regular.Face, fonts.Bold.Face);
+        _textures = new RaylibTextureStore();
+        var window = options ?? new RaylibWindowOptions();
+        _mapping = new AppAreaMapping(window.Width, window.Height);
         NeedsRedraw = true;
     }
 
@@ -69,14 +72,36 @@ public sealed unsafe class RaylibBackend : IBackend
         if (IsWindowReady()) CloseWindow();
     }
 
+    /// <summary>
+    /// The backend before its window is attached; any thread may make it, and a scene may be built with it (glyph
+    /// metrics work, pictures wait for the window). Call <see cref="Attach"/> on the window's thread before the first frame.
+    /// </summary>
+    public static RaylibBackend Prepare(PreparedFonts fonts, ILog log, RaylibWindowOptions? options = null) => new(fonts, log, options);
+
     /// <summary>The backend of the open window, with the fonts uploaded.</summary>
     /// <exception cref="FontNotFoundException">A font could not be uploaded.</exception>
     public static RaylibBackend Create(PreparedFonts fonts, ILog log)
     {
-        var regular = RaylibFont.Upload(fonts.Regular);
-        var bold = ReferenceEquals(fonts.Bold, fonts.Regular) ? regular : RaylibFont.Upload(fonts.Bold);
-        return new RaylibBackend(log, new RaylibGlyphMetrics(regular, bold), new RaylibTextureStore());
+        var backend = Prepare(fonts, log);
+        backend.Attach();
+        return backend;
     }
+
+    /// <summary>Binds the backend to the open window, on its thread: uploads the fonts and the pictures that wait.</summary>
+    /// <exception cref="FontNotFoundException">A font could not be uploaded.</exception>
+    public void Attach()
+    {
+        if (_renderer is not null) return;
+        _regular = RaylibFont.Upload(_fonts.Regular);
+        _bold = ReferenceEquals(_fonts.Bold, _fonts.Regular) ? _regular : RaylibFont.Upload(_fonts.Bold);
+        _renderer = new DrawListRenderer(_regular, _bold, _textures, _log);
+        _textures.AttachToWindowThread();
+        _mapping = ReadMapping();
+        _wasFocused = IsWindowFocused();
+        NeedsRedraw = true;
+    }
+
+    private DrawListRenderer Renderer => _renderer ?? throw new InvalidOperationException("The backend is not attached to its window yet.");
 
     /// <summary>Opens the window and loads the fonts, one after the other.</summary>
     /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
@@ -108,7 +133,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public AppAreaMapping Mapping => _mapping;
 
     /// <summary>Blurs computed afresh since start (a blur whose background did not change is reused).</summary>
-    public long BlursRecomputed => _renderer.Blur.Recomputed;
+    public long BlursRecomputed => _renderer?.Blur.Recomputed ?? 0;
 
     /// <summary>The writing of the last screenshot taken: true once the file is written, false when it failed or none was taken.</summary>
     public Task<bool> ScreenshotWrite => _screenshotWrite;
@@ -168,12 +193,14 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void Render(DrawList list)
     {
-        _renderer.Render(list, _mapping);
+        var renderer = Renderer;
+        _textures.UploadPending();
+        renderer.Render(list, _mapping);
 
         BeginDrawing();
         ClearBackground(DrawListRenderer.ToColor(list.ClearColor));
         var area = _mapping.AreaLogical;
-        var target = _renderer.Target.Texture;
+        var target = renderer.Target.Texture;
         DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height),
             new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, Color.White);
         if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
@@ -239,10 +266,13 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (_disposed) return;
         _disposed = true;
-        _renderer.Dispose();
-        _textures.Dispose();
-        if (!ReferenceEquals(_glyphs.Bold, _glyphs.Regular)) _glyphs.Bold.Dispose();
-        _glyphs.Regular.Dispose();
-        CloseWindow();
+        if (_renderer is not null)
+        {
+            _renderer.Dispose();
+            _textures.Dispose();
+            if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+            _regular?.Dispose();
+        }
+        CloseOpenedWindow();
     }
 }

@@ -56,8 +56,10 @@ public static class DesktopApp
             }
         }
 
-        // The fonts are found and rasterized, and the platform services (log files, settings) made, while the window opens.
+        // The fonts are rasterized, and the platform services and the scene made, on other threads while the window
+        // opens on this one; pictures the scene asks for reach the GPU when the window is there.
         var fontsTask = Task.Run(() => PreparedFonts.Rasterize(SystemFontLocator.Locate(options.FontPath)));
+        var setupTask = Task.Run(() => Prepare(options, fontsTask));
         try
         {
             RaylibBackend.OpenWindow(new RaylibWindowOptions());
@@ -65,56 +67,40 @@ public static class DesktopApp
         catch (WindowOpenException e)
         {
             error.WriteLine(e.Message);
+            DisposeWhenReady(setupTask);
             return ExitCodes.Failure;
         }
 
-        PreparedFonts fonts;
-        PlatformServices platform;
+        PreparedRun run;
         try
         {
-            // Made after the window opened: set up alongside it, the services slow the window's start more than they take.
-            platform = DesktopPlatform.Create(new DesktopPlatformOptions
-            {
-                DataDirectory = options.DataDirectory,
-                ContentDirectory = options.ContentDirectory,
-            });
+            run = setupTask.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is FontNotFoundException or ContentException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             RaylibBackend.CloseOpenedWindow();
-            error.WriteLine($"The data directory cannot be used: {e.Message}");
-            return ExitCodes.Failure;
-        }
-        try
-        {
-            fonts = fontsTask.GetAwaiter().GetResult();
-        }
-        catch (FontNotFoundException e)
-        {
-            RaylibBackend.CloseOpenedWindow();
-            error.WriteLine(e.Message);
-            platform.Dispose();
+            // A content file that does not parse stops the start, naming the file and the problem.
+            error.WriteLine(e is FontNotFoundException or ContentException ? e.Message : $"The data directory cannot be used: {e.Message}");
             return ExitCodes.Failure;
         }
 
-        using (platform)
+        using (run.Platform)
         {
-            CurrentPlatform.Services = platform;
-            RaylibBackend backend;
+            var backend = run.Backend;
             try
             {
-                backend = RaylibBackend.Create(fonts, platform.Log);
+                backend.Attach();
             }
             catch (FontNotFoundException e)
             {
                 RaylibBackend.CloseOpenedWindow();
-                platform.Log.Error(e.Message);
+                run.Platform.Log.Error(e.Message);
                 return ExitCodes.Failure;
             }
             int result;
             using (backend)
             {
-                result = RunFrames(options, backend, platform, error);
+                result = RunFrames(options, run);
             }
             // The screenshot's file is written while the window closes.
             if (result == ExitCodes.Success && options.ScreenshotPath is not null && !backend.ScreenshotWrite.GetAwaiter().GetResult())
@@ -126,25 +112,52 @@ public static class DesktopApp
         }
     }
 
-    private static int RunFrames(AppOptions options, RaylibBackend backend, PlatformServices platform, TextWriter error)
+    /// <summary>The platform services, the backend (not yet attached to its window) and the built scene.</summary>
+    private sealed record PreparedRun(PlatformServices Platform, RaylibBackend Backend, Engine.Scene.Scene Scene, FrameLoop Loop, StartableClock Clock);
+
+    /// <summary>Makes everything but the window; runs on another thread while the window opens.</summary>
+    private static PreparedRun Prepare(AppOptions options, Task<PreparedFonts> fontsTask)
     {
-        var clock = new StopwatchClock();
-        var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
-        scene.Services.Add<IBackend>(backend);
-        scene.Services.Add(platform);
-        StandInServices.Register(scene, platform, options.DeviceStorageDirectory);
-        var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
-        var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        var platform = DesktopPlatform.Create(new DesktopPlatformOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ContentDirectory = options.ContentDirectory,
+        });
         try
         {
-            SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+            var fonts = fontsTask.GetAwaiter().GetResult();
+            CurrentPlatform.Services = platform;
+            var backend = RaylibBackend.Prepare(fonts, platform.Log);
+            var clock = new StartableClock();
+            var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
+            scene.Services.Add<IBackend>(backend);
+            scene.Services.Add(platform);
+            StandInServices.Register(scene, platform, options.DeviceStorageDirectory);
+            var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
+            var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            // Work the scene starts while it is built comes back through the scene's own queue, on the loop's thread.
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(scene.MainThread.Context);
+            try
+            {
+                SceneCatalog.Build(options.SceneName, new SceneContext(scene, loop, backend, platform, content));
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+            return new PreparedRun(platform, backend, scene, loop, clock);
         }
-        catch (ContentException e)
+        catch
         {
-            // A content file that does not parse stops the start, naming the file and the problem.
-            error.WriteLine(e.Message);
-            return ExitCodes.Failure;
+            platform.Dispose();
+            throw;
         }
+    }
+
+    private static int RunFrames(AppOptions options, PreparedRun run)
+    {
+        var (platform, backend, scene, loop, clock) = run;
         // Without the option nothing is walked or written: the after-draw step stays empty.
         if (options.InspectPath is not null) LiveInspection.Install(loop, scene, backend, Path.GetFullPath(options.InspectPath));
 
@@ -154,6 +167,7 @@ public static class DesktopApp
         using var audio = new RaylibAudio(platform.Log);
         var pacer = new FramePacer(clock);
         Action pumpEvents = backend.PumpEvents;
+        clock.Start();
         while (!backend.CloseRequested)
         {
             if (screenshot is not null && loop.DrawnFrames == options.Frames - 1) backend.RequestScreenshot(screenshot);
@@ -165,5 +179,17 @@ public static class DesktopApp
         }
         platform.Settings.Flush();
         return ExitCodes.Success;
+    }
+
+    private static void DisposeWhenReady(Task<PreparedRun> setup)
+    {
+        try
+        {
+            setup.GetAwaiter().GetResult().Platform.Dispose();
+        }
+        catch (Exception e) when (e is FontNotFoundException or ContentException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // The window's failure is the one the user needs to see.
+        }
     }
 }

@@ -15,7 +15,8 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
-    private readonly RaylibGlyphMetrics _glyphs;
+    private readonly RaylibFont _regular;
+    private readonly RaylibFont _bold;
     private readonly RaylibTextureStore _textures;
     private readonly ScissorStack _scissor = new();
     private readonly BlurPass _blur;
@@ -23,9 +24,10 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _reportedMissingTexture;
 
-    public DrawListRenderer(RaylibGlyphMetrics glyphs, RaylibTextureStore textures, ILog log)
+    public DrawListRenderer(RaylibFont regular, RaylibFont bold, RaylibTextureStore textures, ILog log)
     {
-        _glyphs = glyphs;
+        _regular = regular;
+        _bold = bold;
         _textures = textures;
         _log = log;
         _blur = new BlurPass(log);
@@ -119,9 +121,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     private void DrawText(in DrawCommand command, Rect pixels, float scale)
     {
         if (command.Text is not { } text || text.Utf8.Length <= 1) return;
-        var font = command.Bold ? _glyphs.Bold : _glyphs.Regular;
+        var font = command.Bold ? _bold : _regular;
         // The rectangle's top is the line's top; Raylib also places text by its line top.
-        var size = font.RasterSize(command.FontSize * scale);
+        var size = font.Face.RasterSize(command.FontSize * scale);
         fixed (byte* utf8 = text.Utf8)
         {
             DrawTextEx(font.Font, (sbyte*)utf8, new Vector2(pixels.X, pixels.Y), size, 0, ToColor(command.Color));

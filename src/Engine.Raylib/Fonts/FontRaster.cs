@@ -15,16 +15,15 @@ public sealed unsafe class FontRaster
 
     private FontRaster(string path, FontVerticalMetrics metrics, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
-        Path = path;
-        Metrics = metrics;
+        Face = new FontFace(path, metrics, glyphs, recs, count);
         Glyphs = glyphs;
         Recs = recs;
         Count = count;
         Atlas = atlas;
     }
 
-    public string Path { get; }
-    public FontVerticalMetrics Metrics { get; }
+    /// <summary>The face's layout figures, usable before the atlas is on the GPU.</summary>
+    public FontFace Face { get; }
     internal GlyphInfo* Glyphs { get; }
     internal Rectangle* Recs { get; }
     internal int Count { get; }

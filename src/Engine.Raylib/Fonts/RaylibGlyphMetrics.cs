@@ -2,8 +2,8 @@ using Engine.Rendering;
 
 namespace Engine.Raylib.Fonts;
 
-/// <summary>Glyph metrics of the window's regular and bold fonts, from the values cached when they were loaded.</summary>
-public sealed class RaylibGlyphMetrics(RaylibFont regular, RaylibFont bold) : IGlyphMetrics
+/// <summary>Glyph metrics of the window's regular and bold fonts, from the figures cached when they were rasterized.</summary>
+public sealed class RaylibGlyphMetrics(FontFace regular, FontFace bold) : IGlyphMetrics
 {
     /// <inheritdoc />
     public float Advance(int codePoint, float fontSize, bool bold) =>
@@ -15,6 +15,6 @@ public sealed class RaylibGlyphMetrics(RaylibFont regular, RaylibFont bold) : IG
     /// <inheritdoc />
     public float Ascent(float fontSize) => Regular.Metrics.AscentPerEm * fontSize;
 
-    public RaylibFont Regular { get; } = regular;
-    public RaylibFont Bold { get; } = bold;
+    public FontFace Regular { get; } = regular;
+    public FontFace Bold { get; } = bold;
 }
