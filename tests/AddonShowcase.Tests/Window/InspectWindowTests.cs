@@ -22,6 +22,10 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
 
         var first = app.WaitForSettledDocument(file, d => d.FindByText("Clicked 0 times", "button") is not null, "the gallery's document");
         Assert.Equal(1, first.Version);
+        // While nothing changes the running app leaves the file alone.
+        var written = File.GetLastWriteTimeUtc(file);
+        Thread.Sleep(500);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(file));
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
         var counter = first.GetByText("Clicked 0 times", "button");
         Assert.True(counter.Interactable);
