@@ -1,6 +1,7 @@
 using System.Text.Json;
 using AddonShowcase.Tests.Content;
 using AddonShowcase.Tests.Support;
+using TestSupport.Http;
 
 namespace AddonShowcase.Tests.Window;
 

@@ -4,6 +4,7 @@ using Engine.Headless;
 using Engine.Platform.Testing;
 using Engine.Text;
 using SdkStandIns.Analytics;
+using TestSupport.Http;
 
 namespace App.Tests.AddonLoad;
 

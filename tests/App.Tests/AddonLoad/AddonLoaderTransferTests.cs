@@ -4,6 +4,7 @@ using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Engine.Platform.Http;
 using SdkStandIns.Analytics;
+using TestSupport.Http;
 
 namespace App.Tests.AddonLoad;
 

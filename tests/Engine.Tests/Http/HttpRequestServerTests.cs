@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Platform.Http;
+using TestSupport.Http;
 
 namespace Engine.Tests.Http;
 
@@ -18,7 +19,7 @@ public sealed class HttpRequestServerTests : IDisposable
         new(url) { DownloadHandler = new FileDownloadHandler(Target, fileSystem ?? LocalFileSystem.Instance) };
 
     /// <summary>Serves a quarter of the body, waits for the gate, then serves the rest.</summary>
-    private LoopbackServer QuarterThenGate(TaskCompletionSource gate, bool announceLength = true) =>
+    private LoopbackHttpServer QuarterThenGate(TaskCompletionSource gate, bool announceLength = true) =>
         new(async exchange =>
         {
             await exchange.WriteHeadAsync(200, "OK", announceLength ? _body.Length : null);
@@ -73,7 +74,7 @@ public sealed class HttpRequestServerTests : IDisposable
     [Fact]
     public async Task An_error_status_is_a_protocol_error_with_the_status_line_and_touches_no_file()
     {
-        await using var server = new LoopbackServer(exchange =>
+        await using var server = new LoopbackHttpServer(exchange =>
             exchange.RespondAsync(404, "Not Found", Encoding.UTF8.GetBytes("no such add-on")));
         File.WriteAllBytes(Target, _earlierCopy);
         using HttpRequest request = FileRequest(server.Url("/missing.mcaddon"));
@@ -91,7 +92,7 @@ public sealed class HttpRequestServerTests : IDisposable
     [Fact]
     public async Task A_port_nobody_listens_on_is_a_connection_error()
     {
-        using HttpRequest request = FileRequest($"http://127.0.0.1:{LoopbackServer.UnusedPort()}/addon.mcaddon");
+        using HttpRequest request = FileRequest($"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/addon.mcaddon");
 
         Assert.Equal(HttpResult.ConnectionError, await request.Send());
         Assert.Equal("Connection refused", request.Error);
@@ -156,7 +157,7 @@ public sealed class HttpRequestServerTests : IDisposable
     [InlineData(Drop.Reset)]
     public async Task A_connection_dropped_mid_body_keeps_the_earlier_copy_and_no_temporary_file(Drop drop)
     {
-        await using var server = new LoopbackServer(async exchange =>
+        await using var server = new LoopbackHttpServer(async exchange =>
         {
             // Announces the whole body but sends a third of it.
             await exchange.WriteHeadAsync(200, "OK", _body.Length);
@@ -180,7 +181,7 @@ public sealed class HttpRequestServerTests : IDisposable
     [Fact]
     public async Task With_remove_on_abort_off_a_dropped_body_keeps_what_arrived_under_the_target_name()
     {
-        await using var server = new LoopbackServer(async exchange =>
+        await using var server = new LoopbackHttpServer(async exchange =>
         {
             await exchange.WriteHeadAsync(200, "OK", _body.Length);
             await exchange.WriteAsync(_body.AsMemory(0, BodySize / 4));
@@ -209,7 +210,7 @@ public sealed class HttpRequestServerTests : IDisposable
     public async Task A_disk_failure_is_a_data_processing_error_that_keeps_the_exception_and_the_earlier_copy(
         string fault, Func<FaultyFileSystem, Exception> inject)
     {
-        await using var server = new LoopbackServer(exchange => exchange.RespondAsync(200, "OK", _body));
+        await using var server = new LoopbackHttpServer(exchange => exchange.RespondAsync(200, "OK", _body));
         File.WriteAllBytes(Target, _earlierCopy);
         var fileSystem = new FaultyFileSystem();
         Exception injected = inject(fileSystem);
@@ -242,7 +243,7 @@ public sealed class HttpRequestServerTests : IDisposable
     {
         const string json = "{\"Version\":\"2\",\"AppId\":\"¿qué tal, señor?\"}";
         byte[] body = Encoding.GetEncoding(encodingOfBody).GetBytes(json);
-        await using var server = new LoopbackServer(exchange => exchange.RespondAsync(200, "OK", body, contentType));
+        await using var server = new LoopbackHttpServer(exchange => exchange.RespondAsync(200, "OK", body, contentType));
         using HttpRequest request = HttpRequest.Get(server.Url("/tsste.json"));
 
         _ = request.Send();
@@ -258,9 +259,9 @@ public sealed class HttpRequestServerTests : IDisposable
     {
         byte[] second = Waiting.RandomBytes(300_000, seed: 11);
         var neverOpened = new TaskCompletionSource();
-        await using var server = new LoopbackServer(async exchange =>
+        await using var server = new LoopbackHttpServer(async exchange =>
         {
-            if (exchange.Path == "/slow")
+            if (exchange.Target == "/slow")
             {
                 await exchange.WriteHeadAsync(200, "OK", _body.Length);
                 await exchange.WriteAsync(_body.AsMemory(0, 1000));
@@ -288,7 +289,7 @@ public sealed class HttpRequestServerTests : IDisposable
     [Fact]
     public async Task Abort_before_sending_fails_the_request_and_abort_after_the_end_changes_nothing()
     {
-        await using var server = new LoopbackServer(exchange => exchange.RespondAsync(200, "OK", _body));
+        await using var server = new LoopbackHttpServer(exchange => exchange.RespondAsync(200, "OK", _body));
         using HttpRequest aborted = FileRequest(server.Url("/a"));
         aborted.Abort();
         Assert.Equal(HttpResult.ConnectionError, await aborted.Send());

@@ -2,6 +2,7 @@ using AddonLoad;
 using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Language;
+using TestSupport.Http;
 
 namespace App.Tests.UI.OpenAddonPageScripts;
 

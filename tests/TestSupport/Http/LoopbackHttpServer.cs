@@ -2,21 +2,22 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace App.Tests.AddonLoad.Support;
+namespace TestSupport.Http;
 
 /// <summary>
-/// An HTTP/1.1 server on 127.0.0.1 that the test scripts per request: it can answer in pieces, wait on a gate
-/// halfway through a body, answer with an error status, or drop the connection before the announced length.
+/// A raw HTTP/1.1 server on 127.0.0.1 whose answer the test scripts per request, byte by byte if need be, so faults
+/// can be produced at will: an error status, a body in pieces with a wait on a gate halfway, a body shorter than the
+/// announced length followed by an orderly close or a reset, a body delimited only by closing.
 /// </summary>
-internal sealed class LoopbackHttpServer : IAsyncDisposable
+public sealed class LoopbackHttpServer : IAsyncDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly Func<Exchange, Task> _answer;
+    private readonly Func<LoopbackExchange, Task> _answer;
     private readonly CancellationTokenSource _stopping = new();
     private readonly Task _accepting;
     private int _requests;
 
-    public LoopbackHttpServer(Func<Exchange, Task> answer)
+    public LoopbackHttpServer(Func<LoopbackExchange, Task> answer)
     {
         _answer = answer;
         _listener.Start();
@@ -97,9 +98,9 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
             try
             {
                 NetworkStream stream = client.GetStream();
-                string target = await ReadRequestTargetAsync(stream);
+                string target = await ReadRequestTargetAsync(stream, _stopping.Token);
                 Interlocked.Increment(ref _requests);
-                await _answer(new Exchange(client, stream, target, _stopping.Token));
+                await _answer(new LoopbackExchange(client, stream, target, _stopping.Token));
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
@@ -108,45 +109,17 @@ internal sealed class LoopbackHttpServer : IAsyncDisposable
         }
     }
 
-    private static async Task<string> ReadRequestTargetAsync(NetworkStream stream)
+    private static async Task<string> ReadRequestTargetAsync(NetworkStream stream, CancellationToken stopping)
     {
         var head = new List<byte>(512);
         var one = new byte[1];
         while (!(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n'))
         {
-            if (await stream.ReadAsync(one) == 0)
+            if (await stream.ReadAsync(one, stopping) == 0)
                 throw new IOException("The request ended before its head.");
             head.Add(one[0]);
         }
         string requestLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0];
         return requestLine.Split(' ')[1];
-    }
-
-    /// <summary>One request and its connection.</summary>
-    internal sealed record Exchange(TcpClient Client, NetworkStream Stream, string Target, CancellationToken Stopping)
-    {
-        public Task WriteHeadAsync(int status, string reason, long contentLength) =>
-            Stream.WriteAsync(Encoding.ASCII.GetBytes(
-                $"HTTP/1.1 {status} {reason}\r\nConnection: close\r\nContent-Length: {contentLength}\r\n" +
-                "Content-Type: application/octet-stream\r\n\r\n")).AsTask();
-
-        public async Task WriteAsync(ReadOnlyMemory<byte> bytes)
-        {
-            await Stream.WriteAsync(bytes, Stopping);
-            await Stream.FlushAsync(Stopping);
-        }
-
-        public async Task RespondAsync(int status, string reason, byte[] body)
-        {
-            await WriteHeadAsync(status, reason, body.Length);
-            await WriteAsync(body);
-        }
-
-        /// <summary>Ends the connection with a reset, as a broken network does.</summary>
-        public void Reset()
-        {
-            Client.LingerState = new LingerOption(true, 0);
-            Client.Close();
-        }
     }
 }
