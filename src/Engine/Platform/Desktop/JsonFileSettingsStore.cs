@@ -4,10 +4,10 @@ namespace Engine.Platform.Desktop;
 
 /// <summary>
 /// The settings store kept as a JSON file (<c>{"ints": {...}, "strings": {...}}</c>) in the data directory.
-/// Changes take effect in memory at once; <see cref="Flush"/> writes the file atomically through a temporary
+/// Changes take effect in memory at once; <see cref="SettingsStore.Flush"/> writes the file atomically through a temporary
 /// file and a rename. A file that cannot be understood is set aside and the store starts empty.
 /// </summary>
-public sealed class JsonFileSettingsStore : ISettingsStore
+public sealed class JsonFileSettingsStore : SettingsStore
 {
     /// <summary>The file name used in the data directory unless another is given.</summary>
     public const string DefaultFileName = "settings.json";
@@ -16,10 +16,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     internal const string StringsMember = "strings";
     private const string TemporarySuffix = ".tmp";
 
-    private readonly object _gate = new();
-    private readonly SettingsValues _values = new();
     private readonly ILog _log;
-    private bool _isDirty;
 
     /// <summary>Opens the store in <paramref name="directory"/>, reading the file if it exists.</summary>
     public JsonFileSettingsStore(string directory, ILog log, string fileName = DefaultFileName)
@@ -34,83 +31,31 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>The full path of the settings file.</summary>
     public string FilePath { get; }
 
-    public bool IsDirty
-    {
-        get { lock (_gate) return _isDirty; }
-    }
-
-    public bool HasKey(string key)
-    {
-        lock (_gate) return _values.HasKey(key);
-    }
-
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        lock (_gate) return _values.GetInt(key, defaultValue);
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        lock (_gate) return _values.GetString(key, defaultValue);
-    }
-
-    public void SetInt(string key, int value)
-    {
-        lock (_gate)
-        {
-            if (_values.SetInt(key, value))
-                _isDirty = true;
-        }
-    }
-
-    public void SetString(string key, string value)
-    {
-        lock (_gate)
-        {
-            if (_values.SetString(key, value))
-                _isDirty = true;
-        }
-    }
-
-    public void DeleteKey(string key)
-    {
-        lock (_gate)
-        {
-            if (_values.DeleteKey(key))
-                _isDirty = true;
-        }
-    }
-
     /// <summary>
-    /// Writes the file if something changed. A failure is logged; the values stay in memory and the
-    /// store stays dirty, so the next flush tries again.
+    /// Writes the file. A failure is logged; the values stay in memory and the store stays dirty, so the next
+    /// flush tries again.
     /// </summary>
-    public void Flush()
+    private protected override bool Write(SettingsValues values)
     {
-        lock (_gate)
+        string temporaryPath = FilePath + TemporarySuffix;
+        try
         {
-            if (!_isDirty)
-                return;
-
-            string temporaryPath = FilePath + TemporarySuffix;
-            try
+            byte[] content = Serialize(values);
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                byte[] content = Serialize(_values);
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(content);
-                    // Reach the disk before the rename, so a crash leaves either the old or the new file.
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temporaryPath, FilePath, overwrite: true);
-                _isDirty = false;
+                stream.Write(content);
+                // Reach the disk before the rename, so a crash leaves either the old or the new file.
+                stream.Flush(flushToDisk: true);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                _log.Error(exception, $"Could not write the settings file {FilePath}");
-                TryDelete(temporaryPath);
-            }
+            File.Move(temporaryPath, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error(exception, $"Could not write the settings file {FilePath}");
+            TryDelete(temporaryPath);
+            return false;
         }
     }
 
@@ -129,11 +74,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return;
         }
 
-        string? problem = TryParse(content, _values);
+        string? problem = TryParse(content, Values);
         if (problem is null)
             return;
 
-        _values.Clear();
+        Values.Clear();
         string asidePath = FindFreeAsidePath();
         try
         {
