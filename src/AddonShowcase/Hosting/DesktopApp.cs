@@ -146,6 +146,8 @@ public static class DesktopApp
             {
                 SynchronizationContext.SetSynchronizationContext(previous);
             }
+            // Laying the scene out here, too, leaves the first frame only what its start-up calls change.
+            loop.Layout?.Run();
             return new PreparedRun(platform, backend, scene, loop, clock);
         }
         catch
