@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text.Json;
 using EditorScripts.AddonPageScripts;
 using Language;
+using TestSupport.Processes;
 
 namespace AddonTools.Tests;
 
@@ -12,7 +13,7 @@ public class CommandLineTests
     private const string TwoLanguages =
         "en\n\n\nFirst.\n\n\nSecond.\n\n---\nru\n\n\nПервый.\n\n\nВторой.\n";
 
-    private static void AssertCleanFailure(ToolProcess.Outcome outcome, string expectedInError)
+    private static void AssertCleanFailure(ProcessOutcome outcome, string expectedInError)
     {
         Assert.NotEqual(0, outcome.ExitCode);
         Assert.Contains(expectedInError, outcome.Error, StringComparison.Ordinal);
@@ -29,7 +30,7 @@ public class CommandLineTests
         folder.Write("b.mcworld.zip", "world");
         folder.Write("readme.txt", "ignored");
 
-        ToolProcess.Outcome outcome = ToolProcess.Run("pack", folder.Path);
+        ProcessOutcome outcome = ToolProcess.Run("pack", folder.Path);
 
         Assert.Equal(0, outcome.ExitCode);
         string archivePath = outcome.Output.TrimEnd('\n');
@@ -44,7 +45,7 @@ public class CommandLineTests
         using var folder = new TemporaryFolder();
         folder.Write("readme.txt", "no add-on here");
 
-        ToolProcess.Outcome outcome = ToolProcess.Run("pack", folder.Path);
+        ProcessOutcome outcome = ToolProcess.Run("pack", folder.Path);
 
         Assert.Equal(1, outcome.ExitCode);
         Assert.Equal("None addon is exist in folder " + folder.Path + "\n", outcome.Error);
@@ -67,8 +68,8 @@ public class CommandLineTests
         string file = folder.Write("texts.txt", TwoLanguages);
         string outPath = Path.Combine(folder.Path, "description.json");
 
-        ToolProcess.Outcome toStandardOutput = ToolProcess.Run("texts", file);
-        ToolProcess.Outcome toFile = ToolProcess.Run("texts", file, "--out", outPath);
+        ProcessOutcome toStandardOutput = ToolProcess.Run("texts", file);
+        ProcessOutcome toFile = ToolProcess.Run("texts", file, "--out", outPath);
 
         Assert.Equal(0, toStandardOutput.ExitCode);
         Assert.Equal(0, toFile.ExitCode);
@@ -111,7 +112,7 @@ public class CommandLineTests
         description.LocalizedDescription.Add(new LocalizedString(30, "Раз два. Три четыре. Пять шесть. Семь."));
         string file = folder.Write("description.json", JsonSerializer.Serialize(description));
 
-        ToolProcess.Outcome outcome = ToolProcess.Run("split", file, "--min", "12");
+        ProcessOutcome outcome = ToolProcess.Run("split", file, "--min", "12");
 
         Assert.Equal(0, outcome.ExitCode);
         var texts = JsonSerializer.Deserialize<ListOfLocalizedTexts>(outcome.Output)!;
@@ -142,7 +143,7 @@ public class CommandLineTests
     [Fact]
     public void Sort_prints_one_path_per_line_in_numeric_order()
     {
-        ToolProcess.Outcome outcome = ToolProcess.Run("sort", "shots/10.png", "shots/2.png", "shots/1.jpg");
+        ProcessOutcome outcome = ToolProcess.Run("sort", "shots/10.png", "shots/2.png", "shots/1.jpg");
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("shots/1.jpg\nshots/2.png\nshots/10.png\n", outcome.Output);
@@ -159,7 +160,7 @@ public class CommandLineTests
     [InlineData(new[] { "a.png", "b.png", "a.png" }, "false\n")]
     public void Unique_prints_true_or_false(string[] names, string expected)
     {
-        ToolProcess.Outcome outcome = ToolProcess.Run(["unique", .. names]);
+        ProcessOutcome outcome = ToolProcess.Run(["unique", .. names]);
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal(expected, outcome.Output);

@@ -20,23 +20,7 @@ public sealed class RunningApp : IDisposable
     /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
     public RunningApp(string display, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            StandardErrorEncoding = Encoding.UTF8,
-        };
-        start.ArgumentList.Add(AppProcess.AppPath);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["DISPLAY"] = display;
-        foreach (var (name, value) in environment) start.Environment[name] = value;
-        foreach (var (name, value) in environment)
-        {
-            if (value is null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        }
+        ProcessStartInfo start = AppProcess.StartInfo(display, environment, arguments);
         _process = Process.Start(start) ?? throw new InvalidOperationException("AddonShowcase did not start.");
         _process.OutputDataReceived += (_, _) => { };
         _process.ErrorDataReceived += (_, e) =>
