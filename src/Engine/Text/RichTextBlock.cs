@@ -104,28 +104,14 @@ public sealed class RichTextBlock
     public HorizontalTextAlignment HorizontalAlignment
     {
         get => _horizontal;
-        set
-        {
-            if (_horizontal != value)
-            {
-                _horizontal = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _horizontal, value);
     }
 
     /// <summary>Where the lines sit in the box height.</summary>
     public VerticalTextAlignment VerticalAlignment
     {
         get => _vertical;
-        set
-        {
-            if (_vertical != value)
-            {
-                _vertical = value;
-                Invalidate();
-            }
-        }
+        set => Set(ref _vertical, value);
     }
 
     /// <summary>How many times the markup was parsed.</summary>
