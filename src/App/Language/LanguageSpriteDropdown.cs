@@ -19,21 +19,14 @@ public sealed class LanguageSpriteDropdown : Component
     private Action<int>? _onLanguageChange;
 
     /// <summary>Handler of the dropdown's value change: the option's language becomes the current language.</summary>
-    public void SetLanguage(int dropdownIndex)
-    {
-        var possible = NowLanguage.Instance.PossibleLanguages;
-        if (dropdownIndex < 0 || dropdownIndex >= possible.Count)
-            throw new ArgumentOutOfRangeException(nameof(dropdownIndex), dropdownIndex, $"The picker offers {possible.Count} languages.");
-        NowLanguage.Instance.Language = possible[dropdownIndex];
-    }
+    public void SetLanguage(int dropdownIndex) => LanguagePicker.Choose(dropdownIndex);
 
     /// <summary>Handler of the language change: selects the option of <paramref name="language"/> (none when it is not offered).</summary>
-    public void LanguageChange(int language) => _dropdown!.Value = NowLanguage.Instance.PossibleLanguages.IndexOf(language);
+    public void LanguageChange(int language) => _dropdown!.Value = LanguagePicker.OptionOf(language);
 
     protected override void OnCreated()
     {
-        _dropdown = SceneObject.GetComponent<Dropdown>()
-            ?? throw new InvalidOperationException($"The language picker on '{SceneObject.Name}' needs a dropdown on the same object.");
+        _dropdown = LanguagePicker.DropdownOf(SceneObject);
         var pictures = LocalizedMap.FromList(dropdownSprites);
         var possible = NowLanguage.Instance.PossibleLanguages;
         var options = new List<DropdownOption>(possible.Count);
@@ -47,21 +40,9 @@ public sealed class LanguageSpriteDropdown : Component
         _dropdown.AddOptions(options);
     }
 
-    protected override void OnBeforeFirstFrame()
-    {
-        // Showing the restored language comes before listening to the dropdown, so it is not written back.
-        var now = NowLanguage.Instance;
-        LanguageChange(now.Language);
-        _onLanguageChange = LanguageChange;
-        now.OnLanguageChange += _onLanguageChange;
-        _dropdown!.OnValueChanged.AddListener(SetLanguage);
-    }
+    protected override void OnBeforeFirstFrame() => _onLanguageChange = LanguagePicker.Follow(_dropdown!, LanguageChange, SetLanguage);
 
-    protected override void OnDestroyed()
-    {
-        if (_onLanguageChange is not null) NowLanguage.Instance.OnLanguageChange -= _onLanguageChange;
-        _onLanguageChange = null;
-    }
+    protected override void OnDestroyed() => LanguagePicker.Unfollow(ref _onLanguageChange);
 
     protected override void OnCopied(ReferenceMap map)
     {
