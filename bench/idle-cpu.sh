@@ -8,8 +8,10 @@ out=$(mktemp -d)
 app_pid=""
 trap '[ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null; kill "$xvfb_pid" 2>/dev/null || true; rm -rf "$out"' EXIT
 
-dotnet publish src/AddonShowcase/AddonShowcase.csproj -c Release -r linux-x64 --self-contained false \
-    -p:PublishReadyToRun=true -o "$out/app" -v quiet -nologo >/dev/null
+# The same build as bench/startup.sh (switching between composite and plain ReadyToRun in one tree leaves stale
+# intermediate images behind).
+dotnet publish src/AddonShowcase/AddonShowcase.csproj -c Release -r linux-x64 --self-contained true \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/app" -v quiet -nologo >/dev/null
 
 exec 3< <(Xvfb -displayfd 1 -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
 xvfb_pid=$!
