@@ -35,19 +35,9 @@ public sealed class ImageLocalization : Component
         _localizedImages = map;
     }
 
-    protected override void OnBeforeFirstFrame()
-    {
-        var now = NowLanguage.Instance;
-        ChangeLanguage(now.Language);
-        _onLanguageChange = ChangeLanguage;
-        now.OnLanguageChange += _onLanguageChange;
-    }
+    protected override void OnBeforeFirstFrame() => _onLanguageChange = LanguageFollowing.Start(ChangeLanguage);
 
-    protected override void OnDestroyed()
-    {
-        if (_onLanguageChange is not null) NowLanguage.Instance.OnLanguageChange -= _onLanguageChange;
-        _onLanguageChange = null;
-    }
+    protected override void OnDestroyed() => LanguageFollowing.Stop(ref _onLanguageChange);
 
     protected override void OnCopied(ReferenceMap map)
     {

@@ -29,22 +29,13 @@ internal static class LanguagePicker
 
     /// <summary>
     /// Shows the current language through <paramref name="languageChange"/>, then subscribes it to language changes and
-    /// <paramref name="setLanguage"/> to the dropdown's choices; returns the subscribed handler for <see cref="Unfollow"/>.
+    /// <paramref name="setLanguage"/> to the dropdown's choices; returns the subscribed handler for <see cref="LanguageFollowing.Stop"/>.
     /// </summary>
     public static Action<int> Follow(Dropdown dropdown, Action<int> languageChange, Action<int> setLanguage)
     {
         // Showing the restored language comes before listening to the dropdown, so it is not written back.
-        var now = NowLanguage.Instance;
-        languageChange(now.Language);
-        now.OnLanguageChange += languageChange;
+        Action<int> following = LanguageFollowing.Start(languageChange);
         dropdown.OnValueChanged.AddListener(setLanguage);
-        return languageChange;
-    }
-
-    /// <summary>Stops the handler <see cref="Follow"/> returned, if any, from hearing language changes.</summary>
-    public static void Unfollow(ref Action<int>? languageChange)
-    {
-        if (languageChange is not null) NowLanguage.Instance.OnLanguageChange -= languageChange;
-        languageChange = null;
+        return following;
     }
 }

@@ -42,7 +42,7 @@ public sealed class LanguageSpriteDropdown : Component
 
     protected override void OnBeforeFirstFrame() => _onLanguageChange = LanguagePicker.Follow(_dropdown!, LanguageChange, SetLanguage);
 
-    protected override void OnDestroyed() => LanguagePicker.Unfollow(ref _onLanguageChange);
+    protected override void OnDestroyed() => LanguageFollowing.Stop(ref _onLanguageChange);
 
     protected override void OnCopied(ReferenceMap map)
     {

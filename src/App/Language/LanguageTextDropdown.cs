@@ -49,7 +49,7 @@ public sealed class LanguageTextDropdown : Component
 
     protected override void OnBeforeFirstFrame() => _onLanguageChange = LanguagePicker.Follow(_dropdown!, LanguageChange, SetLanguage);
 
-    protected override void OnDestroyed() => LanguagePicker.Unfollow(ref _onLanguageChange);
+    protected override void OnDestroyed() => LanguageFollowing.Stop(ref _onLanguageChange);
 
     protected override void OnCopied(ReferenceMap map)
     {

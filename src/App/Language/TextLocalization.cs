@@ -61,20 +61,10 @@ public sealed class TextLocalization : Component
         SetLocales(OnAwakeLocalizedTexts);
     }
 
-    protected override void OnBeforeFirstFrame()
-    {
-        var now = NowLanguage.Instance;
-        SetTextToLanguage(now.Language);
-        _onLanguageChange = SetTextToLanguage;
-        now.OnLanguageChange += _onLanguageChange;
-    }
+    protected override void OnBeforeFirstFrame() => _onLanguageChange = LanguageFollowing.Start(SetTextToLanguage);
 
-    protected override void OnDestroyed()
-    {
-        // Nothing is destroyed while the app runs; a destroyed copy must not keep listening all the same.
-        if (_onLanguageChange is not null) NowLanguage.Instance.OnLanguageChange -= _onLanguageChange;
-        _onLanguageChange = null;
-    }
+    // Nothing is destroyed while the app runs; a destroyed copy must not keep listening all the same.
+    protected override void OnDestroyed() => LanguageFollowing.Stop(ref _onLanguageChange);
 
     protected override void OnCopied(ReferenceMap map)
     {
