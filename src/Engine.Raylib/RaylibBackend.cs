@@ -92,8 +92,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Attach()
     {
         if (_renderer is not null) return;
-        _regular = RaylibFont.Upload(_fonts.Regular);
-        _bold = ReferenceEquals(_fonts.Bold, _fonts.Regular) ? _regular : RaylibFont.Upload(_fonts.Bold);
+        (_regular, _bold) = _fonts.Upload();
         _renderer = new DrawListRenderer(_regular, _bold, _textures, _log);
         _textures.AttachToWindowThread();
         _mapping = ReadMapping();

@@ -74,6 +74,8 @@ public static class DesktopApp
         PreparedRun run;
         try
         {
+            // The font atlases go up to the GPU while the scene may still be being built.
+            fontsTask.GetAwaiter().GetResult().Upload();
             run = setupTask.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is FontNotFoundException or ContentException or IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -81,6 +83,7 @@ public static class DesktopApp
             RaylibBackend.CloseOpenedWindow();
             // A content file that does not parse stops the start, naming the file and the problem.
             error.WriteLine(e is FontNotFoundException or ContentException ? e.Message : $"The data directory cannot be used: {e.Message}");
+            DisposeWhenReady(setupTask);
             return ExitCodes.Failure;
         }
 
