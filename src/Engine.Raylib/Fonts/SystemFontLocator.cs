@@ -42,7 +42,7 @@ public static class SystemFontLocator
             if (!File.Exists(overridePath))
                 throw new FontNotFoundException($"The font file '{overridePath}' does not exist: pass --font PATH with an existing TrueType font, or leave --font out to use the system font.");
             var full = Path.GetFullPath(overridePath);
-            return new FontFiles(full, full);
+            return new FontFiles(full, BoldSibling(full) ?? full);
         }
 
         var found = OperatingSystem.IsWindows() ? FromPairs(WindowsFonts, Environment.GetFolderPath(Environment.SpecialFolder.Fonts))
@@ -76,12 +76,15 @@ public static class SystemFontLocator
         }
         if (regular is null) return null;
         var bold = boldTask.Result;
-        if (bold is null || bold == regular)
-        {
-            var sibling = Path.Combine(Path.GetDirectoryName(regular) ?? "", Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
-            bold = File.Exists(sibling) ? sibling : regular;
-        }
+        if (bold is null || bold == regular) bold = BoldSibling(regular) ?? regular;
         return new FontFiles(regular, bold);
+    }
+
+    /// <summary>"Name-Bold.ttf" beside "Name.ttf", when it exists.</summary>
+    private static string? BoldSibling(string regular)
+    {
+        var sibling = Path.Combine(Path.GetDirectoryName(regular) ?? "", Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
+        return File.Exists(sibling) ? sibling : null;
     }
 
     private static string? FcMatch(string pattern)

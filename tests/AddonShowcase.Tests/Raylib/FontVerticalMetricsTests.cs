@@ -72,6 +72,22 @@ public class FontVerticalMetricsTests
         Assert.True(File.Exists(files.Bold));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_font_option_takes_the_bold_face_beside_it_when_there_is_one(bool withBold)
+    {
+        using var folder = new Support.TemporaryFolder();
+        var regular = folder.File("Face.ttf");
+        File.WriteAllBytes(regular, [0]);
+        if (withBold) File.WriteAllBytes(folder.File("Face-Bold.ttf"), [0]);
+
+        var files = SystemFontLocator.Locate(regular);
+
+        Assert.Equal(regular, files.Regular);
+        Assert.Equal(withBold ? folder.File("Face-Bold.ttf") : regular, files.Bold);
+    }
+
     [Fact]
     public void A_font_option_that_names_no_file_is_refused_with_the_fix()
     {
