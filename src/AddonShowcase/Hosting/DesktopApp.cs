@@ -1,6 +1,7 @@
 using AddonShowcase.Content;
 using AddonShowcase.Options;
 using AddonShowcase.Scene;
+using Engine.Audio;
 using Engine.Inspection;
 using Engine.Loop;
 using Engine.MainThread;
@@ -116,7 +117,7 @@ public static class DesktopApp
     }
 
     /// <summary>The platform services, the backend (not yet attached to its window) and the built scene.</summary>
-    private sealed record PreparedRun(PlatformServices Platform, RaylibBackend Backend, Engine.Scene.Scene Scene, FrameLoop Loop, StartableClock Clock);
+    private sealed record PreparedRun(PlatformServices Platform, RaylibBackend Backend, RaylibAudio Audio, Engine.Scene.Scene Scene, FrameLoop Loop, StartableClock Clock);
 
     /// <summary>Makes everything but the window; runs on another thread while the window opens.</summary>
     private static PreparedRun Prepare(AppOptions options, Task<PreparedFonts> fontsTask)
@@ -135,6 +136,9 @@ public static class DesktopApp
             var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
             scene.Services.Add<IBackend>(backend);
             scene.Services.Add(platform);
+            // Scenes load their clips while they are built; the device itself opens after the first picture.
+            var audio = new RaylibAudio(platform.Log);
+            scene.Services.Add<IAudioBackend>(audio);
             StandInServices.Register(scene, platform, options.DeviceStorageDirectory);
             var loop = new FrameLoop(scene, backend, clock) { Settings = platform.Settings };
             var content = Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
@@ -151,7 +155,7 @@ public static class DesktopApp
             }
             // Laying the scene out here, too, leaves the first frame only what its start-up calls change.
             loop.Layout?.Run();
-            return new PreparedRun(platform, backend, scene, loop, clock);
+            return new PreparedRun(platform, backend, audio, scene, loop, clock);
         }
         catch
         {
@@ -162,14 +166,14 @@ public static class DesktopApp
 
     private static int RunFrames(AppOptions options, PreparedRun run)
     {
-        var (platform, backend, scene, loop, clock) = run;
+        var (platform, backend, audio, scene, loop, clock) = run;
         // Without the option nothing is walked or written: the after-draw step stays empty.
         if (options.InspectPath is not null) LiveInspection.Install(loop, scene, backend, Path.GetFullPath(options.InspectPath));
 
         var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
         if (screenshot is not null) backend.RedrawEveryFrame = true;
 
-        using var audio = new RaylibAudio(platform.Log);
+        using var audioDevice = audio;
         var pacer = new FramePacer(clock);
         Action pumpEvents = backend.PumpEvents;
         clock.Start();
