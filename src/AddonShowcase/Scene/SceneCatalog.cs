@@ -17,7 +17,6 @@ public static class SceneCatalog
     {
         [DefaultName] = AppScene.Build,
         ["placeholder"] = PlaceholderScene.Build,
-        ["gallery"] = Gallery.WidgetGallery.Build,
         ["widgets"] = WidgetGallery.Build,
     };
 

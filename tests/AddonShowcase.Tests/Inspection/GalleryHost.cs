@@ -1,8 +1,9 @@
 using System.Numerics;
-using AddonShowcase.Scene.Gallery;
+using AddonShowcase.Scene;
 using AddonShowcase.Tests.Support;
 using Engine.Headless;
 using Engine.Inspection;
+using Engine.Platform;
 using Engine.Platform.Testing;
 using Engine.Rendering;
 using Engine.Scene;
@@ -21,7 +22,10 @@ public sealed class GalleryHost : IDisposable
         Log = new CapturingLog();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
         Host.Backend.Mapping = new AppAreaMapping(windowWidth, windowHeight);
-        Root = WidgetGallery.Build(Host.Scene, Host.Loop);
+        var platform = PlatformServices.CreateTestDoubles(_folder.Path, _folder.File("packaged"));
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        SceneCatalog.Build("widgets", new SceneContext(Host.Scene, Host.Loop, Host.Backend, platform, content));
+        Root = Host.Scene.Roots[0];
         Events = EventSystem.Of(Host.Scene)!;
         FilePath = _folder.File("inspect.json");
         Inspection = LiveInspection.Install(Host.Loop, Host.Scene, Host.Backend, FilePath);

@@ -1,9 +1,20 @@
 using AddonShowcase.Tests.Support;
+using L = AddonShowcase.Scene.Widgets.GalleryLayout;
 
 namespace AddonShowcase.Tests.Inspection;
 
 public sealed class GalleryInspectionTests
 {
+    private const string Root = "Widget gallery/";
+    private const string Counter = Root + "Buttons/Button";
+    private const string Toggle = Root + "Toggle/Toggle";
+    private const string Slider = Root + "Sliders/Slider";
+    private const string Dropdown = Root + "Language names";
+    private const string Close = "Overlay/Shade/Panel/Close";
+
+    /// <summary>The two widgets the gallery shows switched off on purpose.</summary>
+    private static readonly string[] Disabled = [Root + "Buttons/Disabled button", Root + "Sliders/Progress"];
+
     [Fact]
     public void The_gallery_lists_its_widgets_with_their_texts_and_states()
     {
@@ -13,24 +24,25 @@ public sealed class GalleryInspectionTests
         Assert.Equal((600f, 1000f), (document.Window.X, document.Window.Y));
         // 600 × 1000 holds a 9:16 area of whole pixels, 562 × 999, centred: 19 pixels on the left.
         Assert.Equal(new InspectionDocument.Box(19, 0, 562, 999), document.AppArea);
-        Assert.Equal("button", document.GetByText("Clicked 0 times", "button").Kind);
-        Assert.Equal("label", document.GetByPath("Gallery/Title").Kind);
-        Assert.Equal("on", document.GetByPath("Gallery/Sound").Text);
-        Assert.Equal(("slider", "0.5"), (document.GetByPath("Gallery/Volume").Kind, document.GetByPath("Gallery/Volume").Text));
-        Assert.Equal(("dropdown", "English"), (document.GetByPath("Gallery/Language").Kind, document.GetByPath("Gallery/Language").Text));
-        Assert.Equal("scrollView", document.GetByPath("Gallery/List").Kind);
-        Assert.Equal("image", document.GetByPath("Gallery/Picture").Kind);
+        Assert.Equal("button", document.GetByText(L.ClickedLabel(0), "button").Kind);
+        Assert.Equal("label", document.GetByPath(Root + "Header/Title").Kind);
+        Assert.Equal("on", document.GetByPath(Toggle).Text);
+        Assert.Equal(("slider", "0.35"), (document.GetByPath(Slider).Kind, document.GetByPath(Slider).Text));
+        Assert.Equal(("dropdown", "Русский"), (document.GetByPath(Dropdown).Kind, document.GetByPath(Dropdown).Text));
+        Assert.Equal("scrollView", document.GetByPath(Root + "List/Viewport").Kind);
+        Assert.Equal("image", document.GetByPath(Root + "Pictures/Flag 0").Kind);
         // The list shows its first rows; the rows scrolled out of its viewport are not visible.
-        Assert.NotNull(document.FindByPath("Gallery/List/Content/Item 1"));
-        Assert.Null(document.FindByPath("Gallery/List/Content/Item 8"));
-        // The background does not catch presses, and the overlay is closed: neither is listed.
-        Assert.Null(document.FindByPath("Gallery/Background"));
-        Assert.DoesNotContain(document.Elements, e => e.Path.StartsWith("Gallery/Overlay", StringComparison.Ordinal));
-        Assert.All(document.Elements, e => Assert.True(e.Interactable, e.Path));
+        Assert.NotNull(document.FindByPath(Root + "List/Viewport/Content/Row 0"));
+        Assert.Null(document.FindByPath(Root + "List/Viewport/Content/Row 20"));
+        // The overlay is closed: nothing of it is listed.
+        Assert.DoesNotContain(document.Elements, e => e.Path.StartsWith("Overlay", StringComparison.Ordinal));
+        // Every widget and text is reachable, except the two switched off on purpose.
+        foreach (var e in document.Elements.Where(e => e.Kind != "image"))
+            Assert.True(e.Interactable != Disabled.Contains(e.Path), e.Path);
         // Drawing order: a parent before its children, the title before the widgets below it.
         var paths = document.Elements.Select(e => e.Path).ToList();
-        Assert.True(paths.IndexOf("Gallery/Title") < paths.IndexOf("Gallery/Counter"));
-        Assert.True(paths.IndexOf("Gallery/Counter") < paths.IndexOf("Gallery/Counter/Label"));
+        Assert.True(paths.IndexOf(Root + "Header/Title") < paths.IndexOf(Counter));
+        Assert.True(paths.IndexOf(Counter) < paths.IndexOf(Counter + "/Label"));
     }
 
     [Fact]
@@ -38,7 +50,8 @@ public sealed class GalleryInspectionTests
     {
         using var gallery = new GalleryHost();
         var document = gallery.Document;
-        var inputs = document.Elements.Where(e => e.Kind != "label").ToList();
+        // Cards whose centre a widget covers are listed as not interactable; every other input must take the press.
+        var inputs = document.Elements.Where(e => e.Kind != "label" && e.Interactable).ToList();
         Assert.True(inputs.Count >= 10, $"Only {inputs.Count} input elements were listed.");
 
         foreach (var element in inputs)
@@ -63,43 +76,43 @@ public sealed class GalleryInspectionTests
     {
         using var gallery = new GalleryHost();
 
-        gallery.ClickWindow(gallery.Document.GetByText("Clicked 0 times", "button").Rect.Center);
-        Assert.NotNull(gallery.Document.FindByText("Clicked 1 times", "button"));
+        gallery.ClickWindow(gallery.Document.GetByText(L.ClickedLabel(0), "button").Rect.Center);
+        Assert.NotNull(gallery.Document.FindByText(L.ClickedLabel(1), "button"));
 
-        gallery.ClickWindow(gallery.Document.GetByPath("Gallery/Sound").Rect.Center);
-        Assert.Equal("off", gallery.Document.GetByPath("Gallery/Sound").Text);
+        gallery.ClickWindow(gallery.Document.GetByPath(Toggle).Rect.Center);
+        Assert.Equal("off", gallery.Document.GetByPath(Toggle).Text);
 
-        gallery.ClickWindow(gallery.Document.GetByPath("Gallery/Language").Rect.Center);
+        gallery.ClickWindow(gallery.Document.GetByPath(Dropdown).Rect.Center);
         var options = gallery.Document.Elements.Where(e => e.Kind == "dropdownOption").ToList();
-        Assert.Equal(["English", "Русский", "Español"], options.Select(o => o.Text));
+        Assert.Equal(L.LanguageNames, options.Select(o => o.Text));
         // The open list's blocker covers the page: the widgets below it cannot be reached now.
-        Assert.False(gallery.Document.GetByPath("Gallery/Counter").Interactable);
+        Assert.False(gallery.Document.GetByPath(Counter).Interactable);
         gallery.ClickWindow(options[2].Rect.Center);
-        Assert.Equal("Español", gallery.Document.GetByPath("Gallery/Language").Text);
+        Assert.Equal("Español", gallery.Document.GetByPath(Dropdown).Text);
         Assert.DoesNotContain(gallery.Document.Elements, e => e.Kind == "dropdownOption");
 
-        var track = gallery.Document.GetByPath("Gallery/Volume").Rect;
+        var track = gallery.Document.GetByPath(Slider).Rect;
         gallery.ClickWindow(new(track.X + track.Width * 0.75f, track.Center.Y));
-        Assert.Equal(0.75f, float.Parse(gallery.Document.GetByPath("Gallery/Volume").Text!, System.Globalization.CultureInfo.InvariantCulture), 0.02f);
+        Assert.Equal(0.75f, float.Parse(gallery.Document.GetByPath(Slider).Text!, System.Globalization.CultureInfo.InvariantCulture), 0.02f);
     }
 
     [Fact]
     public void The_open_overlay_makes_everything_below_it_not_interactable()
     {
         using var gallery = new GalleryHost();
-        gallery.ClickWindow(gallery.Document.GetByText("Show overlay", "button").Rect.Center);
+        gallery.ClickWindow(gallery.Document.GetByText(L.OverlayLabel, "button").Rect.Center);
 
         var document = gallery.Document;
-        var close = document.GetByPath("Gallery/Overlay/Close");
+        var close = document.GetByPath(Close);
         Assert.True(close.Interactable);
-        Assert.True(document.GetByPath("Gallery/Overlay/Message").Interactable);
-        var below = document.Elements.Where(e => !e.Path.StartsWith("Gallery/Overlay", StringComparison.Ordinal)).ToList();
+        Assert.True(document.GetByPath("Overlay/Shade/Panel/Message").Interactable);
+        var below = document.Elements.Where(e => !e.Path.StartsWith("Overlay", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(below);
         Assert.All(below, e => Assert.False(e.Interactable, e.Path));
         // The document agrees with the input: a click on the covered counter does nothing.
-        gallery.ClickWindow(document.GetByPath("Gallery/Counter").Rect.Center);
+        gallery.ClickWindow(document.GetByPath(Counter).Rect.Center);
         gallery.ClickWindow(close.Rect.Center);
-        Assert.NotNull(gallery.Document.FindByText("Clicked 0 times", "button"));
-        Assert.All(gallery.Document.Elements, e => Assert.True(e.Interactable, e.Path));
+        Assert.NotNull(gallery.Document.FindByText(L.ClickedLabel(0), "button"));
+        Assert.All(gallery.Document.Elements.Where(e => e.Kind != "image"), e => Assert.True(e.Interactable != Disabled.Contains(e.Path), e.Path));
     }
 }

@@ -6,8 +6,8 @@ public class InspectOptionTests
 {
     [Theory]
     [InlineData(new[] { "--inspect", "doc.json" }, "doc.json")]
-    [InlineData(new[] { "--scene", "gallery", "--inspect=out/doc.json" }, "out/doc.json")]
-    [InlineData(new[] { "--scene", "gallery" }, null)]
+    [InlineData(new[] { "--scene", "widgets", "--inspect=out/doc.json" }, "out/doc.json")]
+    [InlineData(new[] { "--scene", "widgets" }, null)]
     public void The_inspection_file_is_read_from_the_command_line(string[] args, string? expected)
     {
         var parsed = AppOptionsParser.Parse(args);

@@ -8,6 +8,8 @@ public sealed class SystemDialogInspectionTests
     public void The_native_message_box_is_listed_above_the_page_which_it_makes_untouchable_until_OK()
     {
         using var gallery = new GalleryHost();
+        var reachable = gallery.Document.Elements.Where(e => e.Interactable).Select(e => e.Path).ToList();
+        Assert.NotEmpty(reachable);
         var dialog = SystemDialogView.Create(gallery.Host.Scene);
         dialog.Show("The game is not installed.");
         gallery.Host.StepFrames(2);
@@ -17,8 +19,8 @@ public sealed class SystemDialogInspectionTests
         Assert.Equal("The game is not installed.", listed.Text);
         Assert.True(listed.Interactable);
         // Drawn above the page: listed after it.
-        Assert.True(document.Elements.ToList().IndexOf(listed) > document.Elements.ToList().FindLastIndex(e => e.Path.StartsWith("Gallery/", StringComparison.Ordinal)));
-        Assert.All(document.Elements.Where(e => e.Path.StartsWith("Gallery/", StringComparison.Ordinal)), e => Assert.False(e.Interactable, e.Path));
+        Assert.True(document.Elements.ToList().IndexOf(listed) > document.Elements.ToList().FindLastIndex(e => e.Path.StartsWith("Widget gallery/", StringComparison.Ordinal)));
+        Assert.All(document.Elements.Where(e => e.Path.StartsWith("Widget gallery/", StringComparison.Ordinal)), e => Assert.False(e.Interactable, e.Path));
         var ok = document.GetByText("OK", "button");
         Assert.True(ok.Interactable);
         Assert.StartsWith(listed.Path + "/", ok.Path);
@@ -27,6 +29,7 @@ public sealed class SystemDialogInspectionTests
 
         var after = gallery.Document;
         Assert.DoesNotContain(after.Elements, e => e.Kind == "systemDialog");
-        Assert.All(after.Elements, e => Assert.True(e.Interactable, e.Path));
+        // The page is touchable again just as before the dialog.
+        Assert.Equal(reachable, after.Elements.Where(e => e.Interactable).Select(e => e.Path));
     }
 }

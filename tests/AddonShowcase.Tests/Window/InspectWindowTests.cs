@@ -1,4 +1,5 @@
 using AddonShowcase.Tests.Support;
+using L = AddonShowcase.Scene.Widgets.GalleryLayout;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -6,6 +7,9 @@ namespace AddonShowcase.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class InspectWindowTests(XvfbServer xvfb)
 {
+    private const string Counter = "Widget gallery/Buttons/Button";
+    private const string Close = "Overlay/Shade/Panel/Close";
+
     [SkippableFact]
     public void A_real_click_at_a_listed_button_changes_the_next_document()
     {
@@ -17,42 +21,42 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         }
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");
-        using var app = new RunningApp(display, "--scene", "gallery", "--inspect", file, "--data-dir", folder.File("data"));
+        using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
-        var first = app.WaitForSettledDocument(file, d => d.FindByText("Clicked 0 times", "button") is not null, "the gallery's document");
+        var first = app.WaitForSettledDocument(file, d => d.FindByText(L.ClickedLabel(0), "button") is not null, "the gallery's document");
         Assert.Equal(1, first.Version);
         // While nothing changes the running app leaves the file alone.
         var written = File.GetLastWriteTimeUtc(file);
         Thread.Sleep(500);
         Assert.Equal(written, File.GetLastWriteTimeUtc(file));
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
-        var counter = first.GetByText("Clicked 0 times", "button");
+        var counter = first.GetByText(L.ClickedLabel(0), "button");
         Assert.True(counter.Interactable);
 
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 1 times", "button") is not null), "a document with the counted click");
+        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(1), "button") is not null), "a document with the counted click");
 
         // Behind the open overlay the counter is listed as not interactable, and a real click there indeed does nothing.
-        var open = first.GetByText("Show overlay", "button");
+        var open = first.GetByText(L.OverlayLabel, "button");
         input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
-        var covered = app.WaitForSettledDocument(file, d => d.FindByPath("Gallery/Overlay/Close") is not null, "a document with the overlay");
-        Assert.False(covered.GetByPath("Gallery/Counter").Interactable);
+        var covered = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is not null, "a document with the overlay");
+        Assert.False(covered.GetByPath(Counter).Interactable);
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
-        var close = covered.GetByPath("Gallery/Overlay/Close");
+        var close = covered.GetByPath(Close);
         input.Click(window, close.Rect.CenterPixel.X, close.Rect.CenterPixel.Y);
-        var after = app.WaitFor(() => Ready(file, d => d.FindByPath("Gallery/Overlay/Close") is null), "a document without the overlay");
-        Assert.NotNull(after.FindByText("Clicked 1 times", "button"));
-        Assert.True(after.GetByPath("Gallery/Counter").Interactable);
+        var after = app.WaitFor(() => Ready(file, d => d.FindByPath(Close) is null), "a document without the overlay");
+        Assert.NotNull(after.FindByText(L.ClickedLabel(1), "button"));
+        Assert.True(after.GetByPath(Counter).Interactable);
 
         // In a wider window the app area is letterboxed: the rectangles move with it, and a click still lands.
         input.Resize(window, 900, 960);
         var wide = app.WaitForSettledDocument(file, d => d.Window.X == 900, "a document of the resized window");
         Assert.True(wide.AppArea.X > 100, $"The app area did not move to the middle: {wide.AppArea}");
-        var moved = wide.GetByPath("Gallery/Counter");
+        var moved = wide.GetByPath(Counter);
         Assert.True(moved.Rect.X > counter.Rect.X + 100, $"The counter did not move with the app area: {moved.Rect}");
         input.Click(window, moved.Rect.CenterPixel.X, moved.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText("Clicked 2 times", "button") is not null), "a document with the click in the wider window");
+        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

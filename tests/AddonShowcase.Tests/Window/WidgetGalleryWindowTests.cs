@@ -57,6 +57,8 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         shot.AssertColor(L.ButtonColor, L.EnabledButton.X + 40, L.EnabledButton.Center.Y, what: "button");
         var tinted = new Color32((byte)(L.ButtonColor.R * 200 / 255), (byte)(L.ButtonColor.G * 200 / 255), (byte)(L.ButtonColor.B * 200 / 255));
         shot.AssertColor(Blend(tinted, L.CardColor, 128 / 255f), L.DisabledButton.X + 40, L.DisabledButton.Center.Y, tolerance: 12, what: "disabled button");
+        shot.AssertColor(L.ButtonColor, L.OverlayButton.X + 20, L.OverlayButton.Center.Y, what: "overlay button");
+        shot.AssertColor(L.CardColor, L.TapHint.X - 12, L.TapCard.Center.Y, what: "tap card (the overlay is closed)");
 
         // The toggle is on: its check mark shows.
         shot.AssertColor(L.CheckColor, L.ToggleBox.Center.X, L.ToggleBox.Center.Y, what: "toggle's check mark");

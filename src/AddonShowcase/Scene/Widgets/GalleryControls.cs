@@ -22,7 +22,7 @@ internal static class GalleryControls
     private static void Buttons(GalleryParts parts, SceneObject root)
     {
         var card = WidgetGallery.Card(parts, root, "Buttons", L.ButtonCard);
-        var enabled = MakeButton(parts, card, "Button", L.EnabledButton, L.EnabledLabel);
+        var enabled = MakeButton(parts, card, "Button", L.EnabledButton, L.ClickedLabel(0));
         var counter = enabled.SceneObject.AddComponent<ClickCounter>();
         counter.Label = enabled.SceneObject.GetComponentInChildren<Label>();
         enabled.OnClick.AddAuthoredListener(counter.Count);
@@ -30,12 +30,17 @@ internal static class GalleryControls
         disabled.Interactable = false;
     }
 
-    private static Button MakeButton(GalleryParts parts, SceneObject card, string name, Rect rect, string text)
+    private static Button MakeButton(GalleryParts parts, SceneObject card, string name, Rect rect, string text) =>
+        MakeButton(parts, card, L.ButtonCard, name, rect, text);
+
+    /// <summary>A green pill button with a bold white caption, under <paramref name="parent"/> placed at <paramref name="parentRect"/>.</summary>
+    internal static Button MakeButton(GalleryParts parts, SceneObject parent, Rect parentRect, string name, Rect rect, string text,
+        float size = 34)
     {
-        var image = parts.Box(card, L.ButtonCard, name, rect, L.ButtonColor, rect.Height / 2);
+        var image = parts.Box(parent, parentRect, name, rect, L.ButtonColor, rect.Height / 2);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        parts.Text(image.SceneObject, rect, "Label", rect, $"<b>{text}</b>", 34, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
+        parts.Text(image.SceneObject, rect, "Label", rect, $"<b>{text}</b>", size, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
         return button;
     }
 

@@ -27,6 +27,7 @@ public static class GalleryLayout
     public static readonly Color32 ListViewColor = new(226, 230, 240);
     public static readonly Color32 RowColor = new(255, 255, 255);
     public static readonly Color32 RowAccentColor = new(255, 236, 214);
+    public static readonly Color32 ShadeColor = new(16, 20, 36, 180);
 
     public static readonly Rect Screen = new(0, 0, 1080, 1920);
     public static readonly Rect Header = new(0, 1790, 1080, 130);
@@ -47,6 +48,13 @@ public static class GalleryLayout
     public static readonly Rect SliderTrack = new(60, 330, 440, 28);
     public static readonly Rect ProgressTrack = new(60, 230, 440, 28);
     public static readonly Rect TapCard = new(30, 30, 500, 140);
+    public static readonly Rect TapHint = new(54, 30, 250, 140);
+    public static readonly Rect OverlayButton = new(310, 55, 200, 90);
+
+    // The overlay: a shade over the whole screen and a panel in its middle.
+    public static readonly Rect OverlayPanel = new(140, 730, 800, 460);
+    public static readonly Rect OverlayMessage = new(190, 960, 700, 180);
+    public static readonly Rect CloseButton = new(340, 790, 400, 110);
 
     // Right column.
     public static readonly Rect TextDropdown = new(550, 1660, 500, 110);
@@ -97,10 +105,12 @@ public static class GalleryLayout
     public const string SpanishParagraph =
         "¡Hola! Este texto en español se ajusta a varias líneas: añade casas, pingüinos y niños con <color=#E86030>color</color>.";
     public const string LinkText = "Ссылка: <link=\"https://example.org/addon\"><color=#1E64DC>enlace al mod</color></link>";
-    public const string EnabledLabel = "Нажми";
     public const string DisabledLabel = "Выкл · No";
     public const string ToggleLabel = "Звук · Sonido";
     public const string TapLabel = "Нажми где угодно: искры · Toca: chispas";
+    public const string OverlayLabel = "Окно · Modal";
+    public const string OverlayText = "<b>Окно поверх всего</b>\nНиже ничего не нажать · Nada debajo responde";
+    public const string CloseLabel = "Закрыть · Cerrar";
     public const string ListStatus = "Прокрути · Desliza";
 
     public static string ClickedLabel(int clicks) => $"Нажато {clicks}";

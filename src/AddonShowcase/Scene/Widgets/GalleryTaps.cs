@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Geometry;
 using Engine.Particles;
+using Engine.Scene;
 using Engine.UI;
 using L = AddonShowcase.Scene.Widgets.GalleryLayout;
 
@@ -12,12 +13,13 @@ internal static class GalleryTaps
 {
     public const int Bursts = 6;
 
-    public static void Build(GalleryParts parts)
+    /// <summary>Builds the hint card and the bursts; returns the card, which has room for one more button.</summary>
+    public static SceneObject Build(GalleryParts parts)
     {
         var scene = parts.Scene;
         var root = scene.Roots[0];
         var card = WidgetGallery.Card(parts, root, "Taps", L.TapCard);
-        parts.Text(card, L.TapCard, "Label", new Rect(L.TapCard.X + 24, L.TapCard.Y, L.TapCard.Width - 48, L.TapCard.Height), L.TapLabel, 32);
+        parts.Text(card, L.TapCard, "Label", L.TapHint, L.TapLabel, 28);
 
         // The bursts draw above every page and popup, and take no input.
         var layer = scene.CreateObject("Tap effects");
@@ -40,5 +42,6 @@ internal static class GalleryTaps
         {
             scene.Log.Error($"The gallery plays no tap sound: {e.Message}");
         }
+        return card;
     }
 }

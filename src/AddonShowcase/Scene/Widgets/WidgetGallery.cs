@@ -8,9 +8,9 @@ namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>
 /// The widget gallery (--scene widgets): every element of the UI toolkit on one screen, with Russian and Spanish text —
-/// labels with wrapping and a link, pictures, a blurred panel, an alpha group, a layout, buttons (one disabled), a
-/// toggle, sliders, dropdowns with text and with pictures, a long scroll view, and a particle burst with a sound on
-/// every tap. Window tests and screenshots check it.
+/// labels with wrapping and a link, pictures, a blurred panel, an alpha group, a layout, buttons (one counting its clicks, one disabled), a
+/// toggle, sliders, dropdowns with text and with pictures, a long scroll view, a particle burst with a sound on
+/// every tap, and an overlay that blocks input until it is closed. Window tests and screenshots check it.
 /// </summary>
 public static class WidgetGallery
 {
@@ -39,7 +39,8 @@ public static class WidgetGallery
         GalleryControls.Build(parts, root, tweens);
         GalleryDropdowns.Build(parts, root);
         GalleryList.Build(parts, root);
-        GalleryTaps.Build(parts);
+        var tapCard = GalleryTaps.Build(parts);
+        GalleryOverlay.Build(parts, tapCard);
     }
 
     /// <summary>A white card with rounded corners, the background of one group.</summary>
