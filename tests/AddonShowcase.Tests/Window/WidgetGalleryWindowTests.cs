@@ -54,7 +54,7 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         shot.AssertColor(L.CardColor, L.Chip(0).X + 14, L.Chip(0).Y - L.ChipSpacing / 2, what: "space between chips 0 and 1");
 
         // Buttons: the disabled one wears the disabled tint.
-        shot.AssertColor(L.ButtonColor, L.EnabledButton.X + 40, L.EnabledButton.Center.Y, what: "button");
+        shot.AssertColor(L.ButtonColor, L.EnabledButton.X + 14, L.EnabledButton.Center.Y, what: "button");
         var tinted = new Color32((byte)(L.ButtonColor.R * 200 / 255), (byte)(L.ButtonColor.G * 200 / 255), (byte)(L.ButtonColor.B * 200 / 255));
         shot.AssertColor(Blend(tinted, L.CardColor, 128 / 255f), L.DisabledButton.X + 40, L.DisabledButton.Center.Y, tolerance: 12, what: "disabled button");
         shot.AssertColor(L.ButtonColor, L.OverlayButton.X + 20, L.OverlayButton.Center.Y, what: "overlay button");
