@@ -122,11 +122,11 @@ public static class DesktopApp
     /// <summary>Makes everything but the window; runs on another thread while the window opens.</summary>
     private static PreparedRun Prepare(AppOptions options, Task<PreparedFonts> fontsTask)
     {
-        var platform = DesktopPlatform.Create(new DesktopPlatformOptions
+        var platform = PlatformServices.CreateDesktop(new DesktopPlatformOptions
         {
             DataDirectory = options.DataDirectory,
             ContentDirectory = options.ContentDirectory,
-        });
+        }, makeLog => new DeferredLog(makeLog));
         try
         {
             var fonts = fontsTask.GetAwaiter().GetResult();

@@ -16,12 +16,16 @@ public sealed record PlatformServices : IDisposable
     public required IAppIdentity Identity { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
 
-    /// <summary>The desktop services: paths first (the data directory is created), then the log and the settings in it.</summary>
-    public static PlatformServices CreateDesktop(DesktopPlatformOptions options)
+    /// <summary>
+    /// The desktop services: paths first (the data directory is created), then the log and the settings in it.
+    /// <paramref name="wrapLog"/> may wrap the making of the log (the executable gets it ready on another thread).
+    /// </summary>
+    public static PlatformServices CreateDesktop(DesktopPlatformOptions options, Func<Func<ILog>, ILog>? wrapLog = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var paths = new DesktopAppPaths(options.DataDirectory, options.ContentDirectory);
-        var log = new SerilogLog(paths.PersistentDataPath, options.LogToConsole);
+        ILog MakeLog() => new SerilogLog(paths.PersistentDataPath, options.LogToConsole);
+        var log = wrapLog is null ? MakeLog() : wrapLog(MakeLog);
         var settings = new JsonFileSettingsStore(paths.PersistentDataPath, log);
         return new PlatformServices
         {
