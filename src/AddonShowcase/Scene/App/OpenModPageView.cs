@@ -33,20 +33,8 @@ public static class OpenModPageView
         page.waitText = content.ReadTexts("open-mod-wait");
         page.loadingEndText = content.ReadTexts("open-mod-loaded");
 
-        var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
-        SceneKit.Fill(header, theme.Header);
-        var back = SceneKit.RoundedButton(scene, "BackButton", header, content.ReadTexts("second-page-back"),
-            theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme, theme.HeaderHeight * 0.56f);
-        var backRect = back.SceneObject.GetComponent<UIRectangle>()!;
-        backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0, 0.5f);
-        backRect.AnchoredPosition = new Vector2(theme.Padding * 0.6f, 0);
-        backRect.SizeDelta = new Vector2(240, theme.HeaderHeight * 0.56f);
         // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
-        back.OnClick.AddAuthoredListener(controller, static c => c.HideLastState());
-        var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(80, 0), new Vector2(600, theme.HeaderHeight * 0.6f));
-        SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("open-mod-title"), theme.HeaderFont, theme.HeaderText,
-            HorizontalTextAlignment.Center, bold: true, fitFont: true, fillParent: true);
+        PageHeader.Build(scene, root, controller, content, theme, theme.Header, "open-mod-title");
 
         var statusBox = Centred(scene, "StatusBox", root, StatusCentre, new Vector2(theme.PanelWidth, 260));
         page.textResultModLoad = SceneKit.LocalizedLabel(scene, "Status", statusBox, page.waitText, theme.BodyFont, theme.Title,

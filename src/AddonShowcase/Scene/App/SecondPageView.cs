@@ -17,21 +17,7 @@ internal static class SecondPageView
         var page = PageShell.FullScreen<FullScreenPage>(scene, "SecondPage", parent, controller, animations.PushedPage, theme);
         var root = page.SceneObject;
 
-        var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
-        SceneKit.Fill(header, theme.SecondPageHeader);
-        var back = SceneKit.RoundedButton(scene, "BackButton", header, content.ReadTexts("second-page-back"),
-            theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme, theme.HeaderHeight * 0.56f);
-        var backRect = back.SceneObject.GetComponent<UIRectangle>()!;
-        backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0, 0.5f);
-        backRect.AnchoredPosition = new Vector2(theme.Padding * 0.6f, 0);
-        backRect.SizeDelta = new Vector2(240, theme.HeaderHeight * 0.56f);
-        // The back button asks the page stack to hide the top page, as the back key does.
-        back.OnClick.AddAuthoredListener(controller, static c => c.HideLastState());
-
-        var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(80, 0), new Vector2(600, theme.HeaderHeight * 0.6f));
-        SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("second-page-title"), theme.HeaderFont, theme.HeaderText,
-            HorizontalTextAlignment.Center, bold: true, fitFont: true, fillParent: true);
+        PageHeader.Build(scene, root, controller, content, theme, theme.SecondPageHeader, "second-page-title");
 
         var body = SceneKit.Stretched(scene, "Body", root);
         body.GetComponent<UIRectangle>()!.OffsetMax = new Vector2(0, -theme.HeaderHeight);
