@@ -8,6 +8,14 @@ public sealed class XInput(string display)
     /// <summary>Why xdotool cannot be used here, or null.</summary>
     public static string? Problem { get; } = FindProblem();
 
+    /// <summary>Skips the test when xdotool is missing; under CI=true, fails it instead.</summary>
+    public static void Require()
+    {
+        if (Problem is null) return;
+        if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {Problem}");
+        Skip.If(true, Problem);
+    }
+
     /// <summary>The X window of the process <paramref name="processId"/> whose title is <paramref name="title"/>, waiting until it is mapped.</summary>
     public string FindWindow(int processId, string title)
     {

@@ -126,11 +126,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     private App Start(GatedHttpServer? server, bool gameInstalled = true)
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         var content = _folder.File("content");
         CopyFolder(RepositoryContent.Root, content);
         // Without a server the authored source serves: the packaged add-on.

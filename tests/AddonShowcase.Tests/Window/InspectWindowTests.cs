@@ -14,11 +14,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
     public void A_real_click_at_a_listed_button_changes_the_next_document()
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));

@@ -35,11 +35,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
     public void Picking_Spanish_by_real_clicks_switches_the_texts_and_the_flag_and_survives_a_restart()
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         using var folder = new TemporaryFolder();
         var data = folder.File("data");
         var inspect = folder.File("inspect.json");

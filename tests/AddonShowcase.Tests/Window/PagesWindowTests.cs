@@ -22,11 +22,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
     public void The_second_page_opens_Escape_returns_to_the_add_on_page_and_Spanish_switches_the_texts()
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         var theme = Theme.Read(new ContentFolder(RepositoryContent.Root));
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");

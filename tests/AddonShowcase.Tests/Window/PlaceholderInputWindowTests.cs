@@ -14,11 +14,7 @@ public sealed class PlaceholderInputWindowTests(XvfbServer xvfb)
     public void A_quick_real_click_on_the_idle_app_changes_the_button_and_a_second_changes_it_back()
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         WindowCapture.Require();
         using var folder = new TemporaryFolder();
 
@@ -42,11 +38,7 @@ public sealed class PlaceholderInputWindowTests(XvfbServer xvfb)
     public void After_a_resize_the_app_area_is_letterboxed_in_the_new_window_and_a_click_still_hits_the_button()
     {
         var display = xvfb.Require();
-        if (XInput.Problem is { } problem)
-        {
-            if (Environment.GetEnvironmentVariable("CI") == "true") throw new InvalidOperationException($"CI=true needs xdotool: {problem}");
-            Skip.If(true, problem);
-        }
+        XInput.Require();
         WindowCapture.Require();
         using var folder = new TemporaryFolder();
         using var app = new RunningApp(display, "--scene", "placeholder", "--data-dir", folder.File("data"));
