@@ -1,3 +1,4 @@
+using Engine.Scene;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
@@ -25,7 +26,7 @@ public class ImageControllerTests
     [Fact]
     public void A_texture_is_shown_whole_and_the_rectangle_takes_the_fitted_size()
     {
-        var scene = new Engine.Scene.Scene(new Engine.Platform.Testing.CapturingLog());
+        var scene = new SceneTree(new Engine.Platform.Testing.CapturingLog());
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var obj = scene.CreateObject("Screenshot", canvas);

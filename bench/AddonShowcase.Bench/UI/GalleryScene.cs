@@ -27,7 +27,7 @@ public sealed class GalleryScene
     {
         var log = new QuietLog();
         Clock = new ManualClock();
-        Scene = new Scene(log, new FrameTime(), new Engine.MainThread.MainThreadDispatcher(Clock, log));
+        Scene = new SceneTree(log, new FrameTime(), new Engine.MainThread.MainThreadDispatcher(Clock, log));
         Backend = new NullBackend();
         Scene.Services.Add<IBackend>(Backend);
         Loop = new FrameLoop(Scene, Backend, Clock);
@@ -90,7 +90,7 @@ public sealed class GalleryScene
         }
     }
 
-    public Scene Scene { get; }
+    public SceneTree Scene { get; }
     public ManualClock Clock { get; }
     public NullBackend Backend { get; }
     public FrameLoop Loop { get; }

@@ -7,6 +7,7 @@ using Engine.Loop;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.Time;
 using Engine.UI;
 using Engine.UI.Widgets;
@@ -42,7 +43,7 @@ public class WidgetGalleryFrameBenchmark
         Directory.CreateDirectory(_data);
         _platform = PlatformServices.CreateTestDoubles(_data, _data);
         _clock = new ManualClock();
-        var scene = new Engine.Scene.Scene(_platform.Log, new FrameTime(), new MainThreadDispatcher(_clock, _platform.Log));
+        var scene = new SceneTree(_platform.Log, new FrameTime(), new MainThreadDispatcher(_clock, _platform.Log));
         _backend = new GalleryBackend();
         scene.Services.Add<IBackend>(_backend);
         _loop = new FrameLoop(scene, _backend, _clock);

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using System.Diagnostics;
 using AddonLoad;
 using Engine.Headless;
@@ -37,7 +38,7 @@ static int Load(string dataDir, string packagedDir, Action<AddonLoader> choose)
     Directory.CreateDirectory(dataDir);
     var log = new CapturingLog();
     var clock = new StopwatchClock();
-    var scene = new Engine.Scene.Scene(log, new FrameTime(), new MainThreadDispatcher(clock, log));
+    var scene = new SceneTree(log, new FrameTime(), new MainThreadDispatcher(clock, log));
     var loop = new FrameLoop(scene, new HeadlessBackend(FixedGlyphMetrics.Instance), clock);
     scene.Services.Add<IAppPaths>(new FixedAppPaths(dataDir, packagedDir));
     scene.Services.Add<IAnalyticsService>(new RecordingAnalytics());

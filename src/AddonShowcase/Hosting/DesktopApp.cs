@@ -1,3 +1,4 @@
+using Engine.Scene;
 using AddonShowcase.Content;
 using AddonShowcase.Options;
 using AddonShowcase.Scene;
@@ -117,7 +118,7 @@ public static class DesktopApp
     }
 
     /// <summary>The platform services, the backend (not yet attached to its window) and the built scene.</summary>
-    private sealed record PreparedRun(PlatformServices Platform, RaylibBackend Backend, RaylibAudio Audio, Engine.Scene.Scene Scene, FrameLoop Loop, StartableClock Clock);
+    private sealed record PreparedRun(PlatformServices Platform, RaylibBackend Backend, RaylibAudio Audio, SceneTree Scene, FrameLoop Loop, StartableClock Clock);
 
     /// <summary>Makes everything but the window; runs on another thread while the window opens.</summary>
     private static PreparedRun Prepare(AppOptions options, Task<PreparedFonts> fontsTask)
@@ -133,7 +134,7 @@ public static class DesktopApp
             CurrentPlatform.Services = platform;
             var backend = RaylibBackend.Prepare(fonts, platform.Log);
             var clock = new StartableClock();
-            var scene = new Engine.Scene.Scene(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
+            var scene = new SceneTree(platform.Log, new FrameTime(), new MainThreadDispatcher(clock, platform.Log));
             scene.Services.Add<IBackend>(backend);
             scene.Services.Add(platform);
             // Scenes load their clips while they are built; the device itself opens after the first picture.

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Platform;
 using SdkStandIns.Analytics;
 using SdkStandIns.Android;
@@ -15,7 +16,7 @@ public static class StandInServices
     public const string DeviceStorageSetting = "DeviceStorageRoot";
 
     /// <param name="launcher">Starts the OS handler for opened files; real processes when none is given.</param>
-    public static void Register(Engine.Scene.Scene scene, PlatformServices platform, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
+    public static void Register(SceneTree scene, PlatformServices platform, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
     {
         var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
         scene.Services.Add<IAppPaths>(platform.Paths);
@@ -46,7 +47,7 @@ public static class StandInServices
     }
 
     /// <summary>Shows system messages through the presenter the scene registers (a dialog drawn in the window), else on the console.</summary>
-    private sealed class SceneDialogPresenter(Engine.Scene.Scene scene) : ISystemDialogPresenter
+    private sealed class SceneDialogPresenter(SceneTree scene) : ISystemDialogPresenter
     {
         private readonly ConsoleDialogPresenter _console = new();
 

@@ -43,7 +43,7 @@ public static class LanguagePickers
         var scene = holder.Scene;
 
         // Built inactive, so each picker takes its authored values at creation, when the holder's tree activates.
-        var textObject = PickerObject(scene, TextPickerName, holder, new Vector2(0, 0), new Vector2(TextShare, 1), new Vector2(0, -Gap / 2), look);
+        var textObject = PickerObject(scene, TextPickerName, holder, new Vector2(0, 0), new Vector2(TextShare, 1), leftInset: 0, rightInset: Gap / 2, look);
         var caption = scene.CreateObject("Caption", textObject);
         var captionRect = Stretch(caption.AddComponent<UIRectangle>());
         captionRect.OffsetMin = new Vector2(28, 0);
@@ -59,7 +59,7 @@ public static class LanguagePickers
         textDropdown.ItemFontSize = look.FontSize;
         var text = textObject.AddComponent<LanguageTextDropdown>();
 
-        var pictureObject = PickerObject(scene, PicturePickerName, holder, new Vector2(TextShare, 0), new Vector2(1, 1), new Vector2(Gap / 2, 0), look);
+        var pictureObject = PickerObject(scene, PicturePickerName, holder, new Vector2(TextShare, 0), new Vector2(1, 1), leftInset: Gap / 2, rightInset: 0, look);
         var flag = scene.CreateObject("Caption", pictureObject);
         var flagRect = Stretch(flag.AddComponent<UIRectangle>());
         flagRect.OffsetMin = new Vector2(16, 14);
@@ -76,17 +76,16 @@ public static class LanguagePickers
         return (text, picture);
     }
 
-    private static SceneObject PickerObject(Engine.Scene.Scene scene, string name, SceneObject holder, Vector2 anchorMin, Vector2 anchorMax,
-        Vector2 inset, LanguagePickerLook look)
+    private static SceneObject PickerObject(SceneTree scene, string name, SceneObject holder, Vector2 anchorMin, Vector2 anchorMax,
+        float leftInset, float rightInset, LanguagePickerLook look)
     {
         var obj = scene.CreateObject(name, holder, active: false);
         var rect = obj.AddComponent<UIRectangle>();
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
         rect.SizeDelta = Vector2.Zero;
-        // inset.X pushes the left edge right, inset.Y pulls the right edge left.
-        rect.OffsetMin = new Vector2(inset.X, 0);
-        rect.OffsetMax = new Vector2(inset.Y, 0);
+        rect.OffsetMin = new Vector2(leftInset, 0);
+        rect.OffsetMax = new Vector2(-rightInset, 0);
         var background = obj.AddComponent<Image>();
         background.Color = look.BackgroundColor;
         background.CornerRadius = look.CornerRadius;

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Rendering;
@@ -6,7 +7,7 @@ namespace AddonShowcase.Scene;
 
 /// <summary>What a scene setup gets to build its scene with: the scene, the loop (to set its drawing and steps), the backend and the platform.</summary>
 public sealed record SceneContext(
-    Engine.Scene.Scene Scene,
+    SceneTree Scene,
     FrameLoop Loop,
     IBackend Backend,
     PlatformServices Platform,

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using System.Numerics;
 using Engine.Loop;
 using Engine.MainThread;
@@ -17,14 +18,14 @@ public sealed class HeadlessHost
     {
         Clock = new ManualClock();
         Backend = new HeadlessBackend(glyphs);
-        Scene = new Scene.Scene(log, new FrameTime(), new MainThreadDispatcher(Clock, log));
+        Scene = new SceneTree(log, new FrameTime(), new MainThreadDispatcher(Clock, log));
         Scene.Services.Add<IBackend>(Backend);
         Loop = new FrameLoop(Scene, Backend, Clock);
     }
 
     public ManualClock Clock { get; }
     public HeadlessBackend Backend { get; }
-    public Scene.Scene Scene { get; }
+    public SceneTree Scene { get; }
     public FrameLoop Loop { get; }
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>

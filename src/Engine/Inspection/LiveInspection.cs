@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Loop;
 using Engine.Rendering;
 
@@ -10,7 +11,7 @@ namespace Engine.Inspection;
 /// </summary>
 public sealed class LiveInspection : IFrameStep
 {
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private readonly IBackend _backend;
     private readonly SceneInspector _inspector;
     private readonly InspectionSnapshot _snapshot = new();
@@ -24,7 +25,7 @@ public sealed class LiveInspection : IFrameStep
     private float _windowHeight;
     private float _pixelScale;
 
-    public LiveInspection(Scene.Scene scene, IBackend backend, string filePath)
+    public LiveInspection(SceneTree scene, IBackend backend, string filePath)
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
@@ -41,7 +42,7 @@ public sealed class LiveInspection : IFrameStep
     public long CaptureCount => _inspector.CaptureCount;
 
     /// <summary>Runs the inspection after the drawing of every frame of <paramref name="loop"/>.</summary>
-    public static LiveInspection Install(FrameLoop loop, Scene.Scene scene, IBackend backend, string filePath)
+    public static LiveInspection Install(FrameLoop loop, SceneTree scene, IBackend backend, string filePath)
     {
         var inspection = new LiveInspection(scene, backend, filePath);
         loop.AfterDraw = inspection;

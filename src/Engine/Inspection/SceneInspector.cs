@@ -15,7 +15,7 @@ namespace Engine.Inspection;
 /// </summary>
 public sealed class SceneInspector
 {
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private readonly ScenePath _path = new();
     // The objects from the root down to the one visited; a path is written only for an element that is listed.
     private readonly List<SceneObject> _chain = new();
@@ -27,7 +27,7 @@ public sealed class SceneInspector
     private AppAreaMapping _mapping;
     private Rect _screen;
 
-    public SceneInspector(Scene.Scene scene)
+    public SceneInspector(SceneTree scene)
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
     }

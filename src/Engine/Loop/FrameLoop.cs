@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Time;
@@ -12,14 +13,14 @@ namespace Engine.Loop;
 /// </summary>
 public sealed class FrameLoop
 {
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private readonly IBackend _backend;
     private readonly IClock _clock;
     private readonly DrawList _drawList = new();
     private double _lastFrameTime;
     private long _drawnVersion = -1;
 
-    public FrameLoop(Scene.Scene scene, IBackend backend, IClock clock)
+    public FrameLoop(SceneTree scene, IBackend backend, IClock clock)
     {
         _scene = scene;
         _backend = backend;

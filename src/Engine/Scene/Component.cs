@@ -13,7 +13,7 @@ public abstract class Component
     public SceneObject SceneObject { get; internal set; } = null!;
 
     /// <summary>The scene the component lives in.</summary>
-    public Scene Scene => SceneObject.Scene;
+    public SceneTree Scene => SceneObject.Scene;
 
     /// <summary>Whether the engine calls this component's per-frame methods.</summary>
     public bool Enabled

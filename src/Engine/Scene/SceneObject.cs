@@ -10,14 +10,14 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
-    internal SceneObject(Scene scene, string name)
+    internal SceneObject(SceneTree scene, string name)
     {
         Scene = scene;
         Name = name;
     }
 
     public string Name { get; set; }
-    public Scene Scene { get; }
+    public SceneTree Scene { get; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;

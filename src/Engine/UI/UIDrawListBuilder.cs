@@ -12,9 +12,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIDrawListBuilder : IDrawListBuilder
 {
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
 
-    public UIDrawListBuilder(Scene.Scene scene)
+    public UIDrawListBuilder(SceneTree scene)
     {
         _scene = scene;
     }

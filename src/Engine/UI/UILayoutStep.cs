@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Loop;
 using Engine.UI.Layout;
 
@@ -12,11 +13,11 @@ public sealed class UILayoutStep : IFrameStep
     /// <summary>Rounds per frame before the rest waits for the next frame (a layout that keeps changing itself).</summary>
     public const int MaxRounds = 8;
 
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private readonly List<LayoutController> _running = new();
     private int _screenVersion;
 
-    public UILayoutStep(Scene.Scene scene)
+    public UILayoutStep(SceneTree scene)
     {
         _scene = scene;
         _screenVersion = UISystem.Of(scene).Screen.Version;

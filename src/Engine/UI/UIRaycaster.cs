@@ -11,9 +11,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIRaycaster
 {
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
 
-    public UIRaycaster(Scene.Scene scene)
+    public UIRaycaster(SceneTree scene)
     {
         _scene = scene;
     }

@@ -150,8 +150,8 @@ public sealed class UIRectangle : Component
         var a = (int)axis;
         var parentSize = ParentSize();
         var delta = _sizeDelta;
-        var span = Component(_anchorMax, a) - Component(_anchorMin, a);
-        SetComponent(ref delta, a, size - Component(parentSize, a) * span);
+        var span = OnAxis(_anchorMax, a) - OnAxis(_anchorMin, a);
+        SetOnAxis(ref delta, a, size - OnAxis(parentSize, a) * span);
         SizeDelta = delta;
     }
 
@@ -204,14 +204,14 @@ public sealed class UIRectangle : Component
     public void SetEdgeAndSize(RectAxis axis, float min, float size)
     {
         var a = (int)axis;
-        var parentSize = Component(ParentSize(), a);
-        var anchorMin = Component(_anchorMin, a) * parentSize;
-        var anchorMax = Component(_anchorMax, a) * parentSize;
-        var pivot = Component(_pivot, a);
+        var parentSize = OnAxis(ParentSize(), a);
+        var anchorMin = OnAxis(_anchorMin, a) * parentSize;
+        var anchorMax = OnAxis(_anchorMax, a) * parentSize;
+        var pivot = OnAxis(_pivot, a);
         var delta = _sizeDelta;
         var position = _anchoredPosition;
-        SetComponent(ref delta, a, size - (anchorMax - anchorMin));
-        SetComponent(ref position, a, min + pivot * size - (anchorMin + (anchorMax - anchorMin) * pivot));
+        SetOnAxis(ref delta, a, size - (anchorMax - anchorMin));
+        SetOnAxis(ref position, a, min + pivot * size - (anchorMin + (anchorMax - anchorMin) * pivot));
         SetLocalInputs(position, delta);
     }
 
@@ -357,9 +357,9 @@ public sealed class UIRectangle : Component
         LayoutNotifier.ElementChanged(this, parentOnly: true);
     }
 
-    private static float Component(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private static float OnAxis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
-    private static void SetComponent(ref Vector2 v, int axis, float value)
+    private static void SetOnAxis(ref Vector2 v, int axis, float value)
     {
         if (axis == 0) v.X = value;
         else v.Y = value;

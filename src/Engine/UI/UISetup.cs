@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.Headless;
 using Engine.Loop;
 
@@ -7,7 +8,7 @@ namespace Engine.UI;
 public static class UISetup
 {
     /// <summary>Installs the layout step and the draw-list builder of <paramref name="scene"/> on <paramref name="loop"/>.</summary>
-    public static UISystem Install(FrameLoop loop, Scene.Scene scene)
+    public static UISystem Install(FrameLoop loop, SceneTree scene)
     {
         var system = UISystem.Of(scene);
         loop.Layout = new UILayoutStep(scene);

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Engine.UI.Layout;
 
 namespace Engine.UI;
@@ -13,20 +14,20 @@ public sealed class UISystem
     private readonly List<LayoutController> _dirtyLayouts = new();
     private bool _canvasOrderDirty;
 
-    private UISystem(Scene.Scene scene)
+    private UISystem(SceneTree scene)
     {
         SceneRef = scene;
         Screen = scene.Services.TryGet<UIScreen>() ?? new UIScreen();
         scene.Services.Add(Screen);
     }
 
-    internal Scene.Scene SceneRef { get; }
+    internal SceneTree SceneRef { get; }
 
     /// <summary>The screen the canvases cover.</summary>
     public UIScreen Screen { get; }
 
     /// <summary>The UI state of <paramref name="scene"/>, made on first use.</summary>
-    public static UISystem Of(Scene.Scene scene)
+    public static UISystem Of(SceneTree scene)
     {
         if (scene.Services.TryGet<UISystem>() is { } existing) return existing;
         var created = new UISystem(scene);

@@ -39,7 +39,7 @@ public sealed class SystemDialogView : Component, IInspectable
     public bool TakesInput => true;
 
     /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
-    public static SystemDialogView Create(Engine.Scene.Scene scene)
+    public static SystemDialogView Create(SceneTree scene)
     {
         var root = scene.CreateObject("SystemDialog", active: false);
         var canvas = root.AddComponent<Canvas>();

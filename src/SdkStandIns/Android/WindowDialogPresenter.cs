@@ -3,7 +3,7 @@ using Engine.Scene;
 namespace SdkStandIns.Android;
 
 /// <summary>Shows system messages as a modal dialog drawn in the window, above the whole app.</summary>
-public sealed class WindowDialogPresenter(Scene scene) : ISystemDialogPresenter
+public sealed class WindowDialogPresenter(SceneTree scene) : ISystemDialogPresenter
 {
     private SystemDialogView? _view;
 

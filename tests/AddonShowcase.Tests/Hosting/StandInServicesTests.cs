@@ -1,3 +1,4 @@
+using Engine.Scene;
 using AddonShowcase.Hosting;
 using AddonShowcase.Options;
 using AddonShowcase.Tests.Support;
@@ -47,7 +48,7 @@ public sealed class StandInServicesTests : IDisposable
     public void Registering_maps_the_shared_storage_and_fills_the_scene_services()
     {
         PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
-        var scene = new Engine.Scene.Scene(new CapturingLog());
+        var scene = new SceneTree(new CapturingLog());
         string phone = Path.Combine(_data, "phone");
         Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
 

@@ -40,7 +40,7 @@ internal sealed class LanguageScene : IDisposable
     public MemorySettingsStore Settings => (MemorySettingsStore)Platform.Settings;
     public CapturingLog Log => (CapturingLog)Platform.Log;
     public HeadlessHost Host { get; }
-    public Scene Scene => Host.Scene;
+    public SceneTree Scene => Host.Scene;
     public SceneObject CanvasObject { get; }
 
     /// <summary>The stored language, or null when nothing was stored.</summary>

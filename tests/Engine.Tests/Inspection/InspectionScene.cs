@@ -32,7 +32,7 @@ public sealed class InspectionScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public Engine.Scene.Scene Scene => Host.Scene;
+    public SceneTree Scene => Host.Scene;
     public EventSystem Events { get; }
     public LiveInspection Inspection { get; }
     public string FilePath { get; }

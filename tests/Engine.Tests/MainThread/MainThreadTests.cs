@@ -120,7 +120,7 @@ public class MainThreadTests
     /// <summary>Starts a routine before its first frame, through the routine runner.</summary>
     public class Starter : Component
     {
-        public Func<Engine.Scene.Scene, Task>? Routine;
+        public Func<SceneTree, Task>? Routine;
 
         protected internal override void OnBeforeFirstFrame() =>
             Engine.MainThread.RoutineRunner.Run(() => Routine!(Scene), Scene.Log, "test routine");

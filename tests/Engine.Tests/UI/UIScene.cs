@@ -26,7 +26,7 @@ internal sealed class UIScene
     public TestLog Log { get; }
     public HeadlessHost Host { get; }
     public UISystem System { get; }
-    public Engine.Scene.Scene Scene => Host.Scene;
+    public SceneTree Scene => Host.Scene;
     public SceneObject CanvasObject { get; }
     public Canvas Canvas { get; }
 

@@ -7,7 +7,7 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The add-on loader's object: its six localized message texts and its source, from the content folder.</summary>
 internal static class AddonLoaderView
 {
-    public static AddonLoader Build(Engine.Scene.Scene scene, SceneObject? parent, ContentFolder content)
+    public static AddonLoader Build(SceneTree scene, SceneObject? parent, ContentFolder content)
     {
         var obj = scene.CreateObject("AddonLoader", parent, active: false);
         var loader = obj.AddComponent<AddonLoader>();

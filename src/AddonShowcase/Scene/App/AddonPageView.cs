@@ -17,7 +17,7 @@ public static class AddonPageView
     /// <summary>The object in the header that holds the language pickers, right-aligned.</summary>
     public const string PickersPath = "Header/LanguagePickers";
 
-    internal static FullScreenPage Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+    internal static FullScreenPage Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
         ContentFolder content, Theme theme, DialogueBox dialogue, MessageBox messageBox, UIBasePage secondPage)
     {
         var page = PageShell.FullScreen<FullScreenPage>(scene, "AddonPage", parent, controller, animations.BottomPage, theme);

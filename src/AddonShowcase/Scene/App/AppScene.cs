@@ -1,3 +1,4 @@
+using Engine.Scene;
 using AddonShowcase.Content;
 using Engine.Inspection;
 using Engine.Loop;
@@ -17,7 +18,7 @@ public static class AppScene
 {
     public static void Build(SceneContext context) => Build(context.Scene, context.Loop, context.ContentDirectory);
 
-    public static UIPagesController Build(Engine.Scene.Scene scene, FrameLoop loop, string contentDirectory)
+    public static UIPagesController Build(SceneTree scene, FrameLoop loop, string contentDirectory)
     {
         var content = new ContentFolder(contentDirectory);
         var animations = PageAnimations.Read(content);
@@ -48,7 +49,7 @@ public static class AppScene
         return controller;
     }
 
-    private static void InstallEngineParts(Engine.Scene.Scene scene, FrameLoop loop)
+    private static void InstallEngineParts(SceneTree scene, FrameLoop loop)
     {
         if (scene.Services.TryGet<TweenRunner>() is null)
         {

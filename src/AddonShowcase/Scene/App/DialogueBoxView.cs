@@ -8,7 +8,7 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The dialogue: the question in a panel over a dimmed background, with a no and a yes button.</summary>
 internal static class DialogueBoxView
 {
-    public static DialogueBox Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+    public static DialogueBox Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
         ContentFolder content, Theme theme)
     {
         var page = PageShell.Overlay<DialogueBox>(scene, "DialogueBox", parent, controller, animations.Overlay);

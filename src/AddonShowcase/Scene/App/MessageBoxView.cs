@@ -8,7 +8,7 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The message box: a notice in a panel over a dimmed background, with an OK button.</summary>
 internal static class MessageBoxView
 {
-    public static MessageBox Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+    public static MessageBox Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
         ContentFolder content, Theme theme)
     {
         var page = PageShell.Overlay<MessageBox>(scene, "MessageBox", parent, controller, animations.Overlay);

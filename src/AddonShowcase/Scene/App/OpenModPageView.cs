@@ -24,7 +24,7 @@ public static class OpenModPageView
     public static readonly Vector2 BarCentre = Vector2.Zero;
     public static readonly Vector2 OpenButtonCentre = new(0, -240);
 
-    internal static OpenModPage Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+    internal static OpenModPage Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
         ContentFolder content, Theme theme, AddonLoader loader)
     {
         var page = PageShell.FullScreen<OpenModPage>(scene, "OpenModPage", parent, controller, animations.PushedPage, theme);
@@ -82,7 +82,7 @@ public static class OpenModPageView
     /// The add-on page's download button: shows this page and starts the loader, the actions a watched download ad
     /// will run once ads exist. It goes first among the add-on page's buttons.
     /// </summary>
-    internal static Button AddDownloadButton(Engine.Scene.Scene scene, UIBasePage addonPage, ContentFolder content, Theme theme,
+    internal static Button AddDownloadButton(SceneTree scene, UIBasePage addonPage, ContentFolder content, Theme theme,
         OpenModPage openModPage, AddonLoader loader)
     {
         var body = addonPage.SceneObject.Find("Body") ?? throw new InvalidOperationException("The add-on page has no Body to hold the download button.");
@@ -95,6 +95,6 @@ public static class OpenModPageView
         return download;
     }
 
-    private static SceneObject Centred(Engine.Scene.Scene scene, string name, SceneObject parent, Vector2 centre, Vector2 size) =>
+    private static SceneObject Centred(SceneTree scene, string name, SceneObject parent, Vector2 centre, Vector2 size) =>
         SceneKit.Placed(scene, name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), centre, size);
 }

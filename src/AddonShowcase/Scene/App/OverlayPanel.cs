@@ -11,7 +11,7 @@ namespace AddonShowcase.Scene.App;
 internal static class OverlayPanel
 {
     /// <summary>The full-screen dimmed background, a button of its own.</summary>
-    public static Button Background(Engine.Scene.Scene scene, SceneObject page, Theme theme)
+    public static Button Background(SceneTree scene, SceneObject page, Theme theme)
     {
         var obj = SceneKit.Stretched(scene, "Background", page);
         var image = SceneKit.Fill(obj, theme.Dimmer, hitTarget: true);
@@ -23,7 +23,7 @@ internal static class OverlayPanel
     }
 
     /// <summary>The panel in the middle, as high as its content; presses on it stop there.</summary>
-    public static SceneObject Panel(Engine.Scene.Scene scene, SceneObject page, Theme theme)
+    public static SceneObject Panel(SceneTree scene, SceneObject page, Theme theme)
     {
         var panel = SceneKit.Placed(scene, "Panel", page, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(theme.PanelWidth, 400));
         SceneKit.Fill(panel, theme.Panel, theme.CardCornerRadius, hitTarget: true);
@@ -33,7 +33,7 @@ internal static class OverlayPanel
     }
 
     /// <summary>A row of the panel that holds buttons side by side, as high as a button.</summary>
-    public static SceneObject ButtonRow(Engine.Scene.Scene scene, SceneObject panel, Theme theme)
+    public static SceneObject ButtonRow(SceneTree scene, SceneObject panel, Theme theme)
     {
         var row = scene.CreateObject("Buttons", panel);
         row.AddComponent<UIRectangle>();

@@ -11,7 +11,7 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The header of a pushed full-screen page: a coloured band with a back button on the left and the page's title.</summary>
 internal static class PageHeader
 {
-    public static SceneObject Build(Engine.Scene.Scene scene, SceneObject page, UIPagesController controller, ContentFolder content,
+    public static SceneObject Build(SceneTree scene, SceneObject page, UIPagesController controller, ContentFolder content,
         Theme theme, Color32 color, string titleTexts)
     {
         var header = SceneKit.TopBand(scene, "Header", page, theme.HeaderHeight);

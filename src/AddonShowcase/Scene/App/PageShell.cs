@@ -14,7 +14,7 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 internal static class PageShell
 {
-    public static T FullScreen<T>(Engine.Scene.Scene scene, string name, SceneObject parent, UIPagesController controller,
+    public static T FullScreen<T>(SceneTree scene, string name, SceneObject parent, UIPagesController controller,
         AnchoredPositionAnimationParameters slide, Theme theme) where T : UIBasePage, new()
     {
         var obj = SceneKit.Stretched(scene, name, parent, active: false);
@@ -24,7 +24,7 @@ internal static class PageShell
         return Page<T>(obj, controller);
     }
 
-    public static T Overlay<T>(Engine.Scene.Scene scene, string name, SceneObject parent, UIPagesController controller,
+    public static T Overlay<T>(SceneTree scene, string name, SceneObject parent, UIPagesController controller,
         AlphaGroupAnimationParameters fade) where T : UIBasePage, new()
     {
         var obj = SceneKit.Stretched(scene, name, parent, active: false);

@@ -14,7 +14,7 @@ namespace AddonShowcase.Scene.App;
 internal static class SceneKit
 {
     /// <summary>An object with a rectangle that fills its parent.</summary>
-    public static SceneObject Stretched(Engine.Scene.Scene scene, string name, SceneObject? parent, bool active = true)
+    public static SceneObject Stretched(SceneTree scene, string name, SceneObject? parent, bool active = true)
     {
         var obj = scene.CreateObject(name, parent, active);
         var rect = obj.AddComponent<UIRectangle>();
@@ -25,7 +25,7 @@ internal static class SceneKit
     }
 
     /// <summary>An object with a rectangle of <paramref name="size"/> placed by its anchors and pivot.</summary>
-    public static SceneObject Placed(Engine.Scene.Scene scene, string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    public static SceneObject Placed(SceneTree scene, string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var obj = scene.CreateObject(name, parent);
         var rect = obj.AddComponent<UIRectangle>();
@@ -38,7 +38,7 @@ internal static class SceneKit
     }
 
     /// <summary>A band across the top of <paramref name="parent"/>, <paramref name="height"/> high.</summary>
-    public static SceneObject TopBand(Engine.Scene.Scene scene, string name, SceneObject parent, float height) =>
+    public static SceneObject TopBand(SceneTree scene, string name, SceneObject parent, float height) =>
         Placed(scene, name, parent, new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, height));
 
     /// <summary>Fills the object's rectangle with a colour; a fill that is not a hit target lets presses through.</summary>
@@ -66,7 +66,7 @@ internal static class SceneKit
     }
 
     /// <summary>A wrapped label that shows <paramref name="texts"/> in the current language and follows language changes.</summary>
-    public static TextLocalization LocalizedLabel(Engine.Scene.Scene scene, string name, SceneObject parent, List<LocalizedString> texts,
+    public static TextLocalization LocalizedLabel(SceneTree scene, string name, SceneObject parent, List<LocalizedString> texts,
         float fontSize, Color32 color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Left, bool bold = false, bool fitFont = false, bool fillParent = false)
     {
         var obj = fillParent ? Stretched(scene, name, parent, active: false) : scene.CreateObject(name, parent, active: false);
@@ -88,7 +88,7 @@ internal static class SceneKit
     }
 
     /// <summary>A rounded button with a centred localized caption, <paramref name="height"/> high in a layout.</summary>
-    public static Button RoundedButton(Engine.Scene.Scene scene, string name, SceneObject parent, List<LocalizedString> caption,
+    public static Button RoundedButton(SceneTree scene, string name, SceneObject parent, List<LocalizedString> caption,
         Color32 fill, Color32 textColor, Theme theme, float? height = null)
     {
         var obj = scene.CreateObject(name, parent);

@@ -11,7 +11,7 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The second full-screen page: a header with a back button and a title, and a card with more about the add-on.</summary>
 internal static class SecondPageView
 {
-    public static FullScreenPage Build(Engine.Scene.Scene scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
+    public static FullScreenPage Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
         ContentFolder content, Theme theme)
     {
         var page = PageShell.FullScreen<FullScreenPage>(scene, "SecondPage", parent, controller, animations.PushedPage, theme);

@@ -81,7 +81,7 @@ public static class PlaceholderScene
         return rectangle;
     }
 
-    private static Image Box(Engine.Scene.Scene scene, SceneObject parent, Rect parentRect, string name, Rect rect, Color32 color, float radius)
+    private static Image Box(SceneTree scene, SceneObject parent, Rect parentRect, string name, Rect rect, Color32 color, float radius)
     {
         var obj = scene.CreateObject(name, parent);
         Place(obj, rect, parentRect);
@@ -91,7 +91,7 @@ public static class PlaceholderScene
         return image;
     }
 
-    private static Label Text(Engine.Scene.Scene scene, SceneObject parent, Rect parentRect, string name, Rect rect, string text, float size, bool bold)
+    private static Label Text(SceneTree scene, SceneObject parent, Rect parentRect, string name, Rect rect, string text, float size, bool bold)
     {
         var obj = scene.CreateObject(name, parent);
         Place(obj, rect, parentRect);

@@ -8,9 +8,9 @@ using Engine.UI;
 namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>Makes the gallery's objects: rectangles placed by screen rectangles, coloured boxes and labels.</summary>
-internal sealed class GalleryParts(Engine.Scene.Scene scene, SceneContext context)
+internal sealed class GalleryParts(SceneTree scene, SceneContext context)
 {
-    public Engine.Scene.Scene Scene { get; } = scene;
+    public SceneTree Scene { get; } = scene;
     public SceneContext Context { get; } = context;
 
     /// <summary>An object under <paramref name="parent"/> (whose screen rectangle is <paramref name="parentRect"/>) covering <paramref name="rect"/>.</summary>

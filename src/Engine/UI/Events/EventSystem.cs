@@ -23,7 +23,7 @@ public sealed class EventSystem : IFrameStep
     private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, d) => h.OnEndDrag(d);
     private static readonly Action<IScrollHandler, PointerEventData> SendScroll = static (h, d) => h.OnScroll(d);
 
-    private readonly Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private readonly PointerEventData _pointer = new();
     private readonly UIRaycaster _raycaster;
     private readonly List<UIGraphic> _hitScratch = new();
@@ -31,7 +31,7 @@ public sealed class EventSystem : IFrameStep
     private bool _hasLastPosition;
     private float _dragThreshold = 10f;
 
-    public EventSystem(Scene.Scene scene)
+    public EventSystem(SceneTree scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
@@ -49,10 +49,10 @@ public sealed class EventSystem : IFrameStep
     public PointerEventData Pointer => _pointer;
 
     /// <summary>The event system of <paramref name="scene"/>, or null when none was installed.</summary>
-    public static EventSystem? Of(Scene.Scene scene) => scene.Services.TryGet<EventSystem>();
+    public static EventSystem? Of(SceneTree scene) => scene.Services.TryGet<EventSystem>();
 
     /// <summary>Makes the event system of <paramref name="scene"/> the event dispatch of <paramref name="loop"/>.</summary>
-    public static EventSystem Install(FrameLoop loop, Scene.Scene scene)
+    public static EventSystem Install(FrameLoop loop, SceneTree scene)
     {
         var system = Of(scene) ?? new EventSystem(scene);
         scene.Services.Add(system);

@@ -63,7 +63,7 @@ internal static class LayoutSolver
         {
             var child = children[i];
             if (!IsLaidOut(child) || child.GetComponent<UIRectangle>() is not { } childRect) continue;
-            var size = group.Controls(axis) ? Preferred(childRect, axis) : Component(childRect, axis);
+            var size = group.Controls(axis) ? Preferred(childRect, axis) : SizeOnAxis(childRect, axis);
             sum += size;
             max = MathF.Max(max, size);
             count++;
@@ -77,7 +77,7 @@ internal static class LayoutSolver
         var padding = group.Padding;
         var padMin = axis == RectAxis.Horizontal ? padding.Left : padding.Bottom;
         var padMax = axis == RectAxis.Horizontal ? padding.Right : padding.Top;
-        var inner = Component(node, axis) - padMin - padMax;
+        var inner = SizeOnAxis(node, axis) - padMin - padMax;
         var controls = group.Controls(axis);
         var fraction = group.AlignmentFraction(axis);
         var children = node.SceneObject.Children;
@@ -92,7 +92,7 @@ internal static class LayoutSolver
             {
                 var child = children[i];
                 if (!IsLaidOut(child) || child.GetComponent<UIRectangle>() is not { } childRect) continue;
-                var size = controls ? Preferred(childRect, axis) : Component(childRect, axis);
+                var size = controls ? Preferred(childRect, axis) : SizeOnAxis(childRect, axis);
                 float min;
                 if (axis == RectAxis.Vertical)
                 {
@@ -113,7 +113,7 @@ internal static class LayoutSolver
             {
                 var child = children[i];
                 if (!IsLaidOut(child) || child.GetComponent<UIRectangle>() is not { } childRect) continue;
-                var size = !controls ? Component(childRect, axis)
+                var size = !controls ? SizeOnAxis(childRect, axis)
                     : group.ForceExpands(axis) ? inner
                     : MathF.Min(Preferred(childRect, axis), inner);
                 Place(childRect, axis, padMin + (inner - size) * fraction, size, controls);
@@ -123,7 +123,7 @@ internal static class LayoutSolver
 
     private static void Place(UIRectangle child, RectAxis axis, float min, float size, bool controlled)
     {
-        var before = Component(child, axis);
+        var before = SizeOnAxis(child, axis);
         child.SetEdgeAndSize(axis, min, size);
         // A child whose size the group changed arranges its own children again for the new size.
         if (controlled && before != size && ActiveGroup(child.SceneObject) is { } childGroup) Arrange(childGroup, child, axis);
@@ -169,6 +169,6 @@ internal static class LayoutSolver
     private static ContentSizeFitter? ActiveFitter(SceneObject obj) =>
         obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter && obj.ActiveInHierarchy ? fitter : null;
 
-    private static float Component(UIRectangle rectangle, RectAxis axis) =>
+    private static float SizeOnAxis(UIRectangle rectangle, RectAxis axis) =>
         axis == RectAxis.Horizontal ? rectangle.Size.X : rectangle.Size.Y;
 }

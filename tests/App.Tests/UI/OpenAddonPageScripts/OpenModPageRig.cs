@@ -56,7 +56,7 @@ internal sealed class OpenModPageRig : IDisposable
 
     private void Build(DeliveryRig rig, bool withPercentLabel)
     {
-        Engine.Scene.Scene scene = rig.Host.Scene;
+        SceneTree scene = rig.Host.Scene;
         rig.Host.UseUI();
         var tweens = new TweenRunner(e => rig.Log.Error(e, "tween"));
         scene.Services.Add(tweens);
@@ -104,7 +104,7 @@ internal sealed class OpenModPageRig : IDisposable
         pageObject.SetActive(true);
     }
 
-    private static SceneObject Child(Engine.Scene.Scene scene, SceneObject parent, string name, Vector2 size)
+    private static SceneObject Child(SceneTree scene, SceneObject parent, string name, Vector2 size)
     {
         SceneObject child = scene.CreateObject(name, parent);
         child.AddComponent<UIRectangle>().SizeDelta = size;

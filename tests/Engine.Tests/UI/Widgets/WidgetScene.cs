@@ -28,7 +28,7 @@ internal sealed class WidgetScene
     public TestLog Log { get; }
     public HeadlessHost Host { get; }
     public EventSystem Events { get; }
-    public Engine.Scene.Scene Scene => Host.Scene;
+    public SceneTree Scene => Host.Scene;
     public SceneObject CanvasObject { get; }
     public Canvas Canvas { get; }
     public DrawCommand[] LastFrame => Host.Backend.LastFrame;

@@ -8,14 +8,14 @@ namespace Engine.Scene;
 /// The set of scene objects and the per-frame lists of their components. It also carries what components
 /// reach during a frame: the frame time, the raw input, the main-thread dispatcher, the log and the services.
 /// </summary>
-public sealed class Scene
+public sealed class SceneTree
 {
     private readonly List<Component> _firstFrameQueue = new();
     private readonly List<Component?> _frameComponents = new();
     private readonly List<Component?> _afterFrameComponents = new();
     private int _removedCount;
 
-    public Scene(ILog log, Time.FrameTime? time = null, MainThreadDispatcher? mainThread = null)
+    public SceneTree(ILog log, Time.FrameTime? time = null, MainThreadDispatcher? mainThread = null)
     {
         Log = log;
         Time = time ?? new Time.FrameTime();
