@@ -11,7 +11,8 @@ namespace Engine.Inspection;
 /// Walks the canvases in drawing order and lists what a user can see and touch: widgets, labels, images that are
 /// hit targets and the components that describe themselves (<see cref="IInspectable"/>), each with its rectangle
 /// in window units (clipped by masks and the screen) and whether a press at its centre reaches it now. "Reaches"
-/// is decided by the event system's own hit test, so the document and the input always agree.
+/// is decided by the event system's own hit test, so the document and the input always agree; an element whose
+/// object carries a box collider is interactable only while an enabled collider covers its centre.
 /// </summary>
 public sealed class SceneInspector
 {
@@ -170,7 +171,9 @@ public sealed class SceneInspector
     {
         ref var element = ref _into.ElementAt(candidate.Index);
         var groups = AlphaGroup.Evaluate(candidate.Object);
-        if (events is null || !groups.Interactable || !groups.BlocksInput || !WidgetDescriber.IsInteractable(candidate.Object))
+        // A click area that is switched off (or does not cover the centre) takes nothing, whatever the element is.
+        if (events is null || !groups.Interactable || !groups.BlocksInput || !WidgetDescriber.IsInteractable(candidate.Object)
+            || !BoxCollider.AllowsPressAt(candidate.Object, candidate.Center))
         {
             element.IsInteractable = false;
             return;

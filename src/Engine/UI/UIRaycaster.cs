@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// sort order down, each tree from its last-drawn graphic back. A graphic counts when it is a hit target, enabled, on
 /// an active object, inside every mask above it, and no alpha group above it lets input through
 /// (<see cref="AlphaGroup.BlocksInput"/> off). Alpha does not matter: a transparent graphic still catches presses.
+/// On an object with a <see cref="BoxCollider"/> a graphic counts only inside an enabled collider's box.
 /// </summary>
 public sealed class UIRaycaster
 {
@@ -68,9 +69,15 @@ public sealed class UIRaycaster
         for (var i = children.Count - 1; i >= 0; i--)
             if (Visit(children[i], point, blocked, results, isCanvasRoot: false, stopAtFirst)) return true;
         if (blocked) return false;
+        var clickAreaChecked = false;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not UIGraphic { Enabled: true, IsHitTarget: true } graphic || !graphic.ContainsScreenPoint(point)) continue;
+            if (!clickAreaChecked)
+            {
+                if (!BoxCollider.AllowsPressAt(obj, point)) return false;
+                clickAreaChecked = true;
+            }
             results.Add(graphic);
             if (stopAtFirst) return true;
         }

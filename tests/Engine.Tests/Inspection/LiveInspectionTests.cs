@@ -110,6 +110,41 @@ public class LiveInspectionTests
     }
 
     [Fact]
+    public void An_element_whose_click_area_is_switched_off_is_listed_as_not_interactable_and_takes_no_click()
+    {
+        using var ui = new InspectionScene();
+        var page = ui.Rect("Page", null, 0, 0, 1080, 1920);
+        var ad = ui.Clickable("Ad", page, 200, 800, 600, 160);
+        var headline = ui.Label("Headline", page, "Build faster", 200, 1200, 600, 80);
+        var adArea = ad.SceneObject.AddComponent<BoxCollider>();
+        adArea.Size = new Vector3(600, 160, 0);
+        adArea.Center = new Vector3(300, 80, 0);
+        var headlineArea = headline.SceneObject.AddComponent<BoxCollider>();
+        headlineArea.Size = new Vector3(600, 80, 0);
+        headlineArea.Center = new Vector3(300, 40, 0);
+        ui.Host.Step();
+        Assert.True(ui.Document.GetByPath("Canvas/Page/Ad").Interactable);
+        Assert.True(ui.Document.GetByPath("Canvas/Page/Headline").Interactable);
+
+        adArea.Enabled = false;
+        headlineArea.Enabled = false;
+        ui.Host.Step();
+
+        var document = ui.Document;
+        var listed = document.GetByPath("Canvas/Page/Ad");
+        Assert.False(listed.Interactable);
+        Assert.False(document.GetByPath("Canvas/Page/Headline").Interactable);
+        ui.ClickWindow(listed.Rect.Center);
+        Assert.Equal(0, ad.Clicks);
+
+        adArea.Enabled = true;
+        ui.Host.Step();
+        Assert.True(ui.Document.GetByPath("Canvas/Page/Ad").Interactable);
+        ui.ClickWindow(listed.Rect.Center);
+        Assert.Equal(1, ad.Clicks);
+    }
+
+    [Fact]
     public void The_file_is_not_rewritten_on_frames_where_nothing_changed()
     {
         using var ui = new InspectionScene();

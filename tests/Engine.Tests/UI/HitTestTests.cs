@@ -120,6 +120,32 @@ public class HitTestTests
         Assert.False(collider.ContainsScreenPoint(new Vector2(680, 960)));
     }
 
+    public enum ClickArea { None, Enabled, Disabled, Smaller }
+
+    [Theory]
+    [InlineData(ClickArea.None, "front", "front")]
+    [InlineData(ClickArea.Enabled, "front", "front")]
+    [InlineData(ClickArea.Disabled, "back", "back")]
+    [InlineData(ClickArea.Smaller, "front", "back")]
+    public void ABoxColliderIsItsObjectsClickAreaAndASwitchedOffOneLetsPressesThrough(ClickArea area, string atCentre, string nearEdge)
+    {
+        var ui = new UIScene();
+        var back = ui.Image("back", width: 600, height: 600);
+        var front = ui.Image("front", width: 300, height: 300);
+        if (area != ClickArea.None)
+        {
+            var collider = front.SceneObject.AddComponent<BoxCollider>();
+            collider.Size = area == ClickArea.Smaller ? new Vector3(100, 100, 0) : new Vector3(300, 300, 0);
+            collider.Enabled = area != ClickArea.Disabled;
+        }
+        var raycaster = new UIRaycaster(ui.Scene);
+        var results = new List<UIGraphic>();
+        var graphics = new Dictionary<UIGraphic, string> { [back] = "back", [front] = "front" };
+
+        Assert.Equal(atCentre, graphics[raycaster.RaycastTopmost(Centre, results)!]);
+        Assert.Equal(nearEdge, graphics[raycaster.RaycastTopmost(Centre + new Vector2(140, 0), results)!]);
+    }
+
     [Fact]
     public void TheCameraMapsScreenPointsOntoTheWorldOneToOne()
     {
