@@ -26,7 +26,7 @@ internal sealed class PointerScene
 
     public CapturingLog Log { get; } = new();
     public HeadlessHost Host { get; }
-    public Engine.Scene.Scene Scene => Host.Scene;
+    public SceneTree Scene => Host.Scene;
     public SceneObject CanvasObject { get; }
 
     /// <summary>A rectangle whose lower-left corner sits at (<paramref name="x"/>, <paramref name="y"/>) of its parent.</summary>
