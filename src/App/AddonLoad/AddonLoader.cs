@@ -11,7 +11,7 @@ namespace AddonLoad;
 
 /// <summary>
 /// The add-on file's road into the game: copies it from the packaged assets or downloads it from a server into
-/// the persistent data directory, announces start, progress and end, tells failures in localized native message
+/// the stored add-ons' folder of the persistent data directory, announces start, progress and end, tells failures in localized native message
 /// boxes, and hands the stored file to the game through the content opener.
 /// Needs these scene services: <see cref="IAppPaths"/>, <see cref="IAnalyticsService"/>, <see cref="IDeviceFiles"/>,
 /// and optionally an <see cref="IFileSystem"/> (the real one when none is registered).
@@ -106,7 +106,7 @@ public class AddonLoader : Component
     {
         try
         {
-            string path = Path.Join(_persistentDataPath, ModName);
+            string path = Path.Join(_addonLoaderOnDevice.StoredAddonsPath, ModName);
             if (!AddonFileName.IsSafe(ModName) || !_deviceFiles.FileExists(path))
                 _fileDeletedOrMovedMessageBox.Show();
             else if (_deviceFiles.DirectoryExists(MinecraftDataDirectory))

@@ -7,21 +7,26 @@ using SdkStandIns.Analytics;
 namespace AddonLoad;
 
 /// <summary>
-/// Fetches one add-on file, from a server or from the packaged assets, into the persistent data directory,
+/// Fetches one add-on file, from a server or from the packaged assets, into the stored add-ons' own folder inside
+/// the persistent data directory (so no name a source gives can reach the app's settings, logs or analytics),
 /// reporting progress once per frame and ending with an <see cref="AddonLoadResult"/>. The body streams
 /// straight to disk through the HTTP client's file sink: into a temporary file beside the target, renamed
-/// onto the target only when the whole file has arrived, so a failure or an abort leaves an earlier copy as it was.
+/// onto the target only when the whole file has arrived and reads as a zip archive, so a failure, a body cut
+/// short or an abort leaves an earlier copy as it was.
 /// </summary>
 public class AddonLoaderOnDevice
 {
+    /// <summary>The stored add-ons' folder inside the persistent data directory.</summary>
+    public const string StoredAddonsFolderName = "addons";
+
     internal HttpRequest? _webRequest;
-    internal bool _isAborted;
 
     private readonly string _persistentDataPath;
     private readonly MainThreadDispatcher _mainThread;
     private readonly ILog _log;
     private readonly IAnalyticsService _analytics;
     private readonly IFileSystem _fileSystem;
+    private Func<string, string?>? _archiveCheck;
 
     /// <param name="fileSystem">Reads packaged sources and writes the target; the real file system when none is given.</param>
     public AddonLoaderOnDevice(
@@ -33,21 +38,30 @@ public class AddonLoaderOnDevice
         _log = log;
         _analytics = analytics;
         _fileSystem = fileSystem ?? LocalFileSystem.Instance;
+        StoredAddonsPath = StoredAddonsDirectory(persistentDataPath);
+        RemoveStaleTemporaryFiles();
     }
+
+    /// <summary>The folder the add-ons are stored in.</summary>
+    public string StoredAddonsPath { get; }
+
+    /// <summary>The stored add-ons' folder of the persistent data directory <paramref name="persistentDataPath"/>.</summary>
+    public static string StoredAddonsDirectory(string persistentDataPath) => Path.Join(persistentDataPath, StoredAddonsFolderName);
 
     /// <summary>True while the most recent request has not finished.</summary>
     public bool IsAddonLoading => _webRequest is { IsDone: false };
 
     /// <summary>
-    /// Stores <paramref name="pathToLoadFrom"/> (a server URL or a packaged file's path) in the persistent data
-    /// directory under its last segment. Every failure becomes a result; a source without a usable file name
-    /// ends with <see cref="AddonLoadResult.UnknownError"/> and never touches a path outside the directory.
+    /// Stores <paramref name="pathToLoadFrom"/> (a server URL or a packaged file's path) in the stored add-ons'
+    /// folder under its last segment. Every failure becomes a result; a source without a usable file name
+    /// ends with <see cref="AddonLoadResult.UnknownError"/> and never touches a path outside the folder.
     /// </summary>
     public async Task<AddonLoadResult> BeginDownloadingAddon(string pathToLoadFrom, Action<float>? progressUpdate)
     {
         try
         {
             string target = TargetPathFor(pathToLoadFrom);
+            _fileSystem.CreateDirectory(StoredAddonsPath);
             return await BeginDownloadingContent(pathToLoadFrom, target, progressUpdate);
         }
         catch (IOException e)
@@ -68,15 +82,20 @@ public class AddonLoaderOnDevice
 
     /// <summary>
     /// Transfers <paramref name="urlToDownloadFrom"/> into the file <paramref name="urlToDownloadTo"/>, replacing
-    /// an earlier copy on success. Request outcomes become results; a file-system error of the target (creating,
-    /// writing or renaming it) ends the task with that error, for the caller to classify.
+    /// an earlier copy when the whole body has arrived and is a readable zip archive (anything else is an
+    /// <see cref="AddonLoadResult.UnknownError"/>). Request outcomes become results; a file-system error of the target
+    /// (creating, writing or renaming it) ends the task with that error, for the caller to classify.
     /// </summary>
     public async Task<AddonLoadResult> BeginDownloadingContent(
         string urlToDownloadFrom, string urlToDownloadTo, Action<float>? progressUpdate)
     {
         var request = new HttpRequest(urlToDownloadFrom, _fileSystem);
         _webRequest = request;
-        request.DownloadHandler = new FileDownloadHandler(urlToDownloadTo, _fileSystem) { RemoveFileOnAbort = true };
+        request.DownloadHandler = new FileDownloadHandler(urlToDownloadTo, _fileSystem)
+        {
+            RemoveFileOnAbort = true,
+            ContentCheck = _archiveCheck ??= path => AddonArchive.Problem(_fileSystem, path),
+        };
         // The returned task never faults; the outcome is read by polling, once per frame.
         _ = request.Send();
         while (!request.IsDone)
@@ -87,12 +106,12 @@ public class AddonLoaderOnDevice
         return ResultOf(request);
     }
 
-    /// <summary>Aborts the running request, if any, and marks the abort (also when nothing runs).</summary>
-    public void AbortRequest()
-    {
-        _webRequest?.Abort();
-        _isAborted = true;
-    }
+    /// <summary>
+    /// Aborts the running request, if any: that request, and only that one, then ends with
+    /// <see cref="AddonLoadResult.Abort"/>. With nothing running it does nothing, so a later transfer's own
+    /// connection failure is still reported as one.
+    /// </summary>
+    public void AbortRequest() => _webRequest?.Abort();
 
     private AddonLoadResult ResultOf(HttpRequest request)
     {
@@ -101,9 +120,8 @@ public class AddonLoaderOnDevice
             case HttpResult.Success:
                 return AddonLoadResult.Success;
             case HttpResult.ConnectionError:
-                bool wasAborted = _isAborted;
-                _isAborted = false;
-                return wasAborted ? AddonLoadResult.Abort : AddonLoadResult.ConnectionError;
+                // The abort mark is the request's own: a later request's failure is never taken for this abort.
+                return request.IsAborted ? AddonLoadResult.Abort : AddonLoadResult.ConnectionError;
             case HttpResult.DataProcessingError when request.ErrorException is IOException or UnauthorizedAccessException:
                 // The client turns a failing file sink into an outcome; the disk's own error says what the user can do.
                 ExceptionDispatchInfo.Throw(request.ErrorException);
@@ -129,6 +147,29 @@ public class AddonLoaderOnDevice
             _log.Error($"The add-on source \"{pathToLoadFrom}\" does not end in a file name that can be stored; nothing was loaded.");
             throw new ArgumentException($"The add-on source \"{pathToLoadFrom}\" does not end in a usable file name.", nameof(pathToLoadFrom));
         }
-        return Path.Join(_persistentDataPath, name);
+        return Path.Join(StoredAddonsPath, name);
+    }
+
+    // A transfer killed with the app leaves its temporary file; nothing else would ever remove it. Earlier versions
+    // stored add-ons in the data directory itself, so its top level is swept too.
+    private void RemoveStaleTemporaryFiles()
+    {
+        foreach (string folder in (string[])[StoredAddonsPath, _persistentDataPath])
+        {
+            try
+            {
+                foreach (string file in _fileSystem.GetFiles(folder))
+                {
+                    if (!FileDownloadHandler.IsTemporaryFileName(Path.GetFileName(file)))
+                        continue;
+                    _fileSystem.Delete(file);
+                    _log.Info($"Removed {file}, left by a transfer that did not finish");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error(e, $"Could not remove what unfinished transfers left in {folder}");
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using AddonLoad;
 using AddonShowcase.Hosting;
 using AddonShowcase.Scene.App;
 using AddonShowcase.Tests.Content;
@@ -82,7 +83,7 @@ public sealed class DeliveryRoadTests : IDisposable
     public void Download_opens_the_page_stores_the_add_on_and_open_hands_it_to_the_game_only_when_installed(bool gameInstalled)
     {
         if (gameInstalled) Directory.CreateDirectory(Path.Combine(_phone, GameFolder));
-        string stored = Path.Combine(_data, "medieval-furniture.mcaddon");
+        string stored = Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(_data), "medieval-furniture.mcaddon");
 
         ClickOn("Pages/AddonPage/Body/DownloadButton");
         Assert.Equal(["AddonPage", "OpenModPage"], Pages);

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using AddonShowcase.Tests.Content;
 using AddonShowcase.Tests.Support;
+using AddonLoad;
+using TestSupport.Archives;
 using TestSupport.Http;
 
 namespace AddonShowcase.Tests.Window;
@@ -24,7 +26,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     private const string AddonName = "medieval-furniture.mcaddon";
 
     private readonly TemporaryFolder _folder = new();
-    private readonly byte[] _body = Body(4 * 1024 * 1024);
+    private readonly byte[] _body = TestArchive.Create(4 * 1024 * 1024, seed: 5);
 
     public void Dispose() => _folder.Dispose();
 
@@ -32,17 +34,12 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     private string Opened => _folder.File("opened.txt");
     private string Inspect => _folder.File("inspect.json");
 
-    private static byte[] Body(int size)
-    {
-        var body = new byte[size];
-        new Random(5).NextBytes(body);
-        return body;
-    }
+    private string Stored => Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(Data), AddonName);
 
     [SkippableFact]
     public async Task The_bar_follows_the_download_open_lights_up_after_success_and_hands_the_file_to_the_os_handler()
     {
-        await using var server = new GatedHttpServer(_body, _body.Length / 2);
+        await using var server = new GatedHttpServer(_body, (_body.Length + 1) / 2);
         using var app = Start(server);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
@@ -55,7 +52,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Assert.False(half.GetByPath(Open).Interactable);
         Assert.StartsWith("Loading the add-on", half.GetByPath(Status).Text);
         Assert.Equal(half.GetByPath(Bar).Rect.Width / 2, half.GetByPath(Percent).Rect.Width, 1.0);
-        Assert.False(File.Exists(Path.Combine(Data, AddonName)));
+        Assert.False(File.Exists(Stored));
         // A click on the disabled button does nothing.
         Click(input, window, half.GetByPath(Open));
 
@@ -65,18 +62,18 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Assert.Equal("100 %", done.GetByPath(Percent).Text);
         Assert.Equal(done.GetByPath(Bar).Rect.Width, done.GetByPath(Percent).Rect.Width, 1.0);
         Assert.StartsWith("The add-on is ready", done.GetByPath(Status).Text);
-        Assert.Equal(_body, File.ReadAllBytes(Path.Combine(Data, AddonName)));
+        Assert.Equal(_body, File.ReadAllBytes(Stored));
         Assert.False(File.Exists(Opened));
 
         Click(input, window, done.GetByPath(Open));
         var opened = app.Run.WaitFor(() => File.Exists(Opened) ? File.ReadAllText(Opened) : null, "the OS handler to be started");
-        Assert.Equal(Path.Combine(Data, AddonName), opened.TrimEnd('\n'));
+        Assert.Equal(Stored, opened.TrimEnd('\n'));
     }
 
     [SkippableFact]
     public async Task Leaving_the_page_mid_download_aborts_it_without_a_message_and_leaves_nothing_behind()
     {
-        await using var server = new GatedHttpServer(_body, _body.Length / 2);
+        await using var server = new GatedHttpServer(_body, (_body.Length + 1) / 2);
         using var app = Start(server);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
@@ -92,6 +89,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
 
         Assert.Equal(["AddonPage"], back.Pages);
         Assert.DoesNotContain(later.Elements, e => e.Kind == "systemDialog");
+        Assert.Empty(Directory.GetFiles(AddonLoaderOnDevice.StoredAddonsDirectory(Data)));
         Assert.Empty(Directory.GetFiles(Data, "*.mcaddon*"));
     }
 
@@ -104,7 +102,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
         Click(input, window, download);
         var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
-        Assert.True(File.Exists(Path.Combine(Data, AddonName)));
+        Assert.True(File.Exists(Stored));
 
         Click(input, window, done.GetByPath(Open));
         var told = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");

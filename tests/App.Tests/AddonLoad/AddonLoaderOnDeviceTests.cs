@@ -4,17 +4,18 @@ using Engine.Headless;
 using Engine.Platform.Testing;
 using Engine.Text;
 using SdkStandIns.Analytics;
+using TestSupport.Archives;
 using TestSupport.Http;
 
 namespace App.Tests.AddonLoad;
 
-/// <summary>The abort flag outlives transfers: set by any abort, read and cleared only by a connection error.</summary>
+/// <summary>An abort belongs to the request that was running: it never turns a later transfer's failure into an abort.</summary>
 public sealed class AddonLoaderOnDeviceTests : IDisposable
 {
     private readonly TempFolder _data = new("on-device");
     private readonly HeadlessHost _host;
     private readonly AddonLoaderOnDevice _loader;
-    private readonly byte[] _body = [1, 2, 3, 4, 5, 6, 7, 8];
+    private readonly byte[] _body = TestArchive.Create(64, seed: 1);
 
     public AddonLoaderOnDeviceTests()
     {
@@ -56,35 +57,59 @@ public sealed class AddonLoaderOnDeviceTests : IDisposable
     }
 
     [Fact]
-    public void An_abort_while_nothing_runs_turns_the_next_connection_error_into_abort_once()
+    public void An_abort_while_nothing_runs_leaves_the_next_connection_failure_a_connection_error()
     {
         _loader.AbortRequest();
-        Assert.True(_loader._isAborted);
 
-        Assert.Equal(AddonLoadResult.Abort, Run(Refused));
-        Assert.False(_loader._isAborted);
+        Assert.Equal(AddonLoadResult.ConnectionError, Run(Refused));
         Assert.Equal(AddonLoadResult.ConnectionError, Run(Refused));
     }
 
     [Fact]
-    public async Task A_successful_transfer_leaves_a_set_abort_flag_set()
+    public async Task An_abort_after_a_transfer_has_ended_marks_neither_that_transfer_nor_the_next()
     {
         await using var server = LoopbackHttpServer.Serving(_body);
         Assert.Equal(AddonLoadResult.Success, Run(server.Url("/first.mcaddon")));
         _loader.AbortRequest();
 
+        Assert.False(_loader._webRequest!.IsAborted);
         Assert.Equal(AddonLoadResult.Success, Run(server.Url("/second.mcaddon")));
-        Assert.True(_loader._isAborted);
-        Assert.Equal(AddonLoadResult.Abort, Run(Refused));
-        Assert.Equal(["first.mcaddon", "second.mcaddon"], _data.FileNames());
+        Assert.Equal(AddonLoadResult.ConnectionError, Run(Refused));
+        Assert.Equal(["first.mcaddon", "second.mcaddon"], FileNames(_loader.StoredAddonsPath));
     }
 
-    [Fact]
-    public void A_server_error_does_not_read_or_clear_the_abort_flag()
+    /// <summary>Which files a start finds in the stored add-ons' folder or the data directory, and whether it removes them.</summary>
+    public static TheoryData<string, bool, bool> LeftoverFiles => new()
     {
-        _loader.AbortRequest();
+        { "addon.mcaddon.part-0123456789ab", true, true },
+        { "addon.mcaddon.part-0123456789ab", false, true },
+        { "settings.json.part-ffffffffffff", false, true },
+        { "addon.mcaddon", true, false },
+        { "my.part-two.mcaddon", true, false },
+        { "addon.mcaddon.part-0123456789AB", true, false },
+        { "addon.mcaddon.part-0123456789a", true, false },
+        { "settings.json", false, false },
+        { "settings.json.tmp", false, false },
+    };
 
-        Assert.Equal(AddonLoadResult.UnknownError, Run(Path.Combine(_data.Path, "missing", "addon.mcaddon")));
-        Assert.True(_loader._isAborted);
+    [Theory]
+    [MemberData(nameof(LeftoverFiles))]
+    public void A_start_removes_the_temporary_files_of_transfers_that_never_finished_and_nothing_else(
+        string name, bool inAddonsFolder, bool isRemoved)
+    {
+        string folder = inAddonsFolder ? AddonLoaderOnDevice.StoredAddonsDirectory(_data.Path) : _data.Path;
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name);
+        File.WriteAllBytes(path, _body);
+        var log = new CapturingLog();
+
+        _ = new AddonLoaderOnDevice(_data.Path, _host.Scene.MainThread, log, new RecordingAnalytics());
+
+        Assert.Equal(!isRemoved, File.Exists(path));
+        Assert.Empty(log.Errors);
+        Assert.Equal(isRemoved ? 1 : 0, log.Entries.Count(e => e.Message.Contains(path, StringComparison.Ordinal)));
     }
+
+    private static string[] FileNames(string folder) =>
+        Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 }

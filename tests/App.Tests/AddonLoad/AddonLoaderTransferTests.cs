@@ -4,6 +4,7 @@ using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Engine.Platform.Http;
 using SdkStandIns.Analytics;
+using TestSupport.Archives;
 using TestSupport.Http;
 
 namespace App.Tests.AddonLoad;
@@ -13,17 +14,10 @@ public sealed class AddonLoaderTransferTests : IDisposable
 {
     private const int BodySize = 1024 * 1024;
     private readonly DeliveryRig _rig = new();
-    private readonly byte[] _body = RandomBytes(BodySize, seed: 11);
-    private readonly byte[] _earlierCopy = Encoding.ASCII.GetBytes("an add-on stored by an earlier load");
+    private readonly byte[] _body = TestArchive.Create(BodySize, seed: 11);
+    private readonly byte[] _earlierCopy = TestArchive.Create(("earlier.mcpack", Encoding.ASCII.GetBytes("an add-on stored by an earlier load")));
 
     public void Dispose() => _rig.Dispose();
-
-    private static byte[] RandomBytes(int count, int seed)
-    {
-        var bytes = new byte[count];
-        new Random(seed).NextBytes(bytes);
-        return bytes;
-    }
 
     private string BoxText(string list) => DeliveryRig.Text(list, LanguageCodes.English);
 
@@ -31,7 +25,7 @@ public sealed class AddonLoaderTransferTests : IDisposable
     public async Task A_download_reports_rising_progress_once_per_frame_and_stores_the_file_under_the_urls_last_segment()
     {
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
         File.WriteAllBytes(_rig.Stored("addon.mcaddon"), _earlierCopy);
         _rig.Loader.ModName = "something else.mcaddon";
 
@@ -133,7 +127,7 @@ public sealed class AddonLoaderTransferTests : IDisposable
     public async Task Stopping_mid_body_ends_with_abort_no_box_and_no_file()
     {
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
 
         _rig.LoadFromServer(server.Url("/addon.mcaddon"));
         _rig.RunUntil(() => _rig.Progress.Count > 0 && _rig.Progress[^1].Value >= 0.25f, "a quarter of the body");
@@ -146,7 +140,6 @@ public sealed class AddonLoaderTransferTests : IDisposable
         Assert.Empty(_rig.Dialogs.Messages);
         Assert.Empty(_rig.Log.Errors);
         Assert.Empty(_rig.Analytics.Reports);
-        Assert.False(_rig.Loader._addonLoaderOnDevice._isAborted);
     }
 
     [Fact]
@@ -286,9 +279,9 @@ public sealed class AddonLoaderTransferTests : IDisposable
     {
         var firstGate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var secondGate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        byte[] second = RandomBytes(BodySize / 2, seed: 12);
-        await using var first = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, firstGate.Task);
-        await using var other = LoopbackHttpServer.ServingInTwoParts(second, BodySize / 8, secondGate.Task);
+        byte[] second = TestArchive.Create(BodySize / 2, seed: 12);
+        await using var first = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, firstGate.Task);
+        await using var other = LoopbackHttpServer.ServingInTwoParts(second, (second.Length + 3) / 4, secondGate.Task);
 
         _rig.LoadFromServer(first.Url("/first.mcaddon"));
         _rig.RunUntil(() => _rig.Progress.Count > 0 && _rig.Progress[^1].Value >= 0.25f, "a quarter of the first body");
@@ -316,5 +309,125 @@ public sealed class AddonLoaderTransferTests : IDisposable
 
         Assert.Equal("end ConnectionError boxes 0", _rig.Events[^1]);
         Assert.Single(_rig.Dialogs.Messages);
+    }
+    public static TheoryData<string, bool> AppFileNames => new()
+    {
+        { SettingsFileName, true },
+        { SettingsFileName, false },
+        { "analytics", true },
+        { "logs", false },
+    };
+
+    private const string SettingsFileName = "settings.json";
+
+    [Theory]
+    [MemberData(nameof(AppFileNames))]
+    public async Task A_source_named_like_one_of_the_apps_files_is_stored_among_the_addons_and_leaves_the_apps_file_alone(
+        string name, bool fromServer)
+    {
+        await using var server = LoopbackHttpServer.Serving(_body);
+        File.WriteAllBytes(System.IO.Path.Combine(_rig.Packaged, name), _body);
+        byte[] settings = Encoding.UTF8.GetBytes("{\"ints\": {\"Language\": 30}}");
+        File.WriteAllBytes(System.IO.Path.Combine(_rig.Data, SettingsFileName), settings);
+        Directory.CreateDirectory(System.IO.Path.Combine(_rig.Data, "logs"));
+        Directory.CreateDirectory(System.IO.Path.Combine(_rig.Data, "analytics"));
+        _rig.Storage.CreateDirectory(AddonLoader.MinecraftDataDirectory);
+
+        if (fromServer)
+            _rig.LoadFromServer(server.Url("/files/" + name));
+        else
+            _rig.LoadFromPackage(name);
+        _rig.RunUntilEnded();
+        _rig.Loader.OpenAddon();
+
+        Assert.Equal([AddonLoadResult.Success], _rig.Results);
+        Assert.Equal(_body, File.ReadAllBytes(_rig.Stored(name)));
+        Assert.Equal(settings, File.ReadAllBytes(System.IO.Path.Combine(_rig.Data, SettingsFileName)));
+        Assert.Equal([SettingsFileName], _rig.AppFiles());
+        Assert.Empty(Directory.GetFileSystemEntries(System.IO.Path.Combine(_rig.Data, "logs")));
+        Assert.Empty(Directory.GetFileSystemEntries(System.IO.Path.Combine(_rig.Data, "analytics")));
+        Assert.Equal([_rig.Stored(name)], Assert.Single(_rig.Launcher.Launches).Arguments);
+    }
+
+    /// <summary>How a server can hand over a body that is not the whole add-on while saying all is well.</summary>
+    public static TheoryData<string> ShortOrForeignBodies => new()
+    {
+        "no length, closed halfway",
+        "length smaller than the body",
+        "200 with no bytes",
+        "random bytes",
+        "the first half with the end record put back",
+    };
+
+    private static Func<LoopbackExchange, Task> Answer(string body, byte[] archive) => body switch
+    {
+        "no length, closed halfway" => async exchange =>
+        {
+            await exchange.WriteHeadAsync(200, "OK", contentLength: null);
+            await exchange.WriteAsync(archive.AsMemory(0, archive.Length / 2));
+        },
+        "length smaller than the body" => async exchange =>
+        {
+            await exchange.WriteHeadAsync(200, "OK", archive.Length / 2);
+            await exchange.WriteAsync(archive);
+        },
+        "200 with no bytes" => exchange => exchange.RespondAsync(200, "OK", []),
+        "random bytes" => exchange =>
+        {
+            var noise = new byte[archive.Length];
+            new Random(7).NextBytes(noise);
+            return exchange.RespondAsync(200, "OK", noise);
+        },
+        "the first half with the end record put back" => exchange =>
+            exchange.RespondAsync(200, "OK", [.. archive.AsSpan(0, archive.Length / 2), .. archive.AsSpan(archive.Length - 22)]),
+        _ => throw new ArgumentOutOfRangeException(nameof(body), body, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortOrForeignBodies))]
+    public async Task A_download_that_is_no_readable_archive_is_an_unknown_error_and_keeps_the_earlier_copy(string body)
+    {
+        await using var server = new LoopbackHttpServer(Answer(body, _body));
+        File.WriteAllBytes(_rig.Stored("addon.mcaddon"), _earlierCopy);
+
+        _rig.LoadFromServer(server.Url("/addon.mcaddon"));
+        _rig.RunUntilEnded();
+
+        AssertRefusedAsNoArchive();
+    }
+
+    public static TheoryData<string> ShortOrForeignPackagedFiles => new() { "empty", "cut short", "text" };
+
+    [Theory]
+    [MemberData(nameof(ShortOrForeignPackagedFiles))]
+    public void A_packaged_file_that_is_no_readable_archive_is_an_unknown_error_and_keeps_the_earlier_copy(string file)
+    {
+        byte[] content = file switch
+        {
+            "empty" => [],
+            "cut short" => _body[..(_body.Length - 1)],
+            "text" => Encoding.UTF8.GetBytes("this is not an add-on"),
+            _ => throw new ArgumentOutOfRangeException(nameof(file), file, null),
+        };
+        File.WriteAllBytes(System.IO.Path.Combine(_rig.Packaged, "addon.mcaddon"), content);
+        File.WriteAllBytes(_rig.Stored("addon.mcaddon"), _earlierCopy);
+
+        _rig.LoadFromPackage("addon.mcaddon");
+        _rig.RunUntilEnded();
+
+        AssertRefusedAsNoArchive();
+    }
+
+    private void AssertRefusedAsNoArchive()
+    {
+        Assert.Equal([AddonLoadResult.UnknownError], _rig.Results);
+        Assert.Equal([BoxText("unknownError")], _rig.Dialogs.Messages);
+        var error = Assert.Single(_rig.Log.Errors);
+        Assert.StartsWith("DataProcessingError ", error.Exception!.Message, StringComparison.Ordinal);
+        Assert.Contains("zip archive", error.Exception.Message, StringComparison.Ordinal);
+        var report = Assert.Single(_rig.Analytics.Reports);
+        Assert.Equal("DataProcessingError", report.Trace);
+        Assert.Equal(_earlierCopy, File.ReadAllBytes(_rig.Stored("addon.mcaddon")));
+        Assert.Equal(["addon.mcaddon"], _rig.DataFiles());
     }
 }

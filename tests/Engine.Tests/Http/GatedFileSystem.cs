@@ -23,4 +23,8 @@ internal sealed class GatedFileSystem : IFileSystem
     public bool FileExists(string path) => File.Exists(path);
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public void CreateDirectory(string path) => LocalFileSystem.Instance.CreateDirectory(path);
+
+    public IReadOnlyList<string> GetFiles(string directory) => LocalFileSystem.Instance.GetFiles(directory);
 }

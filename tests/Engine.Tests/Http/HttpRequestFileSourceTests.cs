@@ -114,4 +114,52 @@ public sealed class HttpRequestFileSourceTests : IDisposable
         var error = Assert.Throws<ArgumentException>(() => new HttpRequest(url));
         Assert.Contains(url, error.Message);
     }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_body_the_content_check_refuses_is_a_data_processing_error_and_never_takes_the_targets_name(bool removeOnAbort)
+    {
+        File.WriteAllText(Target, "earlier copy");
+        string? checkedPath = null;
+        using var request = new HttpRequest(Source)
+        {
+            DownloadHandler = new FileDownloadHandler(Target)
+            {
+                RemoveFileOnAbort = removeOnAbort,
+                ContentCheck = path =>
+                {
+                    checkedPath = path;
+                    return File.ReadAllBytes(path).SequenceEqual(_body) ? "refused on purpose" : "not the whole body";
+                },
+            },
+        };
+
+        await request.Send();
+
+        Assert.Equal(HttpResult.DataProcessingError, request.Result);
+        Assert.Equal("refused on purpose", request.Error);
+        Assert.Equal(request.DownloadHandler!.TemporaryPath, checkedPath);
+        Assert.Equal("earlier copy", File.ReadAllText(Target));
+        Assert.Equal(["addon.mcaddon"], _data.FileNames());
+        Assert.False(request.IsAborted);
+    }
+
+    [Fact]
+    public async Task Only_an_abort_while_the_request_runs_marks_it_aborted()
+    {
+        var fileSystem = new GatedFileSystem(gateAt: 1000);
+        using var running = new HttpRequest(Source, fileSystem) { DownloadHandler = new FileDownloadHandler(Target) };
+        _ = running.Send();
+        await Waiting.UntilAsync(() => running.DownloadedBytes == 1000, "the first bytes");
+        running.Abort();
+        await Waiting.PollUntilDoneAsync(running);
+        using var finished = new HttpRequest(Source) { DownloadHandler = new FileDownloadHandler(_data.File("second.mcaddon")) };
+        await finished.Send();
+        finished.Abort();
+
+        Assert.True(running.IsAborted);
+        Assert.Equal(HttpResult.ConnectionError, running.Result);
+        Assert.False(finished.IsAborted);
+        Assert.Equal(HttpResult.Success, finished.Result);
+    }
 }

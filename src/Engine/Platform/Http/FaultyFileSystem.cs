@@ -57,4 +57,8 @@ public sealed class FaultyFileSystem : IFileSystem
     public bool FileExists(string path) => _inner.FileExists(path);
 
     public bool DirectoryExists(string path) => _inner.DirectoryExists(path);
+
+    public void CreateDirectory(string path) => _inner.CreateDirectory(path);
+
+    public IReadOnlyList<string> GetFiles(string directory) => _inner.GetFiles(directory);
 }

@@ -8,13 +8,18 @@ namespace Engine.Platform.Http;
 /// and renamed onto the target name only when the whole body has arrived, so an earlier stored copy is
 /// replaced in one step or not at all. With <see cref="RemoveFileOnAbort"/> on (the default), a failed or
 /// aborted transfer leaves no trace: the temporary file is deleted and an earlier copy stays untouched.
+/// A <see cref="ContentCheck"/> may refuse a complete body that is not what the target must hold.
 /// </summary>
 public sealed class FileDownloadHandler
 {
     private const string TemporaryMarker = ".part-";
 
+    // Six random bytes, written as twelve lower-case hex digits.
+    private const int RandomDigits = 12;
+
     private Stream? _stream;
     private bool _isOpened;
+    private bool _isRefused;
 
     public FileDownloadHandler(string path) : this(path, LocalFileSystem.Instance)
     {
@@ -41,8 +46,27 @@ public sealed class FileDownloadHandler
     /// <summary>The temporary file of the running transfer; none before it starts.</summary>
     public string? TemporaryPath { get; private set; }
 
-    /// <summary>True when <paramref name="fileName"/> is the name of a temporary file of this sink.</summary>
-    public static bool IsTemporaryFileName(string fileName) => fileName.Contains(TemporaryMarker, StringComparison.Ordinal);
+    /// <summary>
+    /// Looks at the complete temporary file (its path is passed) before it replaces the target: null lets it,
+    /// a text says why it may not. A refused body is deleted, the target stays as it was, and the transfer ends
+    /// as a data-processing error with that text.
+    /// </summary>
+    public Func<string, string?>? ContentCheck { get; set; }
+
+    /// <summary>True when <paramref name="fileName"/> is the name of a temporary file of this sink ("name.part-" and twelve hex digits).</summary>
+    public static bool IsTemporaryFileName(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        int marker = fileName.Length - RandomDigits - TemporaryMarker.Length;
+        if (marker < 1 || string.CompareOrdinal(fileName, marker, TemporaryMarker, 0, TemporaryMarker.Length) != 0)
+            return false;
+        foreach (char c in fileName.AsSpan(fileName.Length - RandomDigits))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Creates the temporary file and returns the stream the body is written to.</summary>
     internal Stream Open()
@@ -56,14 +80,23 @@ public sealed class FileDownloadHandler
         return _stream;
     }
 
-    /// <summary>Closes the temporary file and renames it onto the target. Throws if either step fails.</summary>
+    /// <summary>
+    /// Closes the temporary file, lets <see cref="ContentCheck"/> look at it, and renames it onto the target.
+    /// Throws if a step fails; a refused body throws an <see cref="InvalidDataException"/> with the check's text.
+    /// </summary>
     internal void Commit()
     {
         Stream? stream = _stream;
         _stream = null;
         stream?.Dispose();
-        if (TemporaryPath is { } temporary)
-            FileSystem.Move(temporary, Path, overwrite: true);
+        if (TemporaryPath is not { } temporary)
+            return;
+        if (ContentCheck?.Invoke(temporary) is { } refusal)
+        {
+            _isRefused = true;
+            throw new InvalidDataException(refusal);
+        }
+        FileSystem.Move(temporary, Path, overwrite: true);
     }
 
     /// <summary>After a failure: closes the temporary file, then deletes it or keeps it per <see cref="RemoveFileOnAbort"/>.</summary>
@@ -84,7 +117,8 @@ public sealed class FileDownloadHandler
             return;
         try
         {
-            if (RemoveFileOnAbort)
+            // A body the check refused never takes the target's name, whatever the option says.
+            if (RemoveFileOnAbort || _isRefused)
                 FileSystem.Delete(temporary);
             else
                 FileSystem.Move(temporary, Path, overwrite: true);

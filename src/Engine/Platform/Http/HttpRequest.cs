@@ -28,6 +28,7 @@ public sealed class HttpRequest : IDisposable
     private readonly CancellationTokenSource _abort = new();
 
     private int _isSent;
+    private int _isAborted;
     private int _result;
     private long _received;
     private long _total = -1;
@@ -128,11 +129,15 @@ public sealed class HttpRequest : IDisposable
         return Task.Run(RunAsync);
     }
 
+    /// <summary>True once <see cref="Abort"/> was called while the transfer still ran.</summary>
+    public bool IsAborted => Volatile.Read(ref _isAborted) != 0;
+
     /// <summary>Ends a running transfer with a connection error ("Request aborted"); does nothing once done.</summary>
     public void Abort()
     {
         if (IsDone)
             return;
+        Volatile.Write(ref _isAborted, 1);
         try
         {
             _abort.Cancel();

@@ -21,4 +21,10 @@ public interface IFileSystem
     bool FileExists(string path);
 
     bool DirectoryExists(string path);
+
+    /// <summary>Creates a folder and its parents; an existing folder is no error.</summary>
+    void CreateDirectory(string path);
+
+    /// <summary>The paths of the files directly inside a folder; none when the folder does not exist.</summary>
+    IReadOnlyList<string> GetFiles(string directory);
 }

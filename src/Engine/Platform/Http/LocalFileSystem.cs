@@ -20,4 +20,9 @@ public sealed class LocalFileSystem : IFileSystem
     public bool FileExists(string path) => File.Exists(path);
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public IReadOnlyList<string> GetFiles(string directory) =>
+        Directory.Exists(directory) ? Directory.GetFiles(directory) : [];
 }

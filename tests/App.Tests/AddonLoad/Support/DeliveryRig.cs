@@ -100,11 +100,27 @@ internal sealed class DeliveryRig : IDisposable
 
     public static string Text(string list, int language) => $"{list} text in {language}";
 
-    public string Stored(string name) => System.IO.Path.Combine(Data, name);
+    /// <summary>The stored add-ons' folder inside the data directory.</summary>
+    public string Addons => AddonLoaderOnDevice.StoredAddonsDirectory(Data);
 
-    public string[] DataFiles()
+    /// <summary>The path a stored add-on of this name has; the folder is made, so a test can put an earlier copy there.</summary>
+    public string Stored(string name)
     {
-        string[] names = Directory.GetFiles(Data).Select(System.IO.Path.GetFileName).ToArray()!;
+        Directory.CreateDirectory(Addons);
+        return System.IO.Path.Combine(Addons, name);
+    }
+
+    /// <summary>The names of the files in the stored add-ons' folder, in ordinal order.</summary>
+    public string[] DataFiles() => FileNames(Addons);
+
+    /// <summary>The names of the files directly in the data directory (the app's own files), in ordinal order.</summary>
+    public string[] AppFiles() => FileNames(Data);
+
+    private static string[] FileNames(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return [];
+        string[] names = Directory.GetFiles(folder).Select(System.IO.Path.GetFileName).ToArray()!;
         Array.Sort(names, StringComparer.Ordinal);
         return names;
     }

@@ -2,6 +2,7 @@ using AddonLoad;
 using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Language;
+using TestSupport.Archives;
 using TestSupport.Http;
 
 namespace App.Tests.UI.OpenAddonPageScripts;
@@ -10,7 +11,7 @@ namespace App.Tests.UI.OpenAddonPageScripts;
 public sealed class OpenModPageTests : IDisposable
 {
     private const int BodySize = 1024 * 1024;
-    private readonly byte[] _body = new byte[BodySize];
+    private readonly byte[] _body = TestArchive.Create(BodySize, seed: 4);
     private OpenModPageRig? _rig;
 
     public void Dispose() => _rig?.Dispose();
@@ -23,7 +24,7 @@ public sealed class OpenModPageTests : IDisposable
         OpenModPageRig rig = Rig();
         DeliveryRig delivery = rig.Delivery;
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
         delivery.Storage.CreateDirectory(AddonLoader.MinecraftDataDirectory);
 
         rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
@@ -74,7 +75,7 @@ public sealed class OpenModPageTests : IDisposable
         OpenModPageRig rig = Rig();
         DeliveryRig delivery = rig.Delivery;
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
         rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
         delivery.RunUntil(() => delivery.Progress.Count > 0 && delivery.Progress[^1].Value >= 0.25f, "a quarter of the body");
         rig.Settle();
@@ -91,6 +92,62 @@ public sealed class OpenModPageTests : IDisposable
         Assert.Equal("100 %", rig.Percent!.Text);
     }
 
+    public static TheoryData<bool> LeavingsBefore => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(LeavingsBefore))]
+    public async Task After_leaving_the_page_once_a_later_loads_connection_failure_is_told_and_keeps_open_disabled(bool leftMidTransfer)
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        File.WriteAllBytes(Path.Combine(delivery.Packaged, "addon.mcaddon"), _body);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
+        if (leftMidTransfer)
+        {
+            rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+            delivery.RunUntil(() => delivery.Progress.Count > 0 && delivery.Progress[^1].Value >= 0.25f, "a quarter of the body");
+        }
+        else
+        {
+            rig.ShowAndLoad(() => delivery.LoadFromPackage("addon.mcaddon"));
+            delivery.RunUntilEnded();
+        }
+        rig.Settle();
+        delivery.Host.PressBack();
+        delivery.RunUntilEnded();
+        rig.Settle();
+        Assert.Equal([rig.AddonPage], rig.Controller.pageStack);
+
+        rig.ShowAndLoad(() => delivery.LoadFromServer($"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/addon.mcaddon"));
+        delivery.RunUntilEnded(loads: 2);
+
+        Assert.Equal([leftMidTransfer ? AddonLoadResult.Abort : AddonLoadResult.Success, AddonLoadResult.ConnectionError], delivery.Results);
+        Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.False(rig.Open.Interactable);
+        Assert.Equal([rig.AddonPage, rig.Page], rig.Controller.pageStack);
+    }
+
+    [Fact]
+    public async Task A_load_started_over_a_running_one_ends_the_running_one_with_abort_and_only_the_later_failure_is_told()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        delivery.RunUntil(() => delivery.Progress.Count > 0 && delivery.Progress[^1].Value >= 0.25f, "a quarter of the body");
+
+        delivery.LoadFromServer($"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/addon.mcaddon");
+        delivery.RunUntilEnded(loads: 2);
+
+        Assert.Equal([AddonLoadResult.Abort, AddonLoadResult.ConnectionError], delivery.Results);
+        Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.False(rig.Open.Interactable);
+    }
+
     [Fact]
     public async Task A_second_load_after_a_successful_one_disables_the_button_and_shows_the_wait_text_again()
     {
@@ -98,7 +155,7 @@ public sealed class OpenModPageTests : IDisposable
         DeliveryRig delivery = rig.Delivery;
         File.WriteAllBytes(Path.Combine(delivery.Packaged, "addon.mcaddon"), _body);
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, BodySize / 4, gate.Task);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(_body, (_body.Length + 3) / 4, gate.Task);
         rig.ShowAndLoad(() => delivery.LoadFromPackage("addon.mcaddon"));
         delivery.RunUntilEnded();
         Assert.True(rig.Open.Interactable);
