@@ -75,6 +75,6 @@ public sealed class AddonArchiveTests
         string? problem = AddonArchive.Problem(new MemoryStream(file));
 
         Assert.True(problem?.Contains(expected, StringComparison.Ordinal) == true, $"{what}: {problem ?? "accepted"}");
-        Assert.DoesNotContain('\n', problem);
+        Assert.DoesNotContain('\n', problem!);
     }
 }
