@@ -1,0 +1,44 @@
+using Engine.Audio;
+using Engine.Platform;
+
+namespace Audio;
+
+/// <summary>
+/// The one sound switch of the app. Muting sets the global listener volume to 0, unmuting to 1; the choice is stored
+/// under "IsMute" (1 muted, 0 not) and restored when the instance is created, and every write is announced.
+/// </summary>
+public sealed class AudioMuteChanger
+{
+    private const string IsMuteKey = "IsMute";
+    private static AudioMuteChanger? _instance;
+
+    private readonly ISettingsStore _settings;
+
+    private AudioMuteChanger(ISettingsStore settings)
+    {
+        _settings = settings;
+        // Only a stored 1 means muted; a missing key or any other value does not.
+        IsMute = settings.HasKey(IsMuteKey) && settings.GetInt(IsMuteKey) == 1;
+    }
+
+    /// <summary>The single instance, created the first time any code touches it.</summary>
+    public static AudioMuteChanger Instance => _instance ??= new AudioMuteChanger(CurrentPlatform.Services.Settings);
+
+    /// <summary>Raised after every write of <see cref="IsMute"/>, with the written value.</summary>
+    public event Action<bool>? OnVolumeChange;
+
+    /// <summary>True exactly while the listener volume is 0. Every write (also of the current value) sets the volume, stores the state and notifies.</summary>
+    public bool IsMute
+    {
+        get => AudioListener.Volume == 0f;
+        set
+        {
+            AudioListener.Volume = value ? 0f : 1f;
+            _settings.SetInt(IsMuteKey, value ? 1 : 0);
+            OnVolumeChange?.Invoke(value);
+        }
+    }
+
+    /// <summary>Forgets the instance, so the next use creates it again from the current platform (tests and restarts).</summary>
+    internal static void ResetInstance() => _instance = null;
+}
