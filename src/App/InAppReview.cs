@@ -16,6 +16,9 @@ public sealed class InAppReview : Component
 
     private string _appBundleUrl = "";
 
+    /// <summary>In-app review flows that have run to their end (for tests and the log).</summary>
+    internal int FinishedFlows { get; private set; }
+
     /// <summary>The app's page in the store.</summary>
     public string AppBundleUrl => _appBundleUrl;
 
@@ -41,6 +44,18 @@ public sealed class InAppReview : Component
         _appBundleUrl = $"https://{storeHost}/store/apps/details?id={Uri.EscapeDataString(CurrentPlatform.Services.Identity.PackageIdentifier)}";
 
     private async Task RateInAppFlow()
+    {
+        try
+        {
+            await RunReviewFlow();
+        }
+        finally
+        {
+            FinishedFlows++;
+        }
+    }
+
+    private async Task RunReviewFlow()
     {
         var manager = Scene.Services.Get<StoreReviewService>().CreateManager();
         var request = manager.RequestReviewFlow();

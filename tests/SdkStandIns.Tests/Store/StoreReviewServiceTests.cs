@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Headless;
+using Engine.Platform.Testing;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Widgets;
+using SdkStandIns.Store;
+
+namespace SdkStandIns.Tests.Store;
+
+public class StoreReviewServiceTests
+{
+    private static (HeadlessHost Host, StoreReviewService Service, Button Behind) CreateScene(ReviewOutcome outcome)
+    {
+        var host = new HeadlessHost(new CapturingLog(), FixedGlyphMetrics.Instance);
+        host.UseUI();
+        EventSystem.Install(host.Loop, host.Scene);
+        // An app page with a button that fills the screen, under the dialog.
+        var page = host.Scene.CreateObject("Page");
+        page.AddComponent<Canvas>();
+        var image = host.Scene.CreateObject("Behind", page).AddComponent<Image>();
+        image.Rectangle.AnchorMin = Vector2.Zero;
+        image.Rectangle.AnchorMax = Vector2.One;
+        var behind = image.SceneObject.AddComponent<Button>();
+        host.Step();
+        return (host, new StoreReviewService(host.Scene, outcome), behind);
+    }
+
+    public static TheoryData<ReviewOutcome, bool, bool> Outcomes => new()
+    {
+        // outcome, request succeeds, launch shows the dialog
+        { ReviewOutcome.Succeeds, true, true },
+        { ReviewOutcome.Fails, true, false },
+        { ReviewOutcome.Unavailable, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void The_setting_decides_whether_the_request_and_the_launch_succeed(ReviewOutcome outcome, bool requestSucceeds, bool dialogShown)
+    {
+        var (host, service, _) = CreateScene(outcome);
+        var manager = service.CreateManager();
+
+        var request = manager.RequestReviewFlow();
+        Assert.False(request.IsDone); // the store answers on a later frame
+        host.StepUntil(() => request.IsDone);
+
+        Assert.Equal(requestSucceeds, request.IsSuccessful);
+        Assert.Equal(requestSucceeds, request.Result is not null);
+        Assert.Equal(requestSucceeds, request.Error is null);
+        if (!requestSucceeds) return;
+        var launch = manager.LaunchReviewFlow(request.Result!);
+        host.Step();
+        Assert.Equal(dialogShown, service.Dialog is { IsShown: true });
+        if (!dialogShown)
+        {
+            host.StepUntil(() => launch.IsDone);
+            Assert.False(launch.IsSuccessful);
+            Assert.NotNull(launch.Error);
+            return;
+        }
+        Assert.False(launch.IsDone); // open until the user closes it
+        service.Dialog!.PressNotNow();
+        Assert.True(launch.IsDone);
+        Assert.True(launch.IsSuccessful);
+    }
+
+    [Fact]
+    public void The_dialog_is_modal_its_stars_light_up_and_submit_closes_it()
+    {
+        var (host, service, behind) = CreateScene(ReviewOutcome.Succeeds);
+        var clicksBehind = 0;
+        behind.OnClick.AddListener(() => clicksBehind++);
+        var manager = service.CreateManager();
+        var request = manager.RequestReviewFlow();
+        host.StepUntil(() => request.IsDone);
+        var launch = manager.LaunchReviewFlow(request.Result!);
+        host.Step();
+        var dialog = service.Dialog!;
+        Vector2 Centre(string path) => dialog.SceneObject.Find(path)!.GetComponent<UIRectangle>()!.ScreenRect.Center;
+
+        host.Click(new Vector2(40, 40)); // on the backdrop
+        Assert.Equal(0, clicksBehind);
+        host.Click(Centre("Card/Star4"));
+        Assert.Equal(4, dialog.Stars);
+        Assert.Equal(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star4")!.GetComponent<Image>()!.Color);
+        Assert.NotEqual(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star5")!.GetComponent<Image>()!.Color);
+        Assert.False(launch.IsDone);
+        host.Click(Centre("Card/SubmitButton"));
+
+        Assert.True(launch.IsSuccessful);
+        Assert.False(dialog.IsShown);
+        host.Click(new Vector2(40, 40));
+        Assert.Equal(1, clicksBehind);
+        Assert.Equal((1, 1), (service.RequestCount, service.LaunchCount));
+    }
+
+    [Fact]
+    public void A_descriptor_launches_once()
+    {
+        var (host, service, _) = CreateScene(ReviewOutcome.Succeeds);
+        var manager = service.CreateManager();
+        var request = manager.RequestReviewFlow();
+        host.StepUntil(() => request.IsDone);
+        manager.LaunchReviewFlow(request.Result!);
+        service.Dialog!.PressSubmit();
+
+        var again = manager.LaunchReviewFlow(request.Result!);
+        host.StepUntil(() => again.IsDone);
+
+        Assert.False(again.IsSuccessful);
+        Assert.False(service.Dialog.IsShown);
+    }
+
+    [Theory]
+    [InlineData(null, ReviewOutcome.Succeeds)]
+    [InlineData("", ReviewOutcome.Succeeds)]
+    [InlineData("fails", ReviewOutcome.Fails)]
+    [InlineData(" Unavailable ", ReviewOutcome.Unavailable)]
+    [InlineData("sometimes", ReviewOutcome.Succeeds)]
+    public void The_outcome_setting_is_read_from_its_text(string? text, ReviewOutcome expected) =>
+        Assert.Equal(expected, StoreReviewService.ParseOutcome(text));
+}
