@@ -42,7 +42,7 @@ public sealed class ReviewDialogView : Component, IInspectable
     public bool TakesInput => true;
 
     /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
-    public static ReviewDialogView Create(Engine.Scene.Scene scene)
+    public static ReviewDialogView Create(SceneTree scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("StoreReviewDialog", active: false);
@@ -136,7 +136,7 @@ public sealed class ReviewDialogView : Component, IInspectable
         closed?.Invoke();
     }
 
-    private static Button TextButton(Engine.Scene.Scene scene, SceneObject card, string name, string text, Vector2 position, Color32 textColor)
+    private static Button TextButton(SceneTree scene, SceneObject card, string name, string text, Vector2 position, Color32 textColor)
     {
         var image = scene.CreateObject(name, card).AddComponent<Image>();
         var rect = image.Rectangle;

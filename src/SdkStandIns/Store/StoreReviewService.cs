@@ -12,10 +12,10 @@ public sealed class StoreReviewService
     /// <summary>The settings-store string that picks the outcome: "succeeds" (the default), "fails" or "unavailable".</summary>
     public const string OutcomeSetting = "StoreReviewOutcome";
 
-    private readonly Engine.Scene.Scene _scene;
+    private readonly SceneTree _scene;
     private ReviewDialogView? _dialog;
 
-    public StoreReviewService(Engine.Scene.Scene scene, ReviewOutcome outcome = ReviewOutcome.Succeeds)
+    public StoreReviewService(SceneTree scene, ReviewOutcome outcome = ReviewOutcome.Succeeds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;

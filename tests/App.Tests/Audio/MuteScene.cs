@@ -32,7 +32,7 @@ internal sealed class MuteScene : IDisposable
     }
 
     public LanguageScene Language { get; }
-    public Engine.Scene.Scene Scene => Language.Scene;
+    public SceneTree Scene => Language.Scene;
 
     /// <summary>The stored "IsMute", or null when nothing was stored.</summary>
     public int? StoredMute => Language.Settings.HasKey("IsMute") ? Language.Settings.GetInt("IsMute") : null;
