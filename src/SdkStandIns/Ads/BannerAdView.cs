@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Inspection;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+
+namespace SdkStandIns.Ads;
+
+/// <summary>
+/// A test banner at the bottom centre of the screen: a strip in the banner's size with its network, format and unit
+/// id. It catches the presses that land on it, as a real banner does.
+/// </summary>
+public sealed class BannerAdView : Component, IInspectable
+{
+    private Image _background = null!;
+    private string _inspectionText = string.Empty;
+
+    /// <summary>The network the banner belongs to.</summary>
+    public string Network { get; private set; } = string.Empty;
+
+    /// <summary>The banner's unit id.</summary>
+    public string UnitId { get; private set; } = string.Empty;
+
+    /// <summary>Whether the banner is on screen.</summary>
+    public bool IsVisible => SceneObject.ActiveSelf;
+
+    /// <summary>The banner's background colour.</summary>
+    public Color32 BackgroundColor
+    {
+        get => _background.Color;
+        set => _background.Color = value;
+    }
+
+    public InspectedKind InspectionKind => InspectedKind.Ad;
+    public string? InspectionText => _inspectionText;
+    public bool TakesInput => true;
+
+    internal static BannerAdView Create(SceneObject layer, string network, string unitId, Vector2 size, bool atTop)
+    {
+        var scene = layer.Scene;
+        var root = scene.CreateObject("Banner " + network, layer, active: false);
+        var background = root.AddComponent<Image>();
+        var rect = background.Rectangle;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, atTop ? 1 : 0);
+        rect.SizeDelta = size;
+        background.Color = new Color32(250, 250, 250);
+        background.IsHitTarget = true;
+
+        var label = scene.CreateObject("Label", root).AddComponent<Label>();
+        AdLayer.Stretch(label.Rectangle);
+        label.Text = $"<b>Test ad</b> · {network} banner · {unitId}";
+        label.FontSize = Math.Min(44, size.Y * 0.36f);
+        label.MinFontSize = 16;
+        label.AutoSize = true;
+        label.WordWrap = false;
+        label.Color = new Color32(90, 96, 110);
+        label.HorizontalAlignment = HorizontalTextAlignment.Center;
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
+
+        var view = root.AddComponent<BannerAdView>();
+        view._background = background;
+        view.Network = network;
+        view.UnitId = unitId;
+        view._inspectionText = network + " banner";
+        return view;
+    }
+
+    /// <summary>Puts the banner on screen or takes it off.</summary>
+    internal void SetVisible(bool visible)
+    {
+        if (SceneObject.ActiveSelf == visible) return;
+        SceneObject.SetActive(visible);
+        Scene.MarkVisualsChanged();
+    }
+
+    /// <summary>Takes the banner away for good.</summary>
+    internal void Remove()
+    {
+        AdLayer.Of(Scene).RemoveBanner(this);
+        SceneObject.Destroy();
+    }
+}

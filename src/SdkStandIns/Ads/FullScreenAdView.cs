@@ -1,0 +1,185 @@
+using System.Numerics;
+using Engine.Inspection;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Widgets;
+
+namespace SdkStandIns.Ads;
+
+/// <summary>
+/// A full-screen test ad: an opaque backdrop that takes every press, the network, the format and the unit id, a close
+/// button, and for a rewarded video a countdown to its reward. Made once and reused for every ad, so showing and
+/// closing ads leaves nothing behind.
+/// </summary>
+public sealed class FullScreenAdView : Component, IInspectable
+{
+    private static readonly Color32 Backdrop = new(24, 28, 40);
+    private static readonly Color32 TextColor = new(236, 238, 244);
+    private static readonly Color32 AccentColor = new(255, 196, 0);
+
+    private Label _network = null!;
+    private Label _format = null!;
+    private Label _unitId = null!;
+    private Label _countdown = null!;
+    private Button _closeButton = null!;
+    private IFullScreenAdListener? _listener;
+    private string[] _countdownTexts = [];
+    private double _rewardAt;
+    private int _shownSecond = -1;
+    private string? _inspectionText;
+
+    /// <summary>Whether an ad is on screen.</summary>
+    public bool IsShowing => _listener is not null;
+
+    /// <summary>The network of the ad on screen, or null.</summary>
+    public string? Network { get; private set; }
+
+    /// <summary>The format of the ad on screen.</summary>
+    public AdFormat Format { get; private set; }
+
+    /// <summary>The unit id of the ad on screen, or null.</summary>
+    public string? UnitId { get; private set; }
+
+    /// <summary>For a rewarded video: whether its countdown has reached the reward.</summary>
+    public bool RewardEarned { get; private set; }
+
+    /// <summary>For a rewarded video: the whole seconds still to run before the reward, as the countdown shows them.</summary>
+    public int SecondsLeft => _shownSecond < 0 ? 0 : _shownSecond;
+
+    /// <summary>The countdown's text ("Reward in 3 s", "Reward earned"), or empty for an interstitial.</summary>
+    public string CountdownText => _countdown.SceneObject.ActiveSelf ? _countdown.Text : string.Empty;
+
+    public InspectedKind InspectionKind => InspectedKind.Ad;
+    public string? InspectionText => _inspectionText;
+    public bool TakesInput => true;
+
+    internal static FullScreenAdView Create(SceneObject layer)
+    {
+        var scene = layer.Scene;
+        var root = scene.CreateObject("FullScreenAd", layer, active: false);
+        var backdrop = root.AddComponent<Image>();
+        AdLayer.Stretch(backdrop.Rectangle);
+        backdrop.Color = Backdrop;
+        backdrop.IsHitTarget = true; // nothing under the ad takes a press
+
+        var view = root.AddComponent<FullScreenAdView>();
+        MakeLabel(root, "Badge", "Test ad", 44, new Color32(160, 166, 184), new Vector2(0.5f, 0.86f), 120);
+        view._network = MakeLabel(root, "Network", string.Empty, 96, TextColor, new Vector2(0.5f, 0.62f), 150);
+        view._format = MakeLabel(root, "Format", string.Empty, 64, AccentColor, new Vector2(0.5f, 0.54f), 110);
+        view._unitId = MakeLabel(root, "UnitId", string.Empty, 38, new Color32(160, 166, 184), new Vector2(0.5f, 0.47f), 100);
+        view._countdown = MakeLabel(root, "Countdown", string.Empty, 56, TextColor, new Vector2(0.5f, 0.34f), 110);
+
+        var closeImage = scene.CreateObject("CloseButton", root).AddComponent<Image>();
+        var closeRect = closeImage.Rectangle;
+        closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = new Vector2(1, 1);
+        closeRect.AnchoredPosition = new Vector2(-40, -40);
+        closeRect.SizeDelta = new Vector2(240, 120);
+        closeImage.Color = new Color32(70, 76, 96);
+        closeImage.CornerRadius = 28;
+        closeImage.IsHitTarget = true;
+        var closeLabel = scene.CreateObject("Label", closeImage.SceneObject).AddComponent<Label>();
+        AdLayer.Stretch(closeLabel.Rectangle);
+        closeLabel.Text = "Close";
+        closeLabel.FontSize = 48;
+        closeLabel.Color = TextColor;
+        closeLabel.HorizontalAlignment = HorizontalTextAlignment.Center;
+        closeLabel.VerticalAlignment = VerticalTextAlignment.Middle;
+        var close = closeImage.SceneObject.AddComponent<Button>();
+        close.TargetGraphic = closeImage;
+        close.OnClick.AddAuthoredListener(view.Close);
+        view._closeButton = close;
+        return view;
+    }
+
+    /// <summary>Puts an ad on screen; for a rewarded video <paramref name="videoSeconds"/> is its countdown.</summary>
+    internal void Present(string network, AdFormat format, string unitId, double videoSeconds, IFullScreenAdListener listener)
+    {
+        if (IsShowing) throw new InvalidOperationException("A full-screen ad is already showing.");
+        _listener = listener;
+        Network = network;
+        Format = format;
+        UnitId = unitId;
+        RewardEarned = false;
+        var formatName = format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial";
+        _inspectionText = network + " " + (format == AdFormat.Rewarded ? "rewarded" : "interstitial");
+        _network.Text = network;
+        _format.Text = formatName;
+        _unitId.Text = "Unit " + unitId;
+
+        var rewarded = format == AdFormat.Rewarded;
+        _countdown.SceneObject.SetActive(rewarded);
+        _shownSecond = -1;
+        if (rewarded)
+        {
+            var seconds = (int)Math.Ceiling(Math.Max(0, videoSeconds));
+            _countdownTexts = new string[seconds + 1];
+            _countdownTexts[0] = "Reward earned";
+            for (var i = 1; i <= seconds; i++) _countdownTexts[i] = $"Reward in {i} s";
+            _rewardAt = Scene.MainThread.Clock.RealTimeSeconds + Math.Max(0, videoSeconds);
+            UpdateCountdown();
+        }
+        SceneObject.SetAsLastSibling();
+        SceneObject.SetActive(true);
+        Scene.MarkVisualsChanged();
+    }
+
+    /// <summary>Closes the ad on screen, as its close button does.</summary>
+    public void Close()
+    {
+        var listener = _listener;
+        if (listener is null) return;
+        _listener = null;
+        var rewardEarned = RewardEarned;
+        Network = null;
+        UnitId = null;
+        _inspectionText = null;
+        SceneObject.SetActive(false);
+        Scene.MarkVisualsChanged();
+        listener.OnClosed(rewardEarned);
+    }
+
+    /// <summary>Presses the close button from code, as a user would.</summary>
+    public void PressClose() => _closeButton.Press();
+
+    protected override void OnFrame()
+    {
+        if (_listener is null || Format != AdFormat.Rewarded || RewardEarned) return;
+        UpdateCountdown();
+    }
+
+    private void UpdateCountdown()
+    {
+        var left = _rewardAt - Scene.MainThread.Clock.RealTimeSeconds;
+        var second = left <= 0 ? 0 : Math.Min(_countdownTexts.Length - 1, (int)Math.Ceiling(left));
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            _countdown.Text = _countdownTexts[second];
+        }
+        if (second == 0 && !RewardEarned)
+        {
+            RewardEarned = true;
+            _listener?.OnRewardTimeReached();
+        }
+    }
+
+    private static Label MakeLabel(SceneObject parent, string name, string text, float size, Color32 color, Vector2 anchor, float height)
+    {
+        var label = parent.Scene.CreateObject(name, parent).AddComponent<Label>();
+        var rect = label.Rectangle;
+        rect.AnchorMin = new Vector2(0, anchor.Y);
+        rect.AnchorMax = new Vector2(1, anchor.Y);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(-80, height);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.HorizontalAlignment = HorizontalTextAlignment.Center;
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
+        return label;
+    }
+}

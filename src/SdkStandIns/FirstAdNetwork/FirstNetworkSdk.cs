@@ -1,0 +1,185 @@
+using Engine.MainThread;
+using Engine.Platform;
+using Engine.Rendering;
+using SdkStandIns.Ads;
+
+namespace SdkStandIns.FirstAdNetwork;
+
+/// <summary>
+/// The first ad network's SDK as a stand-in (the network the app calls Admob): start it, then make one ad object per
+/// unit id — interstitials, rewarded ads, banner views, native-ad loaders — and load them with requests. Fill, latency
+/// and failures come from the sandbox. As a real SDK may, it raises every event and callback on a thread-pool thread,
+/// never on the main thread: hand work over with <see cref="MainThreadExecutor"/>. Its methods may be called from any
+/// thread; what they change on screen happens on the main thread.
+/// </summary>
+public sealed class FirstNetworkSdk
+{
+    /// <summary>The network's name on its test ads.</summary>
+    public const string NetworkName = "Admob";
+
+    private readonly Engine.Scene.Scene _scene;
+    private readonly ITextureStore? _textures;
+    private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
+    private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
+    private readonly List<Action<StartStatus>> _startCallbacks = new();
+    private readonly List<Action> _waitingForStart = new();
+    private bool _starting;
+    private volatile bool _started;
+
+    private FirstNetworkSdk(Engine.Scene.Scene scene, AdSandbox sandbox, ITextureStore? textures)
+    {
+        _scene = scene;
+        Sandbox = sandbox.First;
+        NativeContent = sandbox.NativeAd;
+        _textures = textures;
+        MainThreadExecutor = new MainThreadExecutor(scene.MainThread);
+        foreach (var format in Enum.GetValues<AdFormat>())
+        {
+            _fill[format] = Sandbox.For(format).Fill.CreateDice();
+            _displayFailure[format] = Sandbox.For(format).DisplayFailure.CreateDice();
+        }
+    }
+
+    /// <summary>
+    /// Makes the SDK of <paramref name="scene"/> with the sandbox in force; <paramref name="textures"/> loads the native
+    /// ads' pictures (without it they carry none).
+    /// </summary>
+    public static FirstNetworkSdk Install(Engine.Scene.Scene scene, AdSandbox sandbox, ITextureStore? textures = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sandbox);
+        var sdk = new FirstNetworkSdk(scene, sandbox, textures);
+        scene.Services.Add(sdk);
+        return sdk;
+    }
+
+    /// <summary>The SDK installed in <paramref name="scene"/>.</summary>
+    public static FirstNetworkSdk Of(Engine.Scene.Scene scene) =>
+        scene.Services.TryGet<FirstNetworkSdk>() ?? throw new InvalidOperationException("The first ad network's SDK is not installed in this scene (FirstNetworkSdk.Install).");
+
+    /// <summary>The sandbox settings of this network.</summary>
+    public NetworkSandbox Sandbox { get; }
+
+    /// <summary>Runs actions on the main thread at its next frame update.</summary>
+    public MainThreadExecutor MainThreadExecutor { get; }
+
+    /// <summary>Whether the SDK has started (loads made before wait for it).</summary>
+    public bool IsStarted => _started;
+
+    internal NativeAdContent NativeContent { get; }
+    internal ILog Log => _scene.Log;
+    internal Engine.Scene.Scene Scene => _scene;
+    internal MainThreadDispatcher MainThread => _scene.MainThread;
+
+    /// <summary>
+    /// Starts the SDK; <paramref name="completed"/> is called once it has started (on a thread-pool thread), at once
+    /// if it already has. Starting again does not start twice.
+    /// </summary>
+    public void Start(Action<StartStatus>? completed) => OnMainThread(() =>
+    {
+        if (_started)
+        {
+            if (completed is not null) RaiseOffMainThread(() => completed(new StartStatus(true)));
+            return;
+        }
+        if (completed is not null) _startCallbacks.Add(completed);
+        if (_starting) return;
+        _starting = true;
+        if (Sandbox.NeverStarts)
+        {
+            Log.Info("First ad network: the sandbox keeps the SDK from starting");
+            return;
+        }
+        MainThread.After(Sandbox.StartDelayMs, () =>
+        {
+            _started = true;
+            foreach (var callback in _startCallbacks)
+            {
+                var call = callback;
+                RaiseOffMainThread(() => call(new StartStatus(true)));
+            }
+            _startCallbacks.Clear();
+            var waiting = _waitingForStart.ToArray();
+            _waitingForStart.Clear();
+            foreach (var load in waiting) load();
+        });
+    });
+
+    /// <summary>Makes the interstitial ad object of <paramref name="unitId"/>.</summary>
+    public InterstitialAd CreateInterstitialAd(string unitId) => new(this, CheckUnitId(unitId));
+
+    /// <summary>Makes a rewarded ad object of <paramref name="unitId"/>.</summary>
+    public RewardedAd CreateRewardedAd(string unitId) => new(this, CheckUnitId(unitId));
+
+    /// <summary>Makes a banner view of <paramref name="unitId"/>, hidden until its first ad loads.</summary>
+    public BannerView CreateBannerView(string unitId, AdSize size, AdPosition position) => new(this, CheckUnitId(unitId), size, position);
+
+    /// <summary>Makes a native-ad loader of <paramref name="unitId"/>: each load delivers one native ad or one failure.</summary>
+    public NativeAdLoader CreateNativeAdLoader(string unitId) => new(this, CheckUnitId(unitId));
+
+    /// <summary>
+    /// Runs a load of <paramref name="format"/> on the main thread: after the SDK has started and the sandbox's latency
+    /// has passed, <paramref name="answer"/> gets whether the sandbox filled it. Never answers while the SDK never starts.
+    /// </summary>
+    internal void Load(AdFormat format, Action<bool> answer) => OnMainThread(() =>
+    {
+        if (!_started)
+        {
+            _waitingForStart.Add(() => Load(format, answer));
+            return;
+        }
+        var latency = Sandbox.For(format).LoadLatencyMs;
+        MainThread.After(latency, () =>
+        {
+            answer(_fill[format].Roll());
+        });
+    });
+
+    /// <summary>Whether the sandbox fails this show of a loaded ad of <paramref name="format"/> (main thread).</summary>
+    internal bool RollDisplayFailure(AdFormat format) => _displayFailure[format].Roll();
+
+    /// <summary>Loads a native ad's picture, or null when there is none or it cannot be read (logged).</summary>
+    internal Texture? LoadPicture(string? path)
+    {
+        if (path is null || _textures is null) return null;
+        try
+        {
+            return _textures.Load(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"First ad network: the native ad picture '{path}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> now on the main thread, or posts it there from another thread.</summary>
+    internal void OnMainThread(Action action)
+    {
+        if (MainThread.IsMainThread) action();
+        else MainThread.Post(action);
+    }
+
+    /// <summary>Raises an event on a thread-pool thread; a handler's error is logged, never lost in the pool.</summary>
+    internal void RaiseOffMainThread(Action raise)
+    {
+        var log = Log;
+        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        {
+            try
+            {
+                state.Raise();
+            }
+            catch (Exception e)
+            {
+                state.Log.Error(e, "Unhandled error in a handler of a first ad network event");
+            }
+        }, (Raise: raise, Log: log), preferLocal: false);
+    }
+
+    private static string CheckUnitId(string unitId)
+    {
+        ArgumentNullException.ThrowIfNull(unitId);
+        return unitId;
+    }
+}

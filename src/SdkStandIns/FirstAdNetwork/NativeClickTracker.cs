@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Scene;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace SdkStandIns.FirstAdNetwork;
+
+/// <summary>
+/// Watches the pointer for clicks on the views registered with native ads: a press and its release both inside the
+/// enabled click area of one registered view, with no layer above the view's own canvas catching the press there,
+/// is one click of that view's ad, reported once through its loader.
+/// </summary>
+internal sealed class NativeClickTracker : Component
+{
+    private readonly List<Registration> _registrations = new();
+    private Vector2 _pressPosition;
+    private bool _pressed;
+
+    private readonly record struct Registration(SceneObject View, BoxCollider ClickArea, NativeAd Ad, NativeAsset Asset);
+
+    public static NativeClickTracker Of(FirstNetworkSdk sdk)
+    {
+        var scene = sdk.Scene;
+        if (scene.Services.TryGet<NativeClickTracker>() is { } existing) return existing;
+        var tracker = scene.CreateObject("NativeAdClicks").AddComponent<NativeClickTracker>();
+        scene.Services.Add(tracker);
+        return tracker;
+    }
+
+    /// <summary>Number of views registered with any native ad (destroyed views not counted once noticed).</summary>
+    public int Count => _registrations.Count;
+
+    public void Register(NativeAd ad, NativeAsset asset, SceneObject view)
+    {
+        for (var i = 0; i < _registrations.Count; i++)
+        {
+            if (_registrations[i].View != view) continue;
+            _registrations.RemoveAt(i);
+            break;
+        }
+        _registrations.Add(new Registration(view, view.GetComponent<BoxCollider>()!, ad, asset));
+    }
+
+    public IReadOnlyList<SceneObject> ViewsOf(NativeAd ad, NativeAsset asset)
+    {
+        var views = new List<SceneObject>();
+        foreach (var registration in _registrations)
+            if (registration.Ad == ad && registration.Asset == asset && !registration.View.IsDestroyed) views.Add(registration.View);
+        return views;
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Scene.Input;
+        if (input.PrimaryButtonDown)
+        {
+            _pressPosition = input.PointerPosition;
+            _pressed = true;
+        }
+        if (!_pressed || (!input.PrimaryButtonUp && input.PrimaryButtonHeld)) return;
+        _pressed = false;
+        if (_registrations.Count > 0) Click(_pressPosition, input.PointerPosition);
+    }
+
+    private void Click(Vector2 press, Vector2 release)
+    {
+        _registrations.RemoveAll(static r => r.View.IsDestroyed);
+        // The latest registrations are the freshest ads; one click reports one ad, once.
+        for (var i = _registrations.Count - 1; i >= 0; i--)
+        {
+            var registration = _registrations[i];
+            var area = registration.ClickArea;
+            if (!area.ContainsScreenPoint(press) || !area.ContainsScreenPoint(release)) continue;
+            if (IsCovered(registration.View, release)) continue;
+            registration.Ad.Loader.ReportClick(registration.Ad);
+            return;
+        }
+    }
+
+    /// <summary>Whether the topmost press target at <paramref name="point"/> lies on a canvas drawn above the view's.</summary>
+    private bool IsCovered(SceneObject view, Vector2 point)
+    {
+        var hit = EventSystem.Of(Scene)?.HitTest(point);
+        if (hit is null) return false;
+        var hitCanvas = DrawingCanvas(hit);
+        var viewCanvas = DrawingCanvas(view);
+        if (hitCanvas is null || viewCanvas is null || hitCanvas == viewCanvas) return false;
+        var canvases = UISystem.Of(Scene).Canvases;
+        int hitIndex = -1, viewIndex = -1;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] == hitCanvas) hitIndex = i;
+            if (canvases[i] == viewCanvas) viewIndex = i;
+        }
+        return hitIndex > viewIndex;
+    }
+
+    private static Canvas? DrawingCanvas(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { DrawsOnItsOwn: true } canvas) return canvas;
+        return null;
+    }
+}
