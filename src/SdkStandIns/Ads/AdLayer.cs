@@ -17,7 +17,7 @@ public sealed class AdLayer : Component
     private readonly List<BannerAdView> _banners = new();
 
     /// <summary>The ad layer of <paramref name="scene"/>, made on first use.</summary>
-    public static AdLayer Of(Engine.Scene.Scene scene)
+    public static AdLayer Of(Engine.Scene.SceneTree scene)
     {
         if (scene.Services.TryGet<AdLayer>() is { } existing) return existing;
         var root = scene.CreateObject("Ads");

@@ -17,7 +17,7 @@ public sealed class FirstNetworkSdk
     /// <summary>The network's name on its test ads.</summary>
     public const string NetworkName = "Admob";
 
-    private readonly Engine.Scene.Scene _scene;
+    private readonly Engine.Scene.SceneTree _scene;
     private readonly ITextureStore? _textures;
     private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
@@ -26,7 +26,7 @@ public sealed class FirstNetworkSdk
     private bool _starting;
     private volatile bool _started;
 
-    private FirstNetworkSdk(Engine.Scene.Scene scene, AdSandbox sandbox, ITextureStore? textures)
+    private FirstNetworkSdk(Engine.Scene.SceneTree scene, AdSandbox sandbox, ITextureStore? textures)
     {
         _scene = scene;
         Sandbox = sandbox.First;
@@ -44,7 +44,7 @@ public sealed class FirstNetworkSdk
     /// Makes the SDK of <paramref name="scene"/> with the sandbox in force; <paramref name="textures"/> loads the native
     /// ads' pictures (without it they carry none).
     /// </summary>
-    public static FirstNetworkSdk Install(Engine.Scene.Scene scene, AdSandbox sandbox, ITextureStore? textures = null)
+    public static FirstNetworkSdk Install(Engine.Scene.SceneTree scene, AdSandbox sandbox, ITextureStore? textures = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sandbox);
@@ -54,7 +54,7 @@ public sealed class FirstNetworkSdk
     }
 
     /// <summary>The SDK installed in <paramref name="scene"/>.</summary>
-    public static FirstNetworkSdk Of(Engine.Scene.Scene scene) =>
+    public static FirstNetworkSdk Of(Engine.Scene.SceneTree scene) =>
         scene.Services.TryGet<FirstNetworkSdk>() ?? throw new InvalidOperationException("The first ad network's SDK is not installed in this scene (FirstNetworkSdk.Install).");
 
     /// <summary>The sandbox settings of this network.</summary>
@@ -68,7 +68,7 @@ public sealed class FirstNetworkSdk
 
     internal NativeAdContent NativeContent { get; }
     internal ILog Log => _scene.Log;
-    internal Engine.Scene.Scene Scene => _scene;
+    internal Engine.Scene.SceneTree Scene => _scene;
     internal MainThreadDispatcher MainThread => _scene.MainThread;
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class SecondNetworkSdk
     /// <summary>The network's name on its test ads.</summary>
     public const string NetworkName = "AppLovin";
 
-    private readonly Engine.Scene.Scene _scene;
+    private readonly Engine.Scene.SceneTree _scene;
     private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
     private readonly ConcurrentDictionary<string, FullScreenUnit> _interstitials = new(StringComparer.Ordinal);
@@ -26,7 +26,7 @@ public sealed class SecondNetworkSdk
     private readonly ConcurrentDictionary<string, BannerUnit> _banners = new(StringComparer.Ordinal);
     private bool _starting;
 
-    private SecondNetworkSdk(Engine.Scene.Scene scene, AdSandbox sandbox)
+    private SecondNetworkSdk(Engine.Scene.SceneTree scene, AdSandbox sandbox)
     {
         _scene = scene;
         Sandbox = sandbox.Second;
@@ -38,7 +38,7 @@ public sealed class SecondNetworkSdk
     }
 
     /// <summary>Makes the SDK of <paramref name="scene"/> with the sandbox in force.</summary>
-    public static SecondNetworkSdk Install(Engine.Scene.Scene scene, AdSandbox sandbox)
+    public static SecondNetworkSdk Install(Engine.Scene.SceneTree scene, AdSandbox sandbox)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sandbox);
@@ -48,7 +48,7 @@ public sealed class SecondNetworkSdk
     }
 
     /// <summary>The SDK installed in <paramref name="scene"/>.</summary>
-    public static SecondNetworkSdk Of(Engine.Scene.Scene scene) =>
+    public static SecondNetworkSdk Of(Engine.Scene.SceneTree scene) =>
         scene.Services.TryGet<SecondNetworkSdk>() ?? throw new InvalidOperationException("The second ad network's SDK is not installed in this scene (SecondNetworkSdk.Install).");
 
     /// <summary>The sandbox settings of this network.</summary>
@@ -85,7 +85,7 @@ public sealed class SecondNetworkSdk
     public BannerAdEvents Banners { get; } = new();
 
     internal ILog Log => _scene.Log;
-    internal Engine.Scene.Scene Scene => _scene;
+    internal Engine.Scene.SceneTree Scene => _scene;
     internal MainThreadDispatcher MainThread => _scene.MainThread;
 
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;
