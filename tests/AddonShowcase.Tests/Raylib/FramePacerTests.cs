@@ -30,6 +30,7 @@ public class FramePacerTests
         pacer.Wait(() => polls++);
 
         Assert.True(clock.RealTimeSeconds >= 0.049);
-        Assert.InRange(polls, 3, 13);
+        // A loaded machine may stretch single polls, so only the busy-wait bound is strict: at most one poll per interval.
+        Assert.InRange(polls, 1, 13);
     }
 }

@@ -142,7 +142,8 @@ public sealed class OpenModPageTests : IDisposable
         delivery.LoadFromServer($"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/addon.mcaddon");
         delivery.RunUntilEnded(loads: 2);
 
-        Assert.Equal([AddonLoadResult.Abort, AddonLoadResult.ConnectionError], delivery.Results);
+        // The aborted request ends when its cancelled read returns, which may come after the refused connection failed.
+        Assert.Equal([AddonLoadResult.ConnectionError, AddonLoadResult.Abort], delivery.Results.OrderBy(result => (int)result));
         Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
         Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
         Assert.False(rig.Open.Interactable);
