@@ -1,6 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 using Engine.Rendering;
 using Engine.UI;
 using Language;
@@ -8,20 +7,24 @@ using Language;
 namespace AddonShowcase.Content;
 
 /// <summary>
-/// Reads the authored JSON files of a content folder. Property names are the records' field names and language
-/// codes are integers; a member the record does not have is a mistake, so it is refused rather than ignored.
+/// Reads the authored JSON files of a content folder. Every reader goes through <see cref="Read{T}"/>: the file is
+/// parsed once into a document (comments and trailing commas allowed, a member written twice refused), the reader
+/// takes its values through <see cref="ContentValue"/>, and whatever does not fit is a <see cref="ContentException"/>
+/// naming the file and the place. No reflection: reading costs the start only the parse.
 /// </summary>
 public sealed class ContentFolder
 {
     /// <summary>The folder that holds the localized texts, one list of <see cref="LocalizedString"/> per file.</summary>
     public const string TextsFolder = "texts";
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>The platform's language codes run from 0 to this one ("any other language").</summary>
+    private const int LastLanguageCode = Engine.Platform.LanguageCodes.Unknown;
+
+    private static readonly JsonDocumentOptions Options = new()
     {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        AllowDuplicateProperties = false,
     };
 
     public ContentFolder(string root)
@@ -35,76 +38,107 @@ public sealed class ContentFolder
     /// <summary>The full path of a file given relative to the content folder ('/' separates folders).</summary>
     public string PathOf(string relativePath) => Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar));
 
-    /// <summary>Reads a JSON file into <typeparamref name="T"/>; a missing, empty or malformed file is a <see cref="ContentException"/>.</summary>
-    public T ReadJson<T>(string relativePath)
+    /// <summary>
+    /// Reads the file with <paramref name="read"/>, which turns its root value into the model. A file that is missing,
+    /// unreadable, not UTF-8 or not JSON, a value <paramref name="read"/> refuses and a member it never asked for are
+    /// each a <see cref="ContentException"/>.
+    /// </summary>
+    public T Read<T>(string relativePath, Func<ContentValue, T> read)
     {
+        ArgumentNullException.ThrowIfNull(read);
         var path = PathOf(relativePath);
-        string json;
+        byte[] bytes;
         try
         {
-            json = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException($"Content file {path} cannot be read: {e.Message}", e);
+            throw new ContentException(path, null, $"cannot be read: {e.Message}", e);
         }
 
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (!Utf8.IsValid(json.Span)) throw new ContentException(path, null, "is not UTF-8 text");
+        JsonDocument document;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
-                   ?? throw new ContentException($"Content file {path} holds null instead of a value.");
+            document = JsonDocument.Parse(json, Options);
         }
         catch (JsonException e)
         {
-            var where = e.LineNumber is { } line ? $" (line {line + 1}, position {e.BytePositionInLine + 1})" : "";
-            throw new ContentException($"Content file {path} does not parse{where}: {e.Message}", e);
+            var place = e.LineNumber is { } line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : null;
+            throw new ContentException(path, place, $"does not parse: {WithoutPosition(e.Message)}", e);
         }
-    }
 
-    /// <summary>
-    /// The localized text list <c>texts/NAME.json</c>: a JSON array of {"Language": code, "Item": text}. Every entry needs
-    /// both members. A language listed twice is left for the list's owner to refuse, as the owner does for any list.
-    /// </summary>
-    public List<LocalizedString> ReadTexts(string name)
-    {
-        var relative = $"{TextsFolder}/{name}.json";
-        var entries = ReadJson<List<LocalizedEntry<string>>>(relative);
-        var texts = new List<LocalizedString>(entries.Count);
-        for (var i = 0; i < entries.Count; i++)
+        using (document)
         {
-            var entry = entries[i];
-            if (entry.Language is not { } language || entry.Item is null)
-                throw new ContentException($"Content file {PathOf(relative)}: entry {i} needs both \"Language\" (an integer code) and \"Item\" (the text).");
-            texts.Add(new LocalizedString(language, entry.Item));
+            var reading = new ContentReading(path);
+            var model = read(new ContentValue(reading, document.RootElement, "$"));
+            reading.RefuseUnknownMembers();
+            return model;
         }
-        return texts;
     }
 
     /// <summary>
-    /// A localized picture list: a JSON array of {"Language": code, "Item": picture path relative to the content folder}.
-    /// Each picture is loaded whole; a missing or unreadable picture is a <see cref="ContentException"/> naming both files.
+    /// The localized text list <c>texts/NAME.json</c>: a JSON array of {"Language": code, "Item": text}, each language
+    /// once (the text localizers refuse a list with a language twice).
+    /// </summary>
+    public List<LocalizedString> ReadTexts(string name) =>
+        Read($"{TextsFolder}/{name}.json", root => LocalizedList(root, static item => item.Text(), static (language, text) => new LocalizedString(language, text)));
+
+    /// <summary>
+    /// A localized picture list: a JSON array of {"Language": code, "Item": picture path inside the content folder}, each
+    /// language once. Each picture is loaded whole; one that is missing or unreadable is refused at its entry.
     /// </summary>
     public List<LocalizedSprite> ReadPictures(string relativePath, ITextureStore textures)
     {
         ArgumentNullException.ThrowIfNull(textures);
-        var entries = ReadJson<List<LocalizedEntry<string>>>(relativePath);
-        var pictures = new List<LocalizedSprite>(entries.Count);
-        for (var i = 0; i < entries.Count; i++)
+        return Read(relativePath, root => LocalizedList(root, item => LoadPicture(item, textures), static (language, sprite) => new LocalizedSprite(language, sprite)));
+    }
+
+    /// <summary>
+    /// A list of {"Language": code, "Item": value}; a language listed twice is refused at its second entry, as every
+    /// owner of such a list would refuse it when the app runs.
+    /// </summary>
+    private static List<TEntry> LocalizedList<TItem, TEntry>(ContentValue root, Func<ContentValue, TItem> item, Func<int, TItem, TEntry> entry)
+    {
+        var values = root.List();
+        var entries = new List<TEntry>(values.Length);
+        var languages = new Dictionary<int, string>(values.Length);
+        foreach (var value in values)
         {
-            var entry = entries[i];
-            if (entry.Language is not { } language || string.IsNullOrWhiteSpace(entry.Item))
-                throw new ContentException($"Content file {PathOf(relativePath)}: entry {i} needs both \"Language\" (an integer code) and \"Item\" (a picture path).");
-            Texture texture;
-            try
-            {
-                texture = textures.Load(PathOf(entry.Item));
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                throw new ContentException($"Content file {PathOf(relativePath)}: the picture of entry {i} cannot be loaded: {e.Message}", e);
-            }
-            pictures.Add(new LocalizedSprite(language, Sprite.FromTexture(texture)));
+            var obj = value.Object();
+            var languageValue = obj["Language"];
+            var language = languageValue.Integer(0, LastLanguageCode);
+            if (!languages.TryAdd(language, value.Place))
+                throw languageValue.Refuse($"the language {language} is listed already at {languages[language]}; each language may occur once");
+            entries.Add(entry(language, item(obj["Item"])));
         }
-        return pictures;
+        return entries;
+    }
+
+    private Sprite LoadPicture(ContentValue item, ITextureStore textures)
+    {
+        var relative = item.NonBlankText();
+        // Pictures come from the content folder only; a path that leaves it (or one the file system refuses) is a mistake.
+        var path = relative.Contains('\0') || Path.IsPathRooted(relative) ? null : Path.GetFullPath(Path.Combine(Root, relative));
+        if (path is null || !path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw item.Refuse($"expected a picture path inside the content folder, found \"{relative}\"");
+        try
+        {
+            return Sprite.FromTexture(textures.Load(path));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw item.Refuse($"the picture {path} cannot be loaded: {e.Message}");
+        }
+    }
+
+    // The reader's message ends with its own "LineNumber: … | BytePositionInLine: …", which the place already says.
+    private static string WithoutPosition(string message)
+    {
+        var at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
     }
 }

@@ -5,16 +5,30 @@ using UI.Animations.AnchoredPositionAnimation;
 
 namespace AddonShowcase.Content;
 
-/// <summary>The page transition assets of the scene, read from <c>pages/animations.json</c>.</summary>
+/// <summary>
+/// The page transition assets of the scene, read from <c>pages/animations.json</c> straight into the animations' own
+/// parameter types: each authored value is named once, where it is read.
+/// </summary>
 public sealed class PageAnimations
 {
     public const string FileName = "pages/animations.json";
 
-    private PageAnimations(AnchoredPositionAnimationParameters bottomPage, AnchoredPositionAnimationParameters pushedPage, AlphaGroupAnimationParameters overlay)
+    /// <summary>Longest transition; a longer one is a typing mistake, and one beyond a float's range stops every show.</summary>
+    private const float MaxDuration = 60f;
+
+    /// <summary>Farthest offset, in reference units: a hundred screens away.</summary>
+    private const float MaxOffset = 100_000f;
+
+    /// <summary>Bounds of a curve key's time, value and tangents.</summary>
+    private const float MaxKeyTime = 10_000f;
+    private const float MaxKeyValue = 10_000f;
+    private const float MaxTangent = 1_000_000f;
+
+    private PageAnimations(ContentObject file)
     {
-        BottomPage = bottomPage;
-        PushedPage = pushedPage;
-        Overlay = overlay;
+        BottomPage = Slides(file["bottomPage"].Object());
+        PushedPage = Slides(file["pushedPage"].Object());
+        Overlay = Fades(file["overlay"].Object());
     }
 
     /// <summary>The slide of the full-screen page at the bottom of the stack, which moves aside when a page is pushed over it.</summary>
@@ -26,61 +40,57 @@ public sealed class PageAnimations
     /// <summary>The fade of dialogues and message boxes.</summary>
     public AlphaGroupAnimationParameters Overlay { get; }
 
-    /// <summary>Reads and checks the file; a missing member, a negative duration or a curve without keys is a <see cref="ContentException"/>.</summary>
-    public static PageAnimations Read(ContentFolder content)
-    {
-        var file = content.ReadJson<PageAnimationsFile>(FileName);
-        var path = content.PathOf(FileName);
-        return new PageAnimations(
-            Slides(file.BottomPage, $"{path}: bottomPage"),
-            Slides(file.PushedPage, $"{path}: pushedPage"),
-            Fades(file.Overlay, $"{path}: overlay"));
-    }
+    /// <summary>Reads the file; a value or a member that does not fit is a <see cref="ContentException"/> naming its place.</summary>
+    public static PageAnimations Read(ContentFolder content) => content.Read(FileName, static root => new PageAnimations(root.Object()));
 
-    private static AnchoredPositionAnimationParameters Slides(PageAnimationsFile.SlideAsset asset, string where) => new()
+    private static AnchoredPositionAnimationParameters Slides(ContentObject asset) => new()
     {
-        showAnimationParameters = Slide(asset.Show, $"{where}.showAnimationParameters"),
-        hideAnimationParameters = Slide(asset.Hide, $"{where}.hideAnimationParameters"),
+        showAnimationParameters = Slide(asset["showAnimationParameters"].Object()),
+        hideAnimationParameters = Slide(asset["hideAnimationParameters"].Object()),
     };
 
-    private static PositionAnimationParameters Slide(PageAnimationsFile.Slide slide, string where) => new()
+    private static PositionAnimationParameters Slide(ContentObject slide) => new()
     {
-        animationStartPosition = new Vector2(slide.StartPosition.X, slide.StartPosition.Y),
-        duration = Duration(slide.Duration, where),
-        animationXPositionCurve = Curve(slide.XCurve, $"{where}.animationXPositionCurve"),
-        animationYPositionCurve = Curve(slide.YCurve, $"{where}.animationYPositionCurve"),
-        animationEndPosition = new Vector2(slide.EndPosition.X, slide.EndPosition.Y),
+        animationStartPosition = Position(slide["animationStartPosition"].Object()),
+        duration = slide["duration"].Number(0f, MaxDuration),
+        animationXPositionCurve = Curve(slide["animationXPositionCurve"]),
+        animationYPositionCurve = Curve(slide["animationYPositionCurve"]),
+        animationEndPosition = Position(slide["animationEndPosition"].Object()),
     };
 
-    private static AlphaGroupAnimationParameters Fades(PageAnimationsFile.FadeAsset asset, string where) => new()
+    private static AlphaGroupAnimationParameters Fades(ContentObject asset) => new()
     {
-        showAnimationParameters = Fade(asset.Show, $"{where}.showAnimationParameters"),
-        hideAnimationParameters = Fade(asset.Hide, $"{where}.hideAnimationParameters"),
+        showAnimationParameters = Fade(asset["showAnimationParameters"].Object()),
+        hideAnimationParameters = Fade(asset["hideAnimationParameters"].Object()),
     };
 
-    private static AlphaAnimationParameters Fade(PageAnimationsFile.Fade fade, string where) => new()
+    private static AlphaAnimationParameters Fade(ContentObject fade) => new()
     {
-        animationStartAlpha = Alpha(fade.StartAlpha, $"{where}.animationStartAlpha"),
-        duration = Duration(fade.Duration, where),
-        animationAlphaCurve = Curve(fade.AlphaCurve, $"{where}.animationAlphaCurve"),
-        animationEndAlpha = Alpha(fade.EndAlpha, $"{where}.animationEndAlpha"),
+        animationStartAlpha = fade["animationStartAlpha"].Number(0f, 1f),
+        duration = fade["duration"].Number(0f, MaxDuration),
+        animationAlphaCurve = Curve(fade["animationAlphaCurve"]),
+        animationEndAlpha = fade["animationEndAlpha"].Number(0f, 1f),
     };
 
-    private static float Duration(float seconds, string where) =>
-        seconds >= 0f ? seconds : throw new ContentException($"{where}.duration is {seconds}; a duration is 0 seconds or more.");
+    private static Vector2 Position(ContentObject point) =>
+        new(point["x"].Number(-MaxOffset, MaxOffset), point["y"].Number(-MaxOffset, MaxOffset));
 
-    private static float Alpha(float alpha, string where) =>
-        alpha is >= 0f and <= 1f ? alpha : throw new ContentException($"{where} is {alpha}; an alpha lies between 0 and 1.");
-
-    private static AnimationCurve Curve(PageAnimationsFile.Key[] keys, string where)
+    /// <summary>A curve: at least one key {time, value, inTangent, outTangent}; the tangents may be left out (0).</summary>
+    private static AnimationCurve Curve(ContentValue curve)
     {
-        if (keys.Length == 0) throw new ContentException($"{where} has no keys; a curve needs at least one key {{time, value, inTangent, outTangent}}.");
+        var keys = curve.List(minCount: 1);
         var frames = new Keyframe[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
-            var k = keys[i];
-            frames[i] = new Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent);
+            var key = keys[i].Object();
+            frames[i] = new Keyframe(
+                key["time"].Number(-MaxKeyTime, MaxKeyTime),
+                key["value"].Number(-MaxKeyValue, MaxKeyValue),
+                Tangent(key["inTangent"]),
+                Tangent(key["outTangent"]));
         }
         return new AnimationCurve(frames);
     }
+
+    private static float Tangent(ContentValue tangent) => tangent.IsMissing ? 0f : tangent.Number(-MaxTangent, MaxTangent);
 }

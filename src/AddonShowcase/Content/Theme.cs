@@ -2,80 +2,74 @@ using Engine.Rendering;
 
 namespace AddonShowcase.Content;
 
-/// <summary>The colours and sizes the scene's screens are drawn with, read from <c>pages/theme.json</c>.</summary>
-public sealed class Theme
+/// <summary>
+/// The colours and layout numbers the screens are drawn with, read from <c>pages/theme.json</c>. Each value is declared
+/// once, on its own line: the property, the member of the file it is read from, and the rule it must meet. Sizes are in
+/// the 1080 × 1920 reference area.
+/// </summary>
+public sealed class Theme(ContentObject colors, ContentObject sizes)
 {
     public const string FileName = "pages/theme.json";
 
-    public required Color32 PageBackground { get; init; }
-    public required Color32 Header { get; init; }
-    public required Color32 SecondPageHeader { get; init; }
-    public required Color32 HeaderText { get; init; }
-    public required Color32 Card { get; init; }
-    public required Color32 Title { get; init; }
-    public required Color32 Body { get; init; }
-    public required Color32 PrimaryButton { get; init; }
-    public required Color32 PrimaryButtonText { get; init; }
-    public required Color32 SecondaryButton { get; init; }
-    public required Color32 SecondaryButtonText { get; init; }
-    public required Color32 AccentButton { get; init; }
-    public required Color32 AccentButtonText { get; init; }
-    public required Color32 Dimmer { get; init; }
-    public required Color32 Panel { get; init; }
+    /// <summary>Largest size: ten reference screens; anything above it is a typing mistake that would stall text layout.</summary>
+    private const float MaxSize = 10000f;
 
-    public required float HeaderHeight { get; init; }
-    public required float Padding { get; init; }
-    public required float Spacing { get; init; }
-    public required float ButtonHeight { get; init; }
-    public required float ButtonCornerRadius { get; init; }
-    public required float CardCornerRadius { get; init; }
-    public required float PanelWidth { get; init; }
-    public required float HeaderFont { get; init; }
-    public required float TitleFont { get; init; }
-    public required float BodyFont { get; init; }
-    public required float ButtonFont { get; init; }
+    /// <summary>Largest font size: a word this big already fills the screen.</summary>
+    private const float MaxFont = 1000f;
 
-    /// <summary>Reads and checks the file; a colour that is not hex or a size that is not positive is a <see cref="ContentException"/>.</summary>
-    public static Theme Read(ContentFolder content)
+    public Color32 PageBackground { get; } = colors["pageBackground"].Color();
+    public Color32 Header { get; } = colors["header"].Color();
+    public Color32 SecondPageHeader { get; } = colors["secondPageHeader"].Color();
+    public Color32 HeaderText { get; } = colors["headerText"].Color();
+    public Color32 Card { get; } = colors["card"].Color();
+    public Color32 Title { get; } = colors["title"].Color();
+    public Color32 Body { get; } = colors["body"].Color();
+    public Color32 PrimaryButton { get; } = colors["primaryButton"].Color();
+    public Color32 PrimaryButtonText { get; } = colors["primaryButtonText"].Color();
+    public Color32 SecondaryButton { get; } = colors["secondaryButton"].Color();
+    public Color32 SecondaryButtonText { get; } = colors["secondaryButtonText"].Color();
+    public Color32 AccentButton { get; } = colors["accentButton"].Color();
+    public Color32 AccentButtonText { get; } = colors["accentButtonText"].Color();
+    public Color32 Dimmer { get; } = colors["dimmer"].Color();
+    public Color32 Panel { get; } = colors["panel"].Color();
+
+    public float HeaderHeight { get; } = sizes["headerHeight"].Positive(MaxSize);
+    public float Padding { get; } = sizes["padding"].Positive(MaxSize);
+    public float Spacing { get; } = sizes["spacing"].Positive(MaxSize);
+    public float ButtonHeight { get; } = sizes["buttonHeight"].Positive(MaxSize);
+    public float ButtonCornerRadius { get; } = sizes["buttonCornerRadius"].Positive(MaxSize);
+    public float CardCornerRadius { get; } = sizes["cardCornerRadius"].Positive(MaxSize);
+    public float PanelWidth { get; } = sizes["panelWidth"].Positive(MaxSize);
+    public float HeaderFont { get; } = sizes["headerFont"].Positive(MaxFont);
+    public float TitleFont { get; } = sizes["titleFont"].Positive(MaxFont);
+    public float BodyFont { get; } = sizes["bodyFont"].Positive(MaxFont);
+    public float ButtonFont { get; } = sizes["buttonFont"].Positive(MaxFont);
+
+    /// <summary>Width of the app's title in the add-on page's header.</summary>
+    public float HeaderTitleWidth { get; } = sizes["headerTitleWidth"].Positive(MaxSize);
+
+    /// <summary>Width of the two language pickers together, at the header's right.</summary>
+    public float LanguagePickersWidth { get; } = sizes["languagePickersWidth"].Positive(MaxSize);
+    public float LanguagePickerFont { get; } = sizes["languagePickerFont"].Positive(MaxFont);
+    public float LanguagePickerCornerRadius { get; } = sizes["languagePickerCornerRadius"].Positive(MaxSize);
+
+    /// <summary>Width of the back button in the header of a pushed page.</summary>
+    public float BackButtonWidth { get; } = sizes["backButtonWidth"].Positive(MaxSize);
+
+    /// <summary>Width of the title in the header of a pushed page.</summary>
+    public float PageTitleWidth { get; } = sizes["pageTitleWidth"].Positive(MaxSize);
+
+    /// <summary>Size of the open-mod page's progress bar; its percentage label is as wide.</summary>
+    public float LoadingBarWidth { get; } = sizes["loadingBarWidth"].Positive(MaxSize);
+    public float LoadingBarHeight { get; } = sizes["loadingBarHeight"].Positive(MaxSize);
+
+    /// <summary>Height of the open-mod page's status text above the bar.</summary>
+    public float StatusHeight { get; } = sizes["statusHeight"].Positive(MaxSize);
+
+    /// <summary>Reads the file; a colour, a size or a member that does not fit is a <see cref="ContentException"/> naming its place.</summary>
+    public static Theme Read(ContentFolder content) => content.Read(FileName, static root =>
     {
-        var file = content.ReadJson<ThemeFile>(FileName);
-        var path = content.PathOf(FileName);
-        var c = file.Colors;
-        var s = file.Sizes;
-        Color32 Hex(string value, string name) =>
-            value.StartsWith('#') && Color32.TryParseHex(value, out var color)
-                ? color
-                : throw new ContentException($"{path}: colors.{name} is \"{value}\"; a colour is written #RRGGBB or #RRGGBBAA.");
-        float Size(float value, string name) =>
-            value > 0f ? value : throw new ContentException($"{path}: sizes.{name} is {value}; a size is greater than 0.");
-        return new Theme
-        {
-            PageBackground = Hex(c.PageBackground, "pageBackground"),
-            Header = Hex(c.Header, "header"),
-            SecondPageHeader = Hex(c.SecondPageHeader, "secondPageHeader"),
-            HeaderText = Hex(c.HeaderText, "headerText"),
-            Card = Hex(c.Card, "card"),
-            Title = Hex(c.Title, "title"),
-            Body = Hex(c.Body, "body"),
-            PrimaryButton = Hex(c.PrimaryButton, "primaryButton"),
-            PrimaryButtonText = Hex(c.PrimaryButtonText, "primaryButtonText"),
-            SecondaryButton = Hex(c.SecondaryButton, "secondaryButton"),
-            SecondaryButtonText = Hex(c.SecondaryButtonText, "secondaryButtonText"),
-            AccentButton = Hex(c.AccentButton, "accentButton"),
-            AccentButtonText = Hex(c.AccentButtonText, "accentButtonText"),
-            Dimmer = Hex(c.Dimmer, "dimmer"),
-            Panel = Hex(c.Panel, "panel"),
-            HeaderHeight = Size(s.HeaderHeight, "headerHeight"),
-            Padding = Size(s.Padding, "padding"),
-            Spacing = Size(s.Spacing, "spacing"),
-            ButtonHeight = Size(s.ButtonHeight, "buttonHeight"),
-            ButtonCornerRadius = Size(s.ButtonCornerRadius, "buttonCornerRadius"),
-            CardCornerRadius = Size(s.CardCornerRadius, "cardCornerRadius"),
-            PanelWidth = Size(s.PanelWidth, "panelWidth"),
-            HeaderFont = Size(s.HeaderFont, "headerFont"),
-            TitleFont = Size(s.TitleFont, "titleFont"),
-            BodyFont = Size(s.BodyFont, "bodyFont"),
-            ButtonFont = Size(s.ButtonFont, "buttonFont"),
-        };
-    }
+        var file = root.Object();
+        return new Theme(file["colors"].Object(), file["sizes"].Object());
+    });
 }

@@ -1,0 +1,20 @@
+using AddonShowcase.Content;
+using AddonShowcase.Scene;
+using Engine.Headless;
+
+namespace AddonShowcase.Tests.Content;
+
+/// <summary>Every reader of the app's content files, by the file it reads (one text file stands for all of them).</summary>
+internal static class ContentReaders
+{
+    public const string Texts = "texts/addon-title.json";
+
+    public static readonly IReadOnlyDictionary<string, Action<ContentFolder>> ByFile = new Dictionary<string, Action<ContentFolder>>
+    {
+        [Theme.FileName] = c => Theme.Read(c),
+        [PageAnimations.FileName] = c => PageAnimations.Read(c),
+        [AddonSource.FileName] = c => AddonSource.Read(c),
+        [LanguagePickers.PicturesFile] = c => c.ReadPictures(LanguagePickers.PicturesFile, new HeadlessTextureStore()),
+        [Texts] = c => c.ReadTexts("addon-title"),
+    };
+}
