@@ -26,13 +26,14 @@ public static class AddonPageView
         var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
         SceneKit.Fill(header, theme.Header);
         var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
-            new Vector2(theme.Padding, 0), new Vector2(460, theme.HeaderFont * 1.5f));
+            new Vector2(theme.Padding, 0), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f));
         SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText,
             bold: true, fitFont: true, fillParent: true);
         // The two language pickers sit at the header's right edge.
         var pickers = SceneKit.Placed(scene, "LanguagePickers", header, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f),
-            new Vector2(-theme.Padding * 0.5f, 0), new Vector2(500, theme.HeaderHeight * 0.62f));
-        LanguagePickers.Build(pickers, content);
+            new Vector2(-theme.Padding * 0.5f, 0), new Vector2(theme.LanguagePickersWidth, theme.HeaderHeight * 0.62f));
+        LanguagePickers.Build(pickers, content,
+            look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius });
 
         var body = SceneKit.Stretched(scene, "Body", root);
         body.GetComponent<UIRectangle>()!.OffsetMax = new Vector2(0, -theme.HeaderHeight);

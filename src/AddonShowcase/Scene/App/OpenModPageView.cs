@@ -16,9 +16,6 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 public static class OpenModPageView
 {
-    /// <summary>The bar's size; the percentage label is as wide at 100 %.</summary>
-    public static readonly Vector2 BarSize = new(840, 48);
-
     /// <summary>Centres relative to the page's centre (screen units, y up).</summary>
     public static readonly Vector2 StatusCentre = new(0, 260);
     public static readonly Vector2 BarCentre = Vector2.Zero;
@@ -36,14 +33,16 @@ public static class OpenModPageView
         // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
         PageHeader.Build(scene, root, controller, content, theme, theme.Header, "open-mod-title");
 
-        var statusBox = Centred(scene, "StatusBox", root, StatusCentre, new Vector2(theme.PanelWidth, 260));
+        var statusBox = Centred(scene, "StatusBox", root, StatusCentre, new Vector2(theme.PanelWidth, theme.StatusHeight));
         page.textResultModLoad = SceneKit.LocalizedLabel(scene, "Status", statusBox, page.waitText, theme.BodyFont, theme.Title,
             HorizontalTextAlignment.Center, fillParent: true);
 
-        var bar = Centred(scene, "LoadingBar", root, BarCentre, BarSize);
-        SceneKit.Fill(bar, theme.SecondaryButton, BarSize.Y / 2);
+        // The percentage label is as wide as the bar at 100 %.
+        var barSize = new Vector2(theme.LoadingBarWidth, theme.LoadingBarHeight);
+        var bar = Centred(scene, "LoadingBar", root, BarCentre, barSize);
+        SceneKit.Fill(bar, theme.SecondaryButton, barSize.Y / 2);
         var fill = SceneKit.Stretched(scene, "Fill", bar);
-        SceneKit.Fill(fill, theme.PrimaryButton, BarSize.Y / 2);
+        SceneKit.Fill(fill, theme.PrimaryButton, barSize.Y / 2);
         var slider = bar.AddComponent<Slider>();
         slider.FillRect = fill.GetComponent<UIRectangle>();
         // The bar shows progress; the user does not drag it.
@@ -53,7 +52,7 @@ public static class OpenModPageView
         // Anchored at the bar's left edge with its pivot there, so a narrower label keeps its left edge and its
         // right-aligned text follows the fill.
         var percent = SceneKit.Placed(scene, "LoadingBarPercents", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 0),
-            new Vector2(BarCentre.X - BarSize.X / 2, BarCentre.Y + BarSize.Y / 2 + 16), new Vector2(BarSize.X, 64));
+            new Vector2(BarCentre.X - barSize.X / 2, BarCentre.Y + barSize.Y / 2 + 16), new Vector2(barSize.X, 64));
         var percentLabel = percent.AddComponent<Label>();
         percentLabel.FontSize = theme.BodyFont;
         percentLabel.Color = theme.Title;

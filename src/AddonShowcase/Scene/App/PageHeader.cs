@@ -21,12 +21,12 @@ internal static class PageHeader
         var backRect = back.SceneObject.GetComponent<UIRectangle>()!;
         backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0, 0.5f);
         backRect.AnchoredPosition = new Vector2(theme.Padding * 0.6f, 0);
-        backRect.SizeDelta = new Vector2(240, theme.HeaderHeight * 0.56f);
+        backRect.SizeDelta = new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f);
         // The back button asks the page stack to hide the top page, as the back key does.
         back.OnClick.AddAuthoredListener(controller, static c => c.HideLastState());
 
         var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(80, 0), new Vector2(600, theme.HeaderHeight * 0.6f));
+            new Vector2(80, 0), new Vector2(theme.PageTitleWidth, theme.HeaderHeight * 0.6f));
         SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts(titleTexts), theme.HeaderFont, theme.HeaderText,
             HorizontalTextAlignment.Center, bold: true, fitFont: true, fillParent: true);
         return header;
