@@ -40,9 +40,8 @@ public static class StandInServices
     {
         if (!string.IsNullOrEmpty(deviceStorageOption))
             return Path.GetFullPath(deviceStorageOption);
-        string setting = platform.Settings.GetString(DeviceStorageSetting);
-        if (!string.IsNullOrWhiteSpace(setting))
-            return Path.GetFullPath(setting);
+        if (StoredPathSetting.Read(platform.Settings, DeviceStorageSetting, platform.Log) is { } setting)
+            return setting;
         return Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
     }
 

@@ -18,4 +18,7 @@ public interface ISettingsStore
 
     /// <summary>Writes the store out if it changed.</summary>
     void Flush();
+
+    /// <summary>Writes the store out if it changed, at exit: a store that waits between failing writes tries at once.</summary>
+    void FlushBeforeExit() => Flush();
 }

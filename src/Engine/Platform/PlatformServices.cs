@@ -62,7 +62,7 @@ public sealed record PlatformServices : IDisposable
     /// <summary>Writes pending settings, then closes the log (which flushes it).</summary>
     public void Dispose()
     {
-        Settings.Flush();
+        Settings.FlushBeforeExit();
         (Log as IDisposable)?.Dispose();
     }
 }

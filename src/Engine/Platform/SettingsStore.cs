@@ -73,6 +73,9 @@ public abstract class SettingsStore : ISettingsStore
         }
     }
 
+    /// <summary>Writes pending changes one last time before the app ends; a store that waits between failing writes tries at once.</summary>
+    public virtual void FlushBeforeExit() => Flush();
+
     /// <summary>Persists <paramref name="values"/>, called under the store's lock; returns false when it failed, so the next flush tries again.</summary>
     private protected abstract bool Write(SettingsValues values);
 }

@@ -44,6 +44,24 @@ public sealed class StandInServicesTests : IDisposable
         Assert.Equal(Path.Combine(_data, expected), root);
     }
 
+    [Theory]
+    [InlineData("phone\0root")]
+    [InlineData("\0")]
+    public void A_stored_device_storage_root_that_is_no_path_is_logged_once_and_the_default_stands(string setting)
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(Path.Combine(_data, "data"), _data);
+        platform.Settings.SetString(StandInServices.DeviceStorageSetting, setting);
+        var scene = new SceneTree(new CapturingLog());
+
+        StandInServices.Register(scene, platform, deviceStorageOption: null);
+
+        Assert.Equal(Path.Combine(_data, "data", DeviceStorage.DefaultFolderName), scene.Services.Get<DeviceStorage>().Root);
+        LogEntry error = Assert.Single(((CapturingLog)platform.Log).Errors);
+        Assert.Contains(StandInServices.DeviceStorageSetting, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\0', error.Message);
+        Assert.Equal(setting, platform.Settings.GetString(StandInServices.DeviceStorageSetting));
+    }
+
     [Fact]
     public void Registering_maps_the_shared_storage_and_fills_the_scene_services()
     {

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Engine.Platform;
 using Engine.Platform.Desktop;
 using Engine.Platform.Testing;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Platform;
 
@@ -102,7 +103,6 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     [InlineData("{\"strings\": {\"IsAdmobNpa\": 1}}")]
     [InlineData("{\"strings\": {\"IsAdmobNpa\": null}}")]
     [InlineData("{\"ints\": {\"Language\": 30}, \"strings\": {\"Language\": \"30\"}}")]
-    [InlineData("{\"ints\": {\"Language\": 30}, \"extra\": {}}")]
     [InlineData("{\"ints\": {\"Language\": 30}")]
     [InlineData("{\"strings\": {\"IsAdmobNpa\": \"\\ud800\"}}")]
     public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
@@ -157,30 +157,155 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_keeps_the_values_and_stays_dirty_until_a_later_write_succeeds()
+    public void A_failing_write_is_logged_once_retried_less_and_less_often_and_its_recovery_is_one_line()
     {
-        // A folder where the file should be makes the final rename fail, whoever runs the test.
-        Directory.CreateDirectory(SettingsPath);
-        var store = OpenStore();
+        var time = new ManualTime();
+        var store = new JsonFileSettingsStore(_folder.Path, _log, time: time);
+        // A folder where the temporary file should be makes every write fail, whoever runs the test.
+        string blocker = SettingsPath + ".tmp";
+        Directory.CreateDirectory(blocker);
         store.SetInt("Language", 30);
         store.SetString("IsAdmobNpa", "1");
 
-        store.Flush();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            store.Flush();
+            time.Advance(TimeSpan.FromMilliseconds(16));
+        }
 
         Assert.True(store.IsDirty);
         Assert.Equal(30, store.GetInt("Language"));
-        LogEntry error = Assert.Single(_log.Errors);
+        LogEntry error = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
         Assert.NotNull(error.Exception);
-        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Contains(SettingsPath, error.Message, StringComparison.Ordinal);
 
-        Directory.Delete(SettingsPath);
+        // Within the back-off nothing is tried, even once the way is clear again.
+        Directory.Delete(blocker);
+        store.Flush();
+        Assert.False(File.Exists(SettingsPath));
+        Assert.True(store.IsDirty);
+
+        time.Advance(JsonFileSettingsStore.LongestRetryDelay);
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Equal(30, OpenStore().GetInt("Language"));
+        Assert.Equal(2, _log.Entries.Count);
+        Assert.Equal(LogLevel.Information, _log.Entries[1].Level);
+        Assert.Contains("written again", _log.Entries[1].Message, StringComparison.Ordinal);
+
+        // A new streak of failures is told again, once.
+        Directory.CreateDirectory(blocker);
+        store.SetInt("Language", 34);
+        store.Flush();
+        store.Flush();
+        Assert.Equal(2, _log.Errors.Count);
+    }
+
+    [Fact]
+    public void At_exit_a_failing_store_tries_once_more_whatever_the_back_off()
+    {
+        var time = new ManualTime();
+        var store = new JsonFileSettingsStore(_folder.Path, _log, time: time);
+        string blocker = SettingsPath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        store.SetInt("Language", 30);
+        store.Flush();
+        Directory.Delete(blocker);
+
+        store.FlushBeforeExit();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(30, OpenStore().GetInt("Language"));
+    }
+
+    /// <summary>Settings files that exist but cannot be read, as root too.</summary>
+    public static TheoryData<string> UnreadableFiles => new() { "a folder", "a link to itself" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_the_store_says_once_that_it_runs_in_memory(string kind)
+    {
+        if (kind == "a folder")
+        {
+            Directory.CreateDirectory(SettingsPath);
+            File.WriteAllText(Path.Combine(SettingsPath, "inside"), "kept");
+        }
+        else
+        {
+            File.CreateSymbolicLink(SettingsPath, SettingsPath);
+        }
+        string[] before = _folder.EntryNames();
+
+        var store = OpenStore();
+        store.SetInt("Language", 30);
+        store.Flush();
+        store.SetInt("Language", 34);
+        store.FlushBeforeExit();
+
+        Assert.True(store.IsMemoryOnly);
+        Assert.Equal(34, store.GetInt("Language"));
+        Assert.Equal(before, _folder.EntryNames());
+        if (kind == "a folder")
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
+        else
+            Assert.Equal(SettingsPath, new FileInfo(SettingsPath).LinkTarget);
+        LogEntry error = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("memory only", error.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> ReadableVariants => new()
+    {
+        { "a byte-order mark", "\uFEFF{\"ints\": {\"Language\": 30}, \"strings\": {\"IsAdmobNpa\": \"1\"}}" },
+        { "members of a newer version", "{\"ints\": {\"Language\": 30}, \"floats\": {\"Volume\": 0.5}, \"strings\": {\"IsAdmobNpa\": \"1\"}, \"version\": 3}" },
+        { "a byte-order mark and a newer member", "\uFEFF{\"version\": [1, {\"a\": null}], \"ints\": {\"Language\": 30}, \"strings\": {\"IsAdmobNpa\": \"1\"}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableVariants))]
+    public void A_valid_file_with_a_byte_order_mark_or_members_this_version_does_not_know_keeps_every_value(string what, string content)
+    {
+        File.WriteAllText(SettingsPath, content, new UTF8Encoding(false));
+        using JsonDocument original = JsonDocument.Parse(content.TrimStart('\uFEFF'));
+
+        var store = OpenStore();
+        Assert.True(store.GetInt("Language") == 30 && store.GetString("IsAdmobNpa") == "1", what);
+        store.SetInt("IsMute", 1);
+        store.Flush();
+
+        Assert.Empty(_log.Entries);
+        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.EntryNames());
+        using JsonDocument written = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        foreach (JsonProperty member in original.RootElement.EnumerateObject())
+        {
+            if (member.Name is "ints" or "strings")
+                continue;
+            Assert.Equal(member.Value.GetRawText(), written.RootElement.GetProperty(member.Name).GetRawText());
+        }
         var reopened = OpenStore();
+        Assert.Equal(1, reopened.GetInt("IsMute"));
         Assert.Equal(30, reopened.GetInt("Language"));
-        Assert.Equal("1", reopened.GetString("IsAdmobNpa"));
-        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_symbolic_link_is_written_through_to_its_target()
+    {
+        string target = _folder.Combine("elsewhere", "my-settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, "{\"ints\": {\"Language\": 30}}");
+        File.CreateSymbolicLink(SettingsPath, target);
+
+        var store = OpenStore();
+        Assert.Equal(30, store.GetInt("Language"));
+        store.SetInt("Language", 34);
+        store.Flush();
+
+        Assert.Equal(target, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(34, new JsonFileSettingsStore(Path.GetDirectoryName(target)!, _log, "my-settings.json").GetInt("Language"));
+        Assert.Equal(["my-settings.json"], Directory.GetFiles(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

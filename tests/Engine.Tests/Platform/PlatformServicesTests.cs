@@ -34,6 +34,27 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_log_folder_the_desktop_set_still_logs_and_saves_its_settings()
+    {
+        string data = _folder.Combine("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "logs"), "a file where the log folder would be");
+        var options = new DesktopPlatformOptions { DataDirectory = data, LogToConsole = false };
+
+        using (PlatformServices services = PlatformServices.CreateDesktop(options, makeLog => makeLog()))
+        {
+            Assert.False(Assert.IsType<SerilogLog>(services.Log).IsWritingToFile);
+            services.Settings.SetInt("Language", 30);
+            services.Settings.Flush();
+            services.Log.Info("still running");
+        }
+
+        using (PlatformServices again = PlatformServices.CreateDesktop(options))
+            Assert.Equal(30, again.Settings.GetInt("Language"));
+        Assert.Equal("a file where the log folder would be", File.ReadAllText(Path.Combine(data, "logs")));
+    }
+
+    [Fact]
     public void A_corrupt_settings_file_at_start_is_reported_in_the_log_file()
     {
         string data = _folder.Combine("data");

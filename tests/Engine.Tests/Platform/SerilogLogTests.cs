@@ -69,4 +69,37 @@ public sealed class SerilogLogTests : IDisposable
         for (int i = 0; i < 200; i++)
             Assert.Single(lines, line => line.TrimEnd('\r').EndsWith($"[INF] line {i}", StringComparison.Ordinal));
     }
+    public static TheoryData<string> UnusableLogFolders => new() { "a file named logs", "a file where the data directory would be" };
+
+    [Theory]
+    [MemberData(nameof(UnusableLogFolders))]
+    public void A_log_folder_that_cannot_be_made_sends_the_lines_to_the_console_and_says_so_once(string obstacle)
+    {
+        string dataDirectory = _folder.Path;
+        if (obstacle == "a file named logs")
+        {
+            File.WriteAllText(_folder.Combine("logs"), "not a folder");
+        }
+        else
+        {
+            File.WriteAllText(_folder.Combine("data"), "not a folder");
+            dataDirectory = _folder.Combine("data");
+        }
+        var console = new StringWriter();
+
+        using (var log = new SerilogLog(dataDirectory, writeToConsole: false, fallbackConsole: console))
+        {
+            Assert.False(log.IsWritingToFile);
+            for (int i = 0; i < 100; i++)
+                log.Info($"line {i}");
+            log.Error("an error");
+        }
+
+        string[] lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(102, lines.Length);
+        Assert.Contains("cannot be made", lines[0], StringComparison.Ordinal);
+        Assert.Single(lines, line => line.Contains("cannot be made", StringComparison.Ordinal));
+        Assert.EndsWith("[INF] line 99", lines[100].TrimEnd('\r'));
+        Assert.EndsWith("[ERR] an error", lines[101].TrimEnd('\r'));
+    }
 }

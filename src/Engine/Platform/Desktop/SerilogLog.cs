@@ -1,13 +1,15 @@
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
+using Serilog.Formatting.Display;
 
 namespace Engine.Platform.Desktop;
 
 /// <summary>
 /// The platform log through Serilog: to the console (errors on standard error) and to a daily file under
 /// "logs" in the data directory, with a size limit per file and a limited number of old files kept.
-/// Messages are plain text, written as given. Dispose flushes and closes the file.
+/// Messages are plain text, written as given. Dispose flushes and closes the file. When the log folder cannot be made,
+/// the log says so once and goes on on the console.
 /// </summary>
 public sealed class SerilogLog : ILog, IDisposable
 {
@@ -29,15 +31,29 @@ public sealed class SerilogLog : ILog, IDisposable
 
     /// <param name="dataDirectory">The data directory; the log files go into its "logs" folder.</param>
     /// <param name="writeToConsole">Whether lines are also written to the console.</param>
-    public SerilogLog(string dataDirectory, bool writeToConsole = true)
+    /// <param name="fallbackConsole">
+    /// Where the lines go when the log folder cannot be made and <paramref name="writeToConsole"/> is off; the standard
+    /// error stream when none is given.
+    /// </param>
+    public SerilogLog(string dataDirectory, bool writeToConsole = true, TextWriter? fallbackConsole = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         LogDirectory = Path.Combine(Path.GetFullPath(dataDirectory), LogFolderName);
-        Directory.CreateDirectory(LogDirectory);
+        string? folderProblem = null;
+        try
+        {
+            Directory.CreateDirectory(LogDirectory);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            folderProblem = exception.Message;
+        }
+        IsWritingToFile = folderProblem is null;
 
-        LoggerConfiguration configuration = new LoggerConfiguration()
-            .MinimumLevel.Information()
-            .WriteTo.File(
+        LoggerConfiguration configuration = new LoggerConfiguration().MinimumLevel.Information();
+        if (IsWritingToFile)
+        {
+            configuration = configuration.WriteTo.File(
                 Path.Combine(LogDirectory, LogFileName),
                 outputTemplate: OutputTemplate,
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture,
@@ -45,6 +61,7 @@ public sealed class SerilogLog : ILog, IDisposable
                 rollingInterval: RollingInterval.Day,
                 rollOnFileSizeLimit: true,
                 retainedFileCountLimit: RetainedFileCount);
+        }
         if (writeToConsole)
         {
             configuration = configuration.WriteTo.Console(
@@ -52,11 +69,22 @@ public sealed class SerilogLog : ILog, IDisposable
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture,
                 standardErrorFromLevel: LogEventLevel.Error);
         }
+        else if (!IsWritingToFile)
+        {
+            // Without a file the console is the only place left; a log that went nowhere would hide every error.
+            configuration = configuration.WriteTo.Sink(new TextWriterLogSink(
+                fallbackConsole ?? Console.Error, new MessageTemplateTextFormatter(OutputTemplate, System.Globalization.CultureInfo.InvariantCulture)));
+        }
         _logger = configuration.CreateLogger();
+        if (folderProblem is not null)
+            Error($"The log folder {LogDirectory} cannot be made ({folderProblem}); the log goes to the console only");
     }
 
     /// <summary>The folder that holds the log files.</summary>
     public string LogDirectory { get; }
+
+    /// <summary>False when the log folder could not be made: the lines then go to the console only.</summary>
+    public bool IsWritingToFile { get; }
 
     public void Info(string message) => _logger.Write(LogEventLevel.Information, TextTemplate, message);
 
