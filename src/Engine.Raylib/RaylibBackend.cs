@@ -48,7 +48,7 @@ public sealed unsafe class RaylibBackend : IBackend
         NeedsRedraw = true;
     }
 
-    /// <summary>Opens the window (the process's one window), without fonts yet; see <see cref="Create"/>.</summary>
+    /// <summary>Opens the window (the process's one window), without fonts yet; see <see cref="Prepare"/> and <see cref="Attach"/>.</summary>
     /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
     public static void OpenWindow(RaylibWindowOptions options)
     {
@@ -78,15 +78,6 @@ public sealed unsafe class RaylibBackend : IBackend
     /// </summary>
     public static RaylibBackend Prepare(PreparedFonts fonts, ILog log, RaylibWindowOptions? options = null) => new(fonts, log, options);
 
-    /// <summary>The backend of the open window, with the fonts uploaded.</summary>
-    /// <exception cref="FontNotFoundException">A font could not be uploaded.</exception>
-    public static RaylibBackend Create(PreparedFonts fonts, ILog log)
-    {
-        var backend = Prepare(fonts, log);
-        backend.Attach();
-        return backend;
-    }
-
     /// <summary>Binds the backend to the open window, on its thread: uploads the fonts and the pictures that wait.</summary>
     /// <exception cref="FontNotFoundException">A font could not be uploaded.</exception>
     public void Attach()
@@ -101,24 +92,6 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     private DrawListRenderer Renderer => _renderer ?? throw new InvalidOperationException("The backend is not attached to its window yet.");
-
-    /// <summary>Opens the window and loads the fonts, one after the other.</summary>
-    /// <exception cref="WindowOpenException">There is no display, or the window did not open.</exception>
-    /// <exception cref="FontNotFoundException">A font file could not be loaded (the window is closed again).</exception>
-    public static RaylibBackend Open(RaylibWindowOptions options, FontFiles fonts, ILog log)
-    {
-        var prepared = PreparedFonts.Rasterize(fonts);
-        OpenWindow(options);
-        try
-        {
-            return Create(prepared, log);
-        }
-        catch
-        {
-            CloseOpenedWindow();
-            throw;
-        }
-    }
 
     public IGlyphMetrics Glyphs => _glyphs;
     public ITextureStore Textures => _textures;

@@ -89,8 +89,7 @@ public class InspectionBenchmarks
     {
         var gallery = new GalleryScene();
         gallery.Mover.Enabled = moving;
-        EventSystem.Install(gallery.Loop, gallery.Scene);
-        if (inspect) LiveInspection.Install(gallery.Loop, gallery.Scene, gallery.Backend, Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".json"));
+        if (inspect) gallery.Inspect(Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".json"));
         return gallery;
     }
 }

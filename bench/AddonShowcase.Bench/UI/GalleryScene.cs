@@ -1,3 +1,6 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Platform;
 using System.Numerics;
 using Engine.Geometry;
 using Engine.Loop;
@@ -25,15 +28,12 @@ public sealed class GalleryScene
 
     public GalleryScene(bool cull = false)
     {
-        var log = new QuietLog();
         Clock = new ManualClock();
-        Scene = new SceneTree(log, new FrameTime(), new Engine.MainThread.MainThreadDispatcher(Clock, log));
         Backend = new NullBackend();
-        Scene.Services.Add<IBackend>(Backend);
-        Loop = new FrameLoop(Scene, Backend, Clock);
-        UISetup.Install(Loop, Scene);
-        EventSystem.Install(Loop, Scene);
-        ((UIDrawListBuilder)Loop.Drawing!).CullOutsideMasks = cull;
+        var platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged") with { Log = new QuietLog() };
+        Host = new EngineHost(platform, Backend, Clock, SilentAudioBackend.Instance);
+        Host.MakeCurrent();
+        ((UIDrawListBuilder)Loop.Phases.Drawing).CullOutsideMasks = cull;
 
         var canvas = Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -90,10 +90,11 @@ public sealed class GalleryScene
         }
     }
 
-    public SceneTree Scene { get; }
+    public EngineHost Host { get; }
+    public SceneTree Scene => Host.Scene;
     public ManualClock Clock { get; }
     public NullBackend Backend { get; }
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => Host.Loop;
     public ScrollView Scroll { get; }
     public ScrollFlicker Flicker { get; }
 
@@ -101,6 +102,9 @@ public sealed class GalleryScene
     public Component Mover => Flicker;
     public UIRectangle Content => Scroll.Content!;
     public List<Label> Labels { get; } = new();
+
+    /// <summary>Keeps the inspection document at <paramref name="filePath"/> up to date after every frame.</summary>
+    public void Inspect(string filePath) => Host.Inspect(filePath);
 
     /// <summary>One frame of 1/60 s.</summary>
     public void Step()

@@ -3,7 +3,10 @@ using System.Numerics;
 using showcase::AddonShowcase.Scene;
 using showcase::AddonShowcase.Scene.Widgets;
 using BenchmarkDotNet.Attributes;
+using Engine.Audio;
+using Engine.Hosting;
 using Engine.Loop;
+using showcase::AddonShowcase.Content;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
@@ -43,12 +46,12 @@ public class WidgetGalleryFrameBenchmark
         Directory.CreateDirectory(_data);
         _platform = PlatformServices.CreateTestDoubles(_data, _data);
         _clock = new ManualClock();
-        var scene = new SceneTree(_platform.Log, new FrameTime(), new MainThreadDispatcher(_clock, _platform.Log));
         _backend = new GalleryBackend();
-        scene.Services.Add<IBackend>(_backend);
-        _loop = new FrameLoop(scene, _backend, _clock);
+        var host = new EngineHost(_platform, _backend, _clock, SilentAudioBackend.Instance);
+        var scene = host.Scene;
+        _loop = host.Loop;
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        WidgetGallery.Build(new SceneContext(scene, _loop, _backend, _platform, content));
+        host.Build(h => SceneCatalog.Build("widgets", h, new ContentFolder(content)));
 
         var rectangles = new List<UIRectangle>();
         var lists = new List<ScrollView>();

@@ -2,8 +2,8 @@ using Engine.Scene;
 using System.Diagnostics;
 using AddonLoad;
 using Engine.Headless;
-using Engine.Loop;
-using Engine.MainThread;
+using Engine.Audio;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Platform.Testing;
 using Engine.Text;
@@ -38,9 +38,12 @@ static int Load(string dataDir, string packagedDir, Action<AddonLoader> choose)
     Directory.CreateDirectory(dataDir);
     var log = new CapturingLog();
     var clock = new StopwatchClock();
-    var scene = new SceneTree(log, new FrameTime(), new MainThreadDispatcher(clock, log));
-    var loop = new FrameLoop(scene, new HeadlessBackend(FixedGlyphMetrics.Instance), clock);
-    scene.Services.Add<IAppPaths>(new FixedAppPaths(dataDir, packagedDir));
+    var platform = PlatformServices.CreateTestDoubles(dataDir, packagedDir) with { Log = log };
+    var host = new EngineHost(platform, new HeadlessBackend(FixedGlyphMetrics.Instance), clock, SilentAudioBackend.Instance);
+    host.MakeCurrent();
+    var scene = host.Scene;
+    var loop = host.Loop;
+    scene.Services.Add<IAppPaths>(platform.Paths);
     scene.Services.Add<IAnalyticsService>(new RecordingAnalytics());
     scene.Services.Add<IDeviceFiles>(new DeviceStorage(Path.Combine(dataDir, "device")));
 

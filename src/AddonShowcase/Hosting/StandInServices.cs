@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Engine.Hosting;
 using Engine.Platform;
 using SdkStandIns.Analytics;
 using SdkStandIns.Android;
@@ -16,8 +17,10 @@ public static class StandInServices
     public const string DeviceStorageSetting = "DeviceStorageRoot";
 
     /// <param name="launcher">Starts the OS handler for opened files; real processes when none is given.</param>
-    public static void Register(SceneTree scene, PlatformServices platform, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
+    public static void Register(EngineHost host, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
     {
+        var scene = host.Scene;
+        var platform = host.Platform;
         var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
         scene.Services.Add<IAppPaths>(platform.Paths);
         scene.Services.Add(storage);
@@ -31,7 +34,7 @@ public static class StandInServices
             new DesktopActivity(platform.Identity.PackageIdentifier),
             new SceneDialogPresenter(scene),
             new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage));
-        JavaClassRegistry.Default = registry;
+        JavaClassRegistry.Use(host, registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
     }
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Language;
@@ -10,7 +11,6 @@ namespace Language;
 public class NowLanguage
 {
     private const string LANGKEY = "Language";
-    private static NowLanguage? _instance;
 
     private readonly ISettingsStore _settings;
     private int _language;
@@ -24,9 +24,9 @@ public class NowLanguage
         Language = PossibleLanguages.Contains(restored) ? restored : LanguageCodes.English;
     }
 
-    /// <summary>The single instance, created the first time any code touches it.</summary>
+    /// <summary>The single instance of the running app (its engine host), created the first time any code touches it.</summary>
     public static NowLanguage Instance =>
-        _instance ??= new NowLanguage(CurrentPlatform.Services.Settings, CurrentPlatform.Services.DeviceLanguage);
+        EngineHost.Current.Single(static host => new NowLanguage(host.Platform.Settings, host.Platform.DeviceLanguage));
 
     /// <summary>The languages the app offers, in picker order: English, Russian, Spanish.</summary>
     public List<int> PossibleLanguages { get; }
@@ -46,7 +46,4 @@ public class NowLanguage
             OnLanguageChange?.Invoke(value);
         }
     }
-
-    /// <summary>Forgets the instance, so the next use creates it again from the current platform (tests and restarts).</summary>
-    internal static void ResetInstance() => _instance = null;
 }

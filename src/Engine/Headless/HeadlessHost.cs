@@ -1,32 +1,53 @@
-using Engine.Scene;
 using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Inspection;
 using Engine.Loop;
-using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.Time;
+using Engine.Tween;
+using Engine.UI;
+using Engine.UI.Events;
 
 namespace Engine.Headless;
 
 /// <summary>
-/// A scene with a manual clock and the headless backend, stepped by a test: pump a frame, press here,
-/// wait until something holds.
+/// An engine host made headless (test doubles: the headless backend, a manual clock, test platform services, silent
+/// audio), stepped by a test: pump a frame, press here, wait until something holds. It becomes the current host of
+/// the flow that makes it, so the test's own code reaches the same singletons as the scene's.
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <summary>A host on test platform services that log to <paramref name="log"/>.</summary>
     public HeadlessHost(ILog log, IGlyphMetrics glyphs)
+        : this(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged") with { Log = log }, glyphs)
+    {
+    }
+
+    public HeadlessHost(PlatformServices platform, IGlyphMetrics glyphs, IAudioBackend? audio = null)
     {
         Clock = new ManualClock();
         Backend = new HeadlessBackend(glyphs);
-        Scene = new SceneTree(log, new FrameTime(), new MainThreadDispatcher(Clock, log));
-        Scene.Services.Add<IBackend>(Backend);
-        Loop = new FrameLoop(Scene, Backend, Clock);
+        Engine = new EngineHost(platform, Backend, Clock, audio ?? SilentAudioBackend.Instance);
+        Engine.MakeCurrent();
     }
+
+    /// <summary>The host itself: what a scene is built into.</summary>
+    public EngineHost Engine { get; }
 
     public ManualClock Clock { get; }
     public HeadlessBackend Backend { get; }
-    public SceneTree Scene { get; }
-    public FrameLoop Loop { get; }
+    public PlatformServices Platform => Engine.Platform;
+    public SceneTree Scene => Engine.Scene;
+    public FrameLoop Loop => Engine.Loop;
+    public UISystem UI => Engine.UI;
+    public EventSystem Events => Engine.Events;
+    public TweenRunner Tweens => Engine.Tweens;
+
+    /// <summary>Keeps the inspection document at <paramref name="filePath"/> up to date after every frame from now on.</summary>
+    public LiveInspection Inspect(string filePath) => Engine.Inspect(filePath);
 
     /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>
     public void Step(double seconds = 1.0 / 60)

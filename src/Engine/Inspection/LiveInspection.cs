@@ -41,13 +41,6 @@ public sealed class LiveInspection : IFrameStep
     /// <summary>Walks of the scene so far.</summary>
     public long CaptureCount => _inspector.CaptureCount;
 
-    /// <summary>Runs the inspection after the drawing of every frame of <paramref name="loop"/>.</summary>
-    public static LiveInspection Install(FrameLoop loop, SceneTree scene, IBackend backend, string filePath)
-    {
-        var inspection = new LiveInspection(scene, backend, filePath);
-        loop.AfterDraw = inspection;
-        return inspection;
-    }
 
     public void Run()
     {

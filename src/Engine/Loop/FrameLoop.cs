@@ -16,28 +16,23 @@ public sealed class FrameLoop
     private readonly SceneTree _scene;
     private readonly IBackend _backend;
     private readonly IClock _clock;
+    private readonly FramePhases _phases;
     private readonly DrawList _drawList = new();
     private double _lastFrameTime;
     private long _drawnVersion = -1;
 
-    public FrameLoop(SceneTree scene, IBackend backend, IClock clock)
+    public FrameLoop(SceneTree scene, IBackend backend, IClock clock, FramePhases phases)
     {
+        ArgumentNullException.ThrowIfNull(phases);
         _scene = scene;
         _backend = backend;
         _clock = clock;
+        _phases = phases;
         _lastFrameTime = clock.RealTimeSeconds;
     }
 
-    public IFrameStep? EventDispatch { get; set; }
-    public IFrameStep? Tweens { get; set; }
-    public IFrameStep? Layout { get; set; }
-    public IDrawListBuilder? Drawing { get; set; }
-
-    /// <summary>Runs every frame after drawing, when the frame's layout and picture are final (the inspection document).</summary>
-    public IFrameStep? AfterDraw { get; set; }
-
-    /// <summary>The settings store written at the end of a frame in which it changed.</summary>
-    public ISettingsStore? Settings { get; set; }
+    /// <summary>The systems this loop runs at their places in the frame.</summary>
+    public FramePhases Phases => _phases;
 
     /// <summary>Frames in which a draw list was built and handed to the backend.</summary>
     public long DrawnFrames { get; private set; }
@@ -71,16 +66,16 @@ public sealed class FrameLoop
         _lastFrameTime = now;
 
         _backend.PollInput(_scene.Input);
-        Run(EventDispatch, "event dispatch");
+        Run(_phases.EventDispatch, "event dispatch");
         _scene.RunBeforeFirstFrame();
         _scene.RunFrame();
         _scene.MainThread.Pump();
-        Run(Tweens, "tween update");
+        Run(_phases.Tweens, "tween update");
         _scene.RunAfterFrame();
-        Run(Layout, "layout");
-        if (Settings is { IsDirty: true }) Settings.Flush();
+        Run(_phases.Layout, "layout");
+        if (_phases.Settings.IsDirty) _phases.Settings.Flush();
         Draw();
-        Run(AfterDraw, "after-draw step");
+        Run(_phases.AfterDraw, "after-draw step");
     }
 
     private void Draw()
@@ -90,7 +85,7 @@ public sealed class FrameLoop
         _drawList.Clear();
         try
         {
-            Drawing?.Build(_drawList);
+            _phases.Drawing.Build(_drawList);
         }
         catch (Exception e)
         {
@@ -103,9 +98,8 @@ public sealed class FrameLoop
         LastFrameDrew = true;
     }
 
-    private void Run(IFrameStep? step, string name)
+    private void Run(IFrameStep step, string name)
     {
-        if (step is null) return;
         try
         {
             step.Run();

@@ -26,6 +26,9 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
     }
 
     public IClock Clock { get; }
+
+    /// <summary>The engine host whose loop pumps this queue; code running in this context belongs to it.</summary>
+    internal Hosting.EngineHost? Host { get; set; }
     public ILog Log { get; }
 
     /// <summary>The synchronization context that is current on the main thread while the loop runs.</summary>

@@ -7,6 +7,9 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     internal MainThreadSynchronizationContext(MainThreadDispatcher dispatcher) => _dispatcher = dispatcher;
 
+    /// <summary>The queue this context posts to.</summary>
+    internal MainThreadDispatcher Dispatcher => _dispatcher;
+
     public override void Post(SendOrPostCallback d, object? state) => _dispatcher.Post(d, state);
 
     public override void Send(SendOrPostCallback d, object? state)

@@ -1,3 +1,7 @@
+using Engine.Text;
+using AddonShowcase.Scene;
+using Engine.Headless;
+using AddonShowcase.Content;
 using Engine.Scene;
 using AddonShowcase.Hosting;
 using AddonShowcase.Options;
@@ -9,7 +13,6 @@ using SdkStandIns.Android;
 
 namespace AddonShowcase.Tests.Hosting;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class StandInServicesTests : IDisposable
 {
     private readonly string _data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"stand-ins-{Guid.NewGuid():N}")).FullName;
@@ -66,11 +69,12 @@ public sealed class StandInServicesTests : IDisposable
     public void Registering_maps_the_shared_storage_and_fills_the_scene_services()
     {
         PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
-        var scene = new SceneTree(new CapturingLog());
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        var scene = host.Scene;
         string phone = Path.Combine(_data, "phone");
         Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
 
-        StandInServices.Register(scene, platform, phone);
+        StandInServices.Register(host.Engine, phone);
 
         Assert.True(scene.Services.Get<IDeviceFiles>().DirectoryExists("/storage/emulated/0/Android/data/com.mojang.minecraftpe"));
         Assert.Same(platform.Paths, scene.Services.Get<IAppPaths>());

@@ -1,3 +1,4 @@
+using AddonShowcase.Content;
 using System.Numerics;
 using AddonShowcase.Scene;
 using AddonShowcase.Tests.Support;
@@ -24,11 +25,11 @@ public sealed class GalleryHost : IDisposable
         Host.Backend.Mapping = new AppAreaMapping(windowWidth, windowHeight);
         var platform = PlatformServices.CreateTestDoubles(_folder.Path, _folder.File("packaged"));
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        SceneCatalog.Build("widgets", new SceneContext(Host.Scene, Host.Loop, Host.Backend, platform, content));
+        SceneCatalog.Build("widgets", Host.Engine, new ContentFolder(content));
         Root = Host.Scene.Roots[0];
         Events = EventSystem.Of(Host.Scene)!;
         FilePath = _folder.File("inspect.json");
-        Inspection = LiveInspection.Install(Host.Loop, Host.Scene, Host.Backend, FilePath);
+        Inspection = Host.Inspect(FilePath);
         Host.StepFrames(2);
     }
 

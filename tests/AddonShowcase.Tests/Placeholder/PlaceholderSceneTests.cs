@@ -1,3 +1,4 @@
+using AddonShowcase.Content;
 using System.Numerics;
 using AddonShowcase.Scene;
 using AddonShowcase.Scene.Placeholder;
@@ -22,7 +23,7 @@ public sealed class PlaceholderSceneTests : IDisposable
         _platform = PlatformServices.CreateTestDoubles(_folder.Path, _folder.File("packaged"));
         _host = new HeadlessHost(_platform.Log, FixedGlyphMetrics.Instance);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        SceneCatalog.Build("placeholder", new SceneContext(_host.Scene, _host.Loop, _host.Backend, _platform, content));
+        SceneCatalog.Build("placeholder", _host.Engine, new ContentFolder(content));
         _host.Step();
     }
 

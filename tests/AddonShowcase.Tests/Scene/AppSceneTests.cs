@@ -1,3 +1,4 @@
+using AddonShowcase.Scene;
 using System.Numerics;
 using AddonShowcase.Content;
 using AddonShowcase.Scene.App;
@@ -16,7 +17,6 @@ using UI.UIStates;
 namespace AddonShowcase.Tests.Scene;
 
 /// <summary>The app's scene from the repository's content, headless, driven by pointer presses and the back key.</summary>
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class AppSceneTests : IDisposable
 {
     private readonly HeadlessHost _host;
@@ -24,15 +24,13 @@ public sealed class AppSceneTests : IDisposable
 
     public AppSceneTests()
     {
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
-        NowLanguage.ResetInstance();
-        _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Scene, CurrentPlatform.Services, deviceStorageOption: null);
-        _controller = AppScene.Build(_host.Scene, _host.Loop, RepositoryContent.Root);
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
+        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
+        _controller = AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), new ContentFolder(RepositoryContent.Root));
         Settle();
     }
 
-    public void Dispose() => NowLanguage.ResetInstance();
+    public void Dispose() => _host.Platform.Dispose();
 
     private string[] Pages
     {
@@ -67,7 +65,7 @@ public sealed class AppSceneTests : IDisposable
         Assert.False(Find("Pages/MessageBox").ActiveSelf);
         Assert.Equal("<b>Medieval Furniture Pack</b>", LabelText("Pages/AddonPage/Body/Card/AddonTitle"));
         Assert.NotNull(Find("Pages/AddonPage/" + AddonPageView.PickersPath));
-        Assert.Empty(((CapturingLog)CurrentPlatform.Services.Log).Errors);
+        Assert.Empty(((CapturingLog)_host.Platform.Log).Errors);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using AddonLoad;
+using AddonShowcase.Scene;
+using AddonShowcase.Content;
 using AddonShowcase.Hosting;
 using AddonShowcase.Scene.App;
 using AddonShowcase.Tests.Content;
@@ -20,7 +22,6 @@ namespace AddonShowcase.Tests.Scene;
 /// The app's scene from the repository's content, headless, on real folders: the download button opens the open-mod
 /// page and copies the packaged add-on into the data directory; Open hands it to the OS handler when the game is there.
 /// </summary>
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class DeliveryRoadTests : IDisposable
 {
     private const string GameFolder = "Android/data/com.mojang.minecraftpe";
@@ -34,18 +35,15 @@ public sealed class DeliveryRoadTests : IDisposable
     {
         _data = Directory.CreateDirectory(_folder.File("data")).FullName;
         _phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles(_data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English);
-        NowLanguage.ResetInstance();
-        _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
-        StandInServices.Register(_host.Scene, CurrentPlatform.Services, _phone, _launcher);
-        AppScene.Build(_host.Scene, _host.Loop, RepositoryContent.Root);
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(_data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
+        StandInServices.Register(_host.Engine, _phone, _launcher);
+        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), new ContentFolder(RepositoryContent.Root));
         _host.StepFrames(40);
     }
 
     public void Dispose()
     {
-        NowLanguage.ResetInstance();
-        JavaClassRegistry.Default = new JavaClassRegistry();
+        _host.Platform.Dispose();
         _folder.Dispose();
     }
 
@@ -85,9 +83,12 @@ public sealed class DeliveryRoadTests : IDisposable
         if (gameInstalled) Directory.CreateDirectory(Path.Combine(_phone, GameFolder));
         string stored = Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(_data), "medieval-furniture.mcaddon");
 
+        // The copy runs on another thread and may end within the click's frame: the button is read when the load starts.
+        bool? disabledWhenTheLoadStarted = null;
+        _host.Scene.FindObjectOfType<AddonLoader>()!.OnModLoadStart += () => disabledWhenTheLoadStarted = !OpenButton.Interactable;
         ClickOn("Pages/AddonPage/Body/DownloadButton");
         Assert.Equal(["AddonPage", "OpenModPage"], Pages);
-        Assert.False(OpenButton.Interactable);
+        Assert.True(disabledWhenTheLoadStarted);
         RunUntil(() => OpenButton.Interactable, "the open button to light up");
         _host.StepFrames(40);
 
@@ -110,7 +111,7 @@ public sealed class DeliveryRoadTests : IDisposable
             Assert.Empty(_launcher.Launches);
             Assert.StartsWith("Minecraft is not installed", dialog.View.CurrentMessage);
         }
-        Assert.Empty(((CapturingLog)CurrentPlatform.Services.Log).Errors);
+        Assert.Empty(((CapturingLog)_host.Platform.Log).Errors);
     }
 
     [Fact]

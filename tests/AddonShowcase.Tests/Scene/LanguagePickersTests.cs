@@ -12,20 +12,16 @@ using Language;
 
 namespace AddonShowcase.Tests.Scene;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class LanguagePickersTests : IDisposable
 {
     private readonly HeadlessHost _host;
 
     public LanguagePickersTests()
     {
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian);
-        NowLanguage.ResetInstance();
-        _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
-        _host.UseUI();
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian), FixedGlyphMetrics.Instance);
     }
 
-    public void Dispose() => NowLanguage.ResetInstance();
+    public void Dispose() => _host.Platform.Dispose();
 
     [Fact]
     public void Both_pickers_sit_side_by_side_in_the_holder_show_the_language_and_follow_each_other()
@@ -57,6 +53,6 @@ public sealed class LanguagePickersTests : IDisposable
             $"The pickers {left} and {right} do not sit side by side inside {outer}.");
         Assert.Equal(outer.Height, left.Height, 2);
         Assert.Equal(outer.Height, right.Height, 2);
-        Assert.Empty(((Engine.Platform.Testing.CapturingLog)CurrentPlatform.Services.Log).Errors);
+        Assert.Empty(((Engine.Platform.Testing.CapturingLog)_host.Platform.Log).Errors);
     }
 }

@@ -10,7 +10,6 @@ using Language;
 
 namespace AddonShowcase.Tests.Scene;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class SceneLocalizationTests : IDisposable
 {
     private readonly HeadlessHost _host;
@@ -18,13 +17,10 @@ public sealed class SceneLocalizationTests : IDisposable
 
     public SceneLocalizationTests()
     {
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian);
-        NowLanguage.ResetInstance();
-        _host = new HeadlessHost(CurrentPlatform.Services.Log, FixedGlyphMetrics.Instance);
-        _host.UseUI();
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian), FixedGlyphMetrics.Instance);
     }
 
-    public void Dispose() => NowLanguage.ResetInstance();
+    public void Dispose() => _host.Platform.Dispose();
 
     [Theory]
     [InlineData(false)]

@@ -1,3 +1,4 @@
+using AddonShowcase.Content;
 using System.Numerics;
 using AddonShowcase.Scene;
 using AddonShowcase.Scene.Widgets;
@@ -27,7 +28,7 @@ public sealed class WidgetGallerySceneTests : IDisposable
         _host = new HeadlessHost(platform.Log, FixedGlyphMetrics.Instance);
         _host.Scene.Services.Add<IAudioBackend>(_audio);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        SceneCatalog.Build("widgets", new SceneContext(_host.Scene, _host.Loop, _host.Backend, platform, content));
+        SceneCatalog.Build("widgets", _host.Engine, new ContentFolder(content));
         _host.Step();
     }
 

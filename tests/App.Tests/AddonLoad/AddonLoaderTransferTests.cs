@@ -9,7 +9,6 @@ using TestSupport.Http;
 
 namespace App.Tests.AddonLoad;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class AddonLoaderTransferTests : IDisposable
 {
     private const int BodySize = 1024 * 1024;

@@ -12,7 +12,6 @@ namespace App.Tests.AddonLoad;
 /// A real full disk: the data directory is a 1 MiB tmpfs and the add-on is larger. Mounting needs root and a kernel
 /// that allows it here; where it does not, the test is skipped (the injected disk-full failure covers the same road).
 /// </summary>
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     private readonly DeliveryRig _rig = new();

@@ -6,7 +6,6 @@ using UI.NativeMessageBox;
 
 namespace App.Tests.AddonLoad;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class NativeMessageBoxTests : IDisposable
 {
     private readonly DeliveryRig _rig = new();

@@ -6,7 +6,6 @@ using SdkStandIns.Android;
 
 namespace App.Tests.AddonLoad;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class OpenAddonTests : IDisposable
 {
     private readonly DeliveryRig _rig = new();

@@ -4,7 +4,6 @@ using static App.Tests.Language.LanguageScene;
 
 namespace App.Tests.Language;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public class ImageLocalizationTests
 {
     private static ImageLocalization Flag(LanguageScene scene, params LocalizedSprite[] pictures)

@@ -9,7 +9,6 @@ using static App.Tests.Language.LanguageScene;
 namespace App.Tests.Language;
 
 /// <summary>The language through a real settings file: what an earlier run (or a hand) left in it wins over the device.</summary>
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class LanguagePersistenceTests : IDisposable
 {
     private static readonly LocalizedString[] Title = [new(En, "Furniture"), new(Ru, "Мебель"), new(Es, "Muebles")];

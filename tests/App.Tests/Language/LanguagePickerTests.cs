@@ -10,7 +10,6 @@ using static App.Tests.Language.LanguageScene;
 
 namespace App.Tests.Language;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public class LanguagePickerTests
 {
     private static readonly Sprite EnFlag = Picture("en"), RuFlag = Picture("ru"), EsFlag = Picture("es"), FrFlag = Picture("fr");
@@ -144,7 +143,6 @@ public class LanguagePickerTests
     public void A_click_on_a_row_of_the_open_list_picks_the_language()
     {
         using var scene = new LanguageScene(deviceLanguage: En);
-        EventSystem.Install(scene.Host.Loop, scene.Scene);
         var pickers = Build(scene);
         scene.Step();
 

@@ -12,7 +12,7 @@ namespace App.Tests.Language;
 
 /// <summary>
 /// A headless UI scene on test platform services with a fresh current language. Glyphs are the fixed metrics: at font
-/// size 20 a glyph advances 10 and a line is 24 high. Tests using it belong to the platform singletons collection.
+/// size 20 a glyph advances 10 and a line is 24 high.
 /// </summary>
 internal sealed class LanguageScene : IDisposable
 {
@@ -28,10 +28,7 @@ internal sealed class LanguageScene : IDisposable
         Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", deviceLanguage);
         if (settings is not null) Platform = Platform with { Settings = settings };
         if (storedLanguage is { } stored) Platform.Settings.SetInt("Language", stored);
-        CurrentPlatform.Services = Platform;
-        NowLanguage.ResetInstance();
-        Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
+        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         CanvasObject = Scene.CreateObject("Canvas");
         CanvasObject.AddComponent<Canvas>();
     }
@@ -67,5 +64,5 @@ internal sealed class LanguageScene : IDisposable
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
 
-    public void Dispose() => NowLanguage.ResetInstance();
+    public void Dispose() => Platform.Dispose();
 }

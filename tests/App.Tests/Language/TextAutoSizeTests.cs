@@ -39,7 +39,6 @@ public class TextAutoSizeTests
     private static (UIRectangle, Label) Label(float width, float height)
     {
         var host = new HeadlessHost(new CapturingLog(), FixedGlyphMetrics.Instance);
-        host.UseUI();
         var canvas = host.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var obj = host.Scene.CreateObject("Label", canvas);

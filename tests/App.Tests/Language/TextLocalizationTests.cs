@@ -6,7 +6,6 @@ using static App.Tests.Language.LanguageScene;
 
 namespace App.Tests.Language;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public class TextLocalizationTests
 {
     private static readonly LocalizedString[] Greeting = [new(En, "Hello"), new(Ru, "Привет")];

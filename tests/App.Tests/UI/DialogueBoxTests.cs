@@ -5,8 +5,7 @@ using UI.UIStates;
 namespace App.Tests.UI;
 
 /// <summary>The dialogue's one-shot answer events and the message box's ways to close, through the page stack.</summary>
-[Collection(PlatformSingletonsCollection.Name)]
-public sealed class DialogueBoxTests : IDisposable
+public sealed class DialogueBoxTests
 {
     private readonly PageSceneFixture _f = new();
     private readonly RecordingSimplePage _page;
@@ -16,8 +15,6 @@ public sealed class DialogueBoxTests : IDisposable
 
     public DialogueBoxTests()
     {
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles(Path.GetTempPath(), Path.GetTempPath());
-        NowLanguage.ResetInstance();
         _page = _f.FullScreen("page");
         _dialogue = _f.Dialogue();
         _message = _f.MessageBox();
@@ -25,8 +22,6 @@ public sealed class DialogueBoxTests : IDisposable
         _f.Host.Step();
         _f.Settle(_page);
     }
-
-    public void Dispose() => NowLanguage.ResetInstance();
 
     private void Open(string tag)
     {

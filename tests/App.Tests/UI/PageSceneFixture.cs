@@ -27,16 +27,13 @@ internal sealed class PageSceneFixture
     public PageSceneFixture()
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Tweens = new TweenRunner(e => Log.Error(e, "tween"));
-        Host.Scene.Services.Add(Tweens);
-        Host.Loop.Tweens = new TweenFrameStep(Tweens, Host.Scene.Time);
         Root = Host.Scene.CreateObject("Canvas");
         Controller = Host.Scene.CreateObject("Pages", Root).AddComponent<UIPagesController>();
     }
 
     public CapturingLog Log { get; } = new();
     public HeadlessHost Host { get; }
-    public TweenRunner Tweens { get; }
+    public TweenRunner Tweens => Host.Tweens;
     public SceneObject Root { get; }
     public UIPagesController Controller { get; }
 

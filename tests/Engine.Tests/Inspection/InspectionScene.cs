@@ -22,11 +22,10 @@ public sealed class InspectionScene : IDisposable
     public InspectionScene(float windowWidth = 720, float windowHeight = 1400)
     {
         Host = Hosts.Create(out _);
-        Host.UseUI();
-        Events = EventSystem.Install(Host.Loop, Host.Scene);
+        Events = Host.Events;
         Host.Backend.Mapping = new AppAreaMapping(windowWidth, windowHeight);
         FilePath = _folder.Combine("inspect", "document.json");
-        Inspection = LiveInspection.Install(Host.Loop, Host.Scene, Host.Backend, FilePath);
+        Inspection = Host.Inspect(FilePath);
         Canvas = Scene.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
     }

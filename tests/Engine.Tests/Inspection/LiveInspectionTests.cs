@@ -236,10 +236,9 @@ public class LiveInspectionTests
         using var folder = new Engine.Tests.Platform.TemporaryDirectory();
         var log = new Engine.Platform.Testing.CapturingLog();
         var host = new Engine.Headless.HeadlessHost(log, new Engine.Tests.Support.UnitGlyphs());
-        host.UseUI();
         var blocker = folder.Combine("taken");
         File.WriteAllText(blocker, "a file where the folder should be");
-        var inspection = LiveInspection.Install(host.Loop, host.Scene, host.Backend, Path.Combine(blocker, "document.json"));
+        var inspection = host.Inspect(Path.Combine(blocker, "document.json"));
         host.Scene.CreateObject("Canvas").AddComponent<Canvas>();
 
         host.Step();

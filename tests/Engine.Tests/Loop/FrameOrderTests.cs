@@ -1,3 +1,4 @@
+using Engine.Headless;
 using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scene;
@@ -25,19 +26,39 @@ public class FrameOrderTests
         protected internal override void OnAfterFrame() => Journal.Add("after");
     }
 
+    /// <summary>A loop over the host's scene whose phases only write their names into <paramref name="journal"/>.</summary>
+    private static FrameLoop JournalLoop(HeadlessHost host, List<string> journal, string[]? silent = null)
+    {
+        IFrameStep Phase(string name) => silent is not null && silent.Contains(name) ? new Step([], name) : new Step(journal, name);
+        return new FrameLoop(host.Scene, host.Backend, host.Clock, new FramePhases
+        {
+            EventDispatch = Phase("events"),
+            Tweens = Phase("tweens"),
+            Layout = Phase("layout"),
+            Drawing = new Step(journal, "draw"),
+            AfterDraw = Phase("after draw"),
+            Settings = host.Platform.Settings,
+        });
+    }
+
+    private static void Run(HeadlessHost host, FrameLoop loop, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Clock.Advance(1.0 / 60);
+            loop.Step();
+        }
+    }
+
     [Fact]
     public void One_frame_runs_its_phases_in_the_fixed_order()
     {
         var host = Hosts.Create(out _);
         var journal = new List<string>();
-        host.Loop.EventDispatch = new Step(journal, "events");
-        host.Loop.Tweens = new Step(journal, "tweens");
-        host.Loop.Layout = new Step(journal, "layout");
-        host.Loop.Drawing = new Step(journal, "draw");
-        host.Loop.AfterDraw = new Step(journal, "after draw");
+        var loop = JournalLoop(host, journal);
         host.Scene.CreateObject("o").AddComponent<Probe>().Journal = journal;
 
-        host.Step();
+        Run(host, loop);
         // The action posted during the first frame's updates runs in that frame's queue phase.
         Assert.Equal(["events", "first", "frame", "queue", "tweens", "after", "layout", "draw", "after draw"], journal);
     }
@@ -47,18 +68,18 @@ public class FrameOrderTests
     {
         var host = Hosts.Create(out _);
         var journal = new List<string>();
-        host.Loop.Drawing = new Step(journal, "draw");
-        host.Step();
-        host.StepFrames(5);
+        var loop = JournalLoop(host, journal, silent: ["events", "tweens", "layout", "after draw"]);
+        Run(host, loop);
+        Run(host, loop, 5);
         Assert.Single(journal);
         Assert.Equal(1, host.Backend.RenderCount);
 
         host.Scene.MarkVisualsChanged();
-        host.Step();
+        Run(host, loop);
         Assert.Equal(2, host.Backend.RenderCount);
 
         host.Backend.NeedsRedraw = true;
-        host.Step();
+        Run(host, loop);
         Assert.Equal(3, host.Backend.RenderCount);
     }
 

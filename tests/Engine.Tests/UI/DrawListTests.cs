@@ -76,7 +76,7 @@ public class DrawListTests
     public void AGraphicWhollyOutsideItsMasksIsLeftOutButItsChildrenAreNot()
     {
         var ui = new UIScene();
-        ((UIDrawListBuilder)ui.Host.Loop.Drawing!).CullOutsideMasks = true;
+        ((UIDrawListBuilder)ui.Host.Loop.Phases.Drawing).CullOutsideMasks = true;
         var viewport = ui.Rect("viewport", width: 400, height: 200).SceneObject;
         viewport.AddComponent<RectMask>();
         var below = ui.Image("below the viewport", viewport, 400, 100, Red);

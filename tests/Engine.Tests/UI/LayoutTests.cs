@@ -191,7 +191,7 @@ public class LayoutTests
         var ui = new UIScene();
         MakeColumn(ui);
         ui.Step();
-        var step = (UILayoutStep)ui.Host.Loop.Layout!;
+        var step = (UILayoutStep)ui.Host.Loop.Phases.Layout;
         var runs = step.LayoutRuns;
 
         ui.Step();

@@ -18,7 +18,7 @@ internal sealed class UIScene
     {
         Log = new TestLog();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        System = Host.UseUI();
+        System = Host.UI;
         CanvasObject = Scene.CreateObject("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();
     }

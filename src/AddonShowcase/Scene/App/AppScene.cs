@@ -1,10 +1,8 @@
 using Engine.Scene;
 using AddonShowcase.Content;
 using Engine.Inspection;
-using Engine.Loop;
-using Engine.Tween;
+using Engine.Hosting;
 using Engine.UI;
-using Engine.UI.Events;
 using UI.UIStates;
 
 namespace AddonShowcase.Scene.App;
@@ -16,18 +14,13 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 public static class AppScene
 {
-    public static void Build(SceneContext context) => Build(context.Scene, context.Loop, context.ContentDirectory);
-
-    public static UIPagesController Build(SceneTree scene, FrameLoop loop, string contentDirectory)
+    /// <summary>Builds the app under the root canvas <paramref name="canvas"/>.</summary>
+    public static UIPagesController Build(EngineHost host, SceneObject canvas, ContentFolder content)
     {
-        var content = new ContentFolder(contentDirectory);
+        var scene = host.Scene;
         var animations = PageAnimations.Read(content);
         var theme = Theme.Read(content);
 
-        InstallEngineParts(scene, loop);
-
-        var canvas = SceneKit.Stretched(scene, "App", parent: null);
-        canvas.AddComponent<Canvas>();
         SceneKit.Fill(canvas, theme.PageBackground);
         var stack = SceneKit.Stretched(scene, "Pages", canvas);
         var controller = stack.AddComponent<UIPagesController>();
@@ -47,17 +40,5 @@ public static class AppScene
         controller.pageStack.Add(addonPage);
         scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));
         return controller;
-    }
-
-    private static void InstallEngineParts(SceneTree scene, FrameLoop loop)
-    {
-        if (scene.Services.TryGet<TweenRunner>() is null)
-        {
-            var tweens = new TweenRunner(e => scene.Log.Error(e, "Unhandled error in a tween"));
-            scene.Services.Add(tweens);
-            loop.Tweens = new TweenFrameStep(tweens, scene.Time);
-        }
-        if (loop.Drawing is null) UISetup.Install(loop, scene);
-        if (EventSystem.Of(scene) is null) EventSystem.Install(loop, scene);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using AddonShowcase.Content;
 using Engine.Geometry;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
@@ -16,13 +18,9 @@ public static class PlaceholderScene
 {
     private static readonly Rect Screen = new(0, 0, 1080, 1920);
 
-    public static void Build(SceneContext context)
+    public static void Build(EngineHost host, SceneObject root, ContentFolder content)
     {
-        var scene = context.Scene;
-        UISetup.Install(context.Loop, scene);
-
-        var root = scene.CreateObject("Placeholder");
-        root.AddComponent<Canvas>();
+        var scene = host.Scene;
         Box(scene, root, Screen, "Background", Screen, PlaceholderLayout.BackgroundColor, 0);
         Box(scene, root, Screen, "Header", PlaceholderLayout.Header, PlaceholderLayout.HeaderColor, 0);
         Text(scene, root, Screen, "Title", new Rect(0, 1760, 1080, 160), PlaceholderLayout.Title, 72, bold: true);
@@ -30,8 +28,8 @@ public static class PlaceholderScene
         var frost = Box(scene, root, Screen, "Frost", PlaceholderLayout.Frost, Color32.Transparent, 0);
         frost.Material = Material.CreateBlur(24);
 
-        Card(context, root, "Russian", PlaceholderLayout.RussianCard, "ru.png", PlaceholderLayout.RussianFirst, PlaceholderLayout.RussianSecond);
-        Card(context, root, "Spanish", PlaceholderLayout.SpanishCard, "es.png", PlaceholderLayout.SpanishFirst, PlaceholderLayout.SpanishSecond);
+        Card(host, content, root, "Russian", PlaceholderLayout.RussianCard, "ru.png", PlaceholderLayout.RussianFirst, PlaceholderLayout.RussianSecond);
+        Card(host, content, root, "Spanish", PlaceholderLayout.SpanishCard, "es.png", PlaceholderLayout.SpanishFirst, PlaceholderLayout.SpanishSecond);
 
         var buttonImage = Box(scene, root, Screen, "Button", PlaceholderLayout.Button, PlaceholderLayout.ButtonColor, PlaceholderLayout.Button.Height / 2);
         var buttonObject = buttonImage.SceneObject;
@@ -50,15 +48,15 @@ public static class PlaceholderScene
         timer.Seconds = 1;
     }
 
-    private static void Card(SceneContext context, SceneObject parent, string name, Rect rect, string flag, string first, string second)
+    private static void Card(EngineHost host, ContentFolder content, SceneObject parent, string name, Rect rect, string flag, string first, string second)
     {
-        var scene = context.Scene;
+        var scene = host.Scene;
         var card = Box(scene, parent, Screen, name, rect, PlaceholderLayout.CardColor, 40).SceneObject;
-        var path = Path.Combine(context.ContentDirectory, "flags", flag);
+        var path = Path.Combine(content.Root, "flags", flag);
         try
         {
             var picture = Box(scene, card, rect, "Flag", PlaceholderLayout.Flag(rect), Color32.White, 0);
-            picture.Sprite = Sprite.FromTexture(context.Backend.Textures.Load(path));
+            picture.Sprite = Sprite.FromTexture(host.Backend.Textures.Load(path));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException)
         {

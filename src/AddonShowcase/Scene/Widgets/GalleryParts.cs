@@ -1,5 +1,7 @@
 using System.Numerics;
+using AddonShowcase.Content;
 using Engine.Geometry;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
@@ -8,10 +10,11 @@ using Engine.UI;
 namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>Makes the gallery's objects: rectangles placed by screen rectangles, coloured boxes and labels.</summary>
-internal sealed class GalleryParts(SceneTree scene, SceneContext context)
+internal sealed class GalleryParts(EngineHost host, ContentFolder content)
 {
-    public SceneTree Scene { get; } = scene;
-    public SceneContext Context { get; } = context;
+    public EngineHost Host { get; } = host;
+    public SceneTree Scene => Host.Scene;
+    public ContentFolder Content { get; } = content;
 
     /// <summary>An object under <paramref name="parent"/> (whose screen rectangle is <paramref name="parentRect"/>) covering <paramref name="rect"/>.</summary>
     public UIRectangle Rect(SceneObject parent, Rect parentRect, string name, Rect rect)
@@ -51,10 +54,10 @@ internal sealed class GalleryParts(SceneTree scene, SceneContext context)
     /// <summary>A picture from the content folder, or null (with a log line) when it cannot be read.</summary>
     public Sprite? Picture(string relativePath)
     {
-        var path = Path.Combine(Context.ContentDirectory, relativePath);
+        var path = Path.Combine(Content.Root, relativePath);
         try
         {
-            return Sprite.FromTexture(Context.Backend.Textures.Load(path));
+            return Sprite.FromTexture(Host.Backend.Textures.Load(path));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

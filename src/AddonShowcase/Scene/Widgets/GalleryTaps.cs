@@ -32,7 +32,7 @@ internal static class GalleryTaps
             taps.Add(burst.SceneObject.AddComponent<ParticleEffect>());
         }
 
-        var sound = Path.Combine(parts.Context.ContentDirectory, "sounds", "tap.wav");
+        var sound = Path.Combine(parts.Content.Root, "sounds", "tap.wav");
         var audio = scene.Services.TryGet<IAudioBackend>() ?? SilentAudioBackend.Instance;
         try
         {

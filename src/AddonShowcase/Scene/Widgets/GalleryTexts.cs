@@ -15,6 +15,6 @@ internal static class GalleryTexts
         parts.Text(card, r, "Spanish", new Rect(r.X + 24, r.Y + 90, r.Width - 48, 160), L.SpanishParagraph, 30);
         var link = parts.Text(card, r, "Link", new Rect(r.X + 24, r.Y + 20, r.Width - 48, 60), L.LinkText, 32);
         link.IsHitTarget = true;
-        link.SceneObject.AddComponent<GalleryLink>().Opener = parts.Context.Platform.UrlOpener;
+        link.SceneObject.AddComponent<GalleryLink>().Opener = parts.Host.Platform.UrlOpener;
     }
 }

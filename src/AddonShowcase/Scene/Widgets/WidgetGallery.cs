@@ -1,7 +1,6 @@
-using Engine.Rendering;
-using Engine.Tween;
-using Engine.UI;
-using Engine.UI.Events;
+using AddonShowcase.Content;
+using Engine.Hosting;
+using Engine.Scene;
 using L = AddonShowcase.Scene.Widgets.GalleryLayout;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -14,22 +13,10 @@ namespace AddonShowcase.Scene.Widgets;
 /// </summary>
 public static class WidgetGallery
 {
-    public static void Build(SceneContext context)
+    public static void Build(EngineHost host, SceneObject root, ContentFolder content)
     {
-        var scene = context.Scene;
-        UISetup.Install(context.Loop, scene);
-        EventSystem.Install(context.Loop, scene);
-        var tweens = scene.Services.TryGet<TweenRunner>();
-        if (tweens is null)
-        {
-            tweens = new TweenRunner(e => scene.Log.Error(e, "Unhandled error in a tween"));
-            scene.Services.Add(tweens);
-        }
-        context.Loop.Tweens ??= new TweenFrameStep(tweens, scene.Time);
-
-        var parts = new GalleryParts(scene, context);
-        var root = scene.CreateObject("Widget gallery");
-        root.AddComponent<Canvas>();
+        var parts = new GalleryParts(host, content);
+        var tweens = host.Tweens;
         parts.Box(root, L.Screen, "Background", L.Screen, L.BackgroundColor);
         var header = parts.Box(root, L.Screen, "Header", L.Header, L.HeaderColor).SceneObject;
         parts.Text(header, L.Header, "Title", L.Header, $"<b>{L.Title}</b>", 54, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
@@ -44,6 +31,6 @@ public static class WidgetGallery
     }
 
     /// <summary>A white card with rounded corners, the background of one group.</summary>
-    internal static Engine.Scene.SceneObject Card(GalleryParts parts, Engine.Scene.SceneObject root, string name, Engine.Geometry.Rect rect) =>
+    internal static SceneObject Card(GalleryParts parts, SceneObject root, string name, Engine.Geometry.Rect rect) =>
         parts.Box(root, L.Screen, name, rect, L.CardColor, 18).SceneObject;
 }

@@ -1,53 +1,57 @@
 using System.Runtime.ExceptionServices;
-using Engine.Platform;
+using Engine.Hosting;
 using SdkStandIns.Android;
 
 namespace UI.NativeMessageBox;
 
 /// <summary>
 /// The bridge to the app plug-in's native message box. The plug-in object is made on first use, with the
-/// engine's current activity, and kept for the whole run; a set-up that fails is not retried, so every
-/// later <see cref="Show"/> fails with the same error.
+/// engine's current activity, and kept for the whole run (the running app's engine host); a set-up that fails is
+/// not retried, so every later <see cref="Show"/> fails with the same error.
 /// </summary>
 public static class NativeMessageBoxWrapper
 {
-    internal static JavaObject? _androidMessageBoxObject;
+    /// <summary>The plug-in object, once set up.</summary>
+    internal static JavaObject? _androidMessageBoxObject => State.MessageBox;
 
-    private static bool _isSetUp;
-    private static ExceptionDispatchInfo? _setUpFailure;
+    private static PlugIn State => EngineHost.Current.Single(static _ => new PlugIn());
 
     /// <summary>Shows <paramref name="message"/> in a native message box, then writes it to the log.</summary>
     public static void Show(string message)
     {
-        SetUpOnce();
-        _androidMessageBoxObject!.Call(AndroidClassNames.ShowMethod, message);
-        CurrentPlatform.Services.Log.Info(message);
+        var state = State;
+        SetUpOnce(state);
+        state.MessageBox!.Call(AndroidClassNames.ShowMethod, message);
+        EngineHost.Current.Platform.Log.Info(message);
     }
 
-    private static void SetUpOnce()
+    private static void SetUpOnce(PlugIn state)
     {
-        if (!_isSetUp)
+        lock (state)
         {
-            _isSetUp = true;
-            try
+            if (!state.IsSetUp)
             {
-                using var player = new JavaClass(AndroidClassNames.EnginePlayer);
-                JavaObject activity = player.GetStatic<JavaObject>(AndroidClassNames.CurrentActivityField);
-                _androidMessageBoxObject = new JavaObject(AndroidClassNames.NativeMessageBox, activity);
-            }
-            catch (Exception e)
-            {
-                _setUpFailure = ExceptionDispatchInfo.Capture(e);
+                state.IsSetUp = true;
+                try
+                {
+                    using var player = new JavaClass(AndroidClassNames.EnginePlayer);
+                    JavaObject activity = player.GetStatic<JavaObject>(AndroidClassNames.CurrentActivityField);
+                    state.MessageBox = new JavaObject(AndroidClassNames.NativeMessageBox, activity);
+                }
+                catch (Exception e)
+                {
+                    state.SetUpFailure = ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
-        _setUpFailure?.Throw();
+        state.SetUpFailure?.Throw();
     }
 
-    /// <summary>Forgets the plug-in object, so the next use sets it up again (tests that change the bridge).</summary>
-    internal static void Reset()
+    /// <summary>What the wrapper keeps for the whole run: the plug-in object, or why it could not be made.</summary>
+    private sealed class PlugIn
     {
-        _androidMessageBoxObject = null;
-        _isSetUp = false;
-        _setUpFailure = null;
+        public bool IsSetUp;
+        public JavaObject? MessageBox;
+        public ExceptionDispatchInfo? SetUpFailure;
     }
 }

@@ -51,14 +51,6 @@ public sealed class EventSystem : IFrameStep
     /// <summary>The event system of <paramref name="scene"/>, or null when none was installed.</summary>
     public static EventSystem? Of(SceneTree scene) => scene.Services.TryGet<EventSystem>();
 
-    /// <summary>Makes the event system of <paramref name="scene"/> the event dispatch of <paramref name="loop"/>.</summary>
-    public static EventSystem Install(FrameLoop loop, SceneTree scene)
-    {
-        var system = Of(scene) ?? new EventSystem(scene);
-        scene.Services.Add(system);
-        loop.EventDispatch = system;
-        return system;
-    }
 
     /// <summary>The topmost hit target that takes input at <paramref name="screenPoint"/>, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPoint) => _raycaster.RaycastTopmost(screenPoint, _hitScratch)?.SceneObject;

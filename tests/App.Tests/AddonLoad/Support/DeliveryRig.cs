@@ -34,16 +34,13 @@ internal sealed class DeliveryRig : IDisposable
         Storage = new DeviceStorage(System.IO.Path.Combine(_root.Path, "device"));
 
         Platform = PlatformServices.CreateTestDoubles(Data, Packaged, language);
-        CurrentPlatform.Services = Platform;
-        NowLanguage.ResetInstance();
+        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         NowLanguage.Instance.Language = language;
 
         JavaClassRegistry.Default = Bridge;
         DesktopJavaClasses.Register(
             Bridge, new DesktopActivity("com.addonshowcase.tests"), Dialogs, new DesktopContentOpener(Launcher, Storage, DesktopOs.Linux));
-        NativeMessageBoxWrapper.Reset();
 
-        Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
         Host.Scene.Services.Add(Platform.Paths);
         Host.Scene.Services.Add<IAnalyticsService>(Analytics);
         Host.Scene.Services.Add<IDeviceFiles>(Storage);
@@ -172,11 +169,5 @@ internal sealed class DeliveryRig : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        JavaClassRegistry.Default = new JavaClassRegistry();
-        NativeMessageBoxWrapper.Reset();
-        NowLanguage.ResetInstance();
-        _root.Dispose();
-    }
+    public void Dispose() => _root.Dispose();
 }

@@ -57,10 +57,7 @@ internal sealed class OpenModPageRig : IDisposable
     private void Build(DeliveryRig rig, bool withPercentLabel)
     {
         SceneTree scene = rig.Host.Scene;
-        rig.Host.UseUI();
-        var tweens = new TweenRunner(e => rig.Log.Error(e, "tween"));
-        scene.Services.Add(tweens);
-        rig.Host.Loop.Tweens = new TweenFrameStep(tweens, scene.Time);
+        var tweens = rig.Host.Tweens;
         SceneObject canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         Controller = scene.CreateObject("Pages", canvas).AddComponent<UIPagesController>();

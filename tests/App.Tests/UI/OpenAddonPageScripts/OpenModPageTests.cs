@@ -7,7 +7,6 @@ using TestSupport.Http;
 
 namespace App.Tests.UI.OpenAddonPageScripts;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class OpenModPageTests : IDisposable
 {
     private const int BodySize = 1024 * 1024;

@@ -19,8 +19,7 @@ internal sealed class WidgetScene
     {
         Log = new TestLog();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        Events = EventSystem.Install(Host.Loop, Host.Scene);
+        Events = Host.Events;
         CanvasObject = Scene.CreateObject("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();
     }

@@ -1,0 +1,37 @@
+using AddonShowcase.Content;
+using AddonShowcase.Options;
+using AddonShowcase.Scene;
+using Engine.Hosting;
+using Engine.Platform;
+
+namespace AddonShowcase.Hosting;
+
+/// <summary>
+/// Makes the desktop's engine host for the options: the platform services, the window's devices, the phone SDKs'
+/// stand-ins and the chosen scene, built and laid out. Runs on a worker thread while the window opens.
+/// </summary>
+public static class DesktopHost
+{
+    public static EngineHost Make(AppOptions options, DesktopWindow window, StartableClock clock)
+    {
+        var platform = new DesktopPlatformOptions { DataDirectory = options.DataDirectory, ContentDirectory = options.ContentDirectory };
+        var host = EngineHost.CreateDesktop(platform, clock, window.MakeDevices, makeLog => new DeferredLog(makeLog));
+        try
+        {
+            var content = new ContentFolder(Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content")));
+            host.Build(h =>
+            {
+                StandInServices.Register(h, options.DeviceStorageDirectory);
+                SceneCatalog.Build(options.SceneName, h, content);
+            });
+            // Without the option nothing is walked or written.
+            if (options.InspectPath is not null) host.Inspect(Path.GetFullPath(options.InspectPath));
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+}
