@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Scene;
@@ -24,7 +25,7 @@ public sealed class InAppReview : Component
 
     public void RateUs()
     {
-        var settings = CurrentPlatform.Services.Settings;
+        var settings = EngineHost.Current.Platform.Settings;
         if (settings.HasKey(UserRatedUsKey))
         {
             RateByLink();
@@ -35,13 +36,13 @@ public sealed class InAppReview : Component
         RateInApp();
     }
 
-    public void RateByLink() => CurrentPlatform.Services.UrlOpener.OpenUrl(_appBundleUrl);
+    public void RateByLink() => EngineHost.Current.Platform.UrlOpener.OpenUrl(_appBundleUrl);
 
     /// <summary>Starts the in-app review flow and returns; the flow goes on over the next frames on the main thread.</summary>
     public void RateInApp() => RoutineRunner.Run(RateInAppFlow, Scene.Log, nameof(RateInApp));
 
     protected override void OnCreated() =>
-        _appBundleUrl = $"https://{storeHost}/store/apps/details?id={Uri.EscapeDataString(CurrentPlatform.Services.Identity.PackageIdentifier)}";
+        _appBundleUrl = $"https://{storeHost}/store/apps/details?id={Uri.EscapeDataString(EngineHost.Current.Platform.Identity.PackageIdentifier)}";
 
     private async Task RateInAppFlow()
     {

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
@@ -15,7 +16,7 @@ public sealed class LinkInText : Component, IPointerClickHandler
         // Canvases are drawn in screen space, so the press camera maps a screen point onto itself.
         var link = textMessage.FindLinkAt(eventData.Position);
         if (link == -1) return;
-        CurrentPlatform.Services.UrlOpener.OpenUrl(textMessage.GetLinkId(link));
+        EngineHost.Current.Platform.UrlOpener.OpenUrl(textMessage.GetLinkId(link));
     }
 
     protected override void OnCreated() => textMessage = SceneObject.GetComponent<Label>()!;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 
@@ -7,6 +8,6 @@ public sealed class LinkOpener : Component
     public void OpenLink(string link)
     {
         ArgumentException.ThrowIfNullOrEmpty(link);
-        CurrentPlatform.Services.UrlOpener.OpenUrl(link);
+        EngineHost.Current.Platform.UrlOpener.OpenUrl(link);
     }
 }

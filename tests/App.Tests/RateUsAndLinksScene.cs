@@ -12,8 +12,7 @@ namespace App.Tests;
 
 /// <summary>
 /// A headless screen on test platform services (package "com.example.showcase") with the stand-in store review, a
-/// rate-us component, a link button component and a rich-text label with one link. Tests using it belong to the
-/// platform singletons collection.
+/// rate-us component, a link button component and a rich-text label with one link.
 /// </summary>
 internal sealed class RateUsAndLinksScene
 {
@@ -24,10 +23,7 @@ internal sealed class RateUsAndLinksScene
     {
         Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged");
         Platform = Platform with { Identity = new SettingAppIdentity(null, Package) };
-        CurrentPlatform.Services = Platform;
-        Host = new HeadlessHost(Platform.Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        EventSystem.Install(Host.Loop, Host.Scene);
+        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         Store = new StoreReviewService(Host.Scene, outcome);
         Host.Scene.Services.Add(Store);
 

@@ -3,7 +3,6 @@ using SdkStandIns.Store;
 
 namespace App.Tests;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class RateUsAndLinksTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Audio;
@@ -10,7 +11,6 @@ namespace Audio;
 public sealed class AudioMuteChanger
 {
     private const string IsMuteKey = "IsMute";
-    private static AudioMuteChanger? _instance;
 
     private readonly ISettingsStore _settings;
 
@@ -21,8 +21,8 @@ public sealed class AudioMuteChanger
         IsMute = settings.HasKey(IsMuteKey) && settings.GetInt(IsMuteKey) == 1;
     }
 
-    /// <summary>The single instance, created the first time any code touches it.</summary>
-    public static AudioMuteChanger Instance => _instance ??= new AudioMuteChanger(CurrentPlatform.Services.Settings);
+    /// <summary>The single instance of the running app (its engine host), created the first time any code touches it.</summary>
+    public static AudioMuteChanger Instance => EngineHost.Current.Single(static host => new AudioMuteChanger(host.Platform.Settings));
 
     /// <summary>Raised after every write of <see cref="IsMute"/>, with the written value.</summary>
     public event Action<bool>? OnVolumeChange;
@@ -39,6 +39,4 @@ public sealed class AudioMuteChanger
         }
     }
 
-    /// <summary>Forgets the instance, so the next use creates it again from the current platform (tests and restarts).</summary>
-    internal static void ResetInstance() => _instance = null;
 }

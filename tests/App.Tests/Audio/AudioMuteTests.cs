@@ -5,7 +5,6 @@ using global::Language;
 
 namespace App.Tests.Audio;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class AudioMuteTests
 {
     public static TheoryData<int?, bool> StoredStates => new()

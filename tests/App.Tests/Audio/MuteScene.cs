@@ -12,7 +12,7 @@ namespace App.Tests.Audio;
 
 /// <summary>
 /// A headless UI scene with pointer events on test platform services, a fresh current language and a fresh mute
-/// switch at full listener volume. Tests using it belong to the platform singletons collection.
+/// switch at full listener volume.
 /// </summary>
 internal sealed class MuteScene : IDisposable
 {
@@ -24,11 +24,8 @@ internal sealed class MuteScene : IDisposable
     /// <param name="storedMute">The "IsMute" value an earlier run left in the settings store, if any.</param>
     public MuteScene(int? storedMute = null, int deviceLanguage = LanguageScene.En)
     {
-        AudioMuteChanger.ResetInstance();
-        AudioListener.Volume = 1f;
         Language = new LanguageScene(deviceLanguage);
         if (storedMute is { } stored) Language.Settings.SetInt("IsMute", stored);
-        EventSystem.Install(Language.Host.Loop, Language.Scene);
     }
 
     public LanguageScene Language { get; }
@@ -79,7 +76,5 @@ internal sealed class MuteScene : IDisposable
     public void Dispose()
     {
         Language.Dispose();
-        AudioMuteChanger.ResetInstance();
-        AudioListener.Volume = 1f;
     }
 }

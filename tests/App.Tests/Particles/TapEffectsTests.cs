@@ -4,7 +4,6 @@ using Engine.Audio;
 
 namespace App.Tests.Particles;
 
-[Collection(PlatformSingletonsCollection.Name)]
 public sealed class TapEffectsTests
 {
     [Fact]

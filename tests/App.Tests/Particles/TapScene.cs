@@ -15,7 +15,7 @@ namespace App.Tests.Particles;
 
 /// <summary>
 /// A headless screen with the tap effects: a tap sound player on a recording audio backend and a pool of bursts of
-/// 0.5 s placed by a camera. Tests using it belong to the platform singletons collection (the mute switch).
+/// 0.5 s placed by a camera.
 /// </summary>
 internal sealed class TapScene : IDisposable
 {
@@ -23,11 +23,7 @@ internal sealed class TapScene : IDisposable
     {
         Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged");
         if (storedMute is { } stored) Platform.Settings.SetInt("IsMute", stored);
-        CurrentPlatform.Services = Platform;
-        AudioMuteChanger.ResetInstance();
-        AudioListener.Volume = 1f;
-        Host = new HeadlessHost(Platform.Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
+        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         Host.Scene.Services.Add<IAudioBackend>(Audio);
         var scene = Host.Scene;
 
@@ -75,9 +71,5 @@ internal sealed class TapScene : IDisposable
     /// <summary>Presses and releases at <paramref name="position"/>, one frame each.</summary>
     public void Tap(Vector2 position) => Host.Click(position);
 
-    public void Dispose()
-    {
-        AudioMuteChanger.ResetInstance();
-        AudioListener.Volume = 1f;
-    }
+    public void Dispose() => Platform.Dispose();
 }

@@ -17,8 +17,6 @@ internal sealed class AdsHost
     {
         Log = new CapturingLog();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        EventSystem.Install(Host.Loop, Host.Scene);
         First = FirstNetworkSdk.Install(Host.Scene, sandbox ?? AdSandbox.Default, Host.Backend.Textures);
         Second = SecondNetworkSdk.Install(Host.Scene, sandbox ?? AdSandbox.Default);
         Host.Step();

@@ -14,8 +14,6 @@ public class StoreReviewServiceTests
     private static (HeadlessHost Host, StoreReviewService Service, Button Behind) CreateScene(ReviewOutcome outcome)
     {
         var host = new HeadlessHost(new CapturingLog(), FixedGlyphMetrics.Instance);
-        host.UseUI();
-        EventSystem.Install(host.Loop, host.Scene);
         // An app page with a button that fills the screen, under the dialog.
         var page = host.Scene.CreateObject("Page");
         page.AddComponent<Canvas>();

@@ -18,8 +18,6 @@ internal sealed class PointerScene
     public PointerScene()
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        EventSystem.Install(Host.Loop, Host.Scene);
         CanvasObject = Scene.CreateObject("Canvas");
         CanvasObject.AddComponent<Canvas>();
     }

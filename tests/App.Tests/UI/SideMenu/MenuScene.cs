@@ -22,8 +22,6 @@ internal sealed class MenuScene
     public MenuScene(Placement placement, State startState = State.Close, bool visuals = false)
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        EventSystem.Install(Host.Loop, Host.Scene);
         var canvas = Host.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
 
