@@ -54,9 +54,10 @@ public sealed class StandInServicesTests : IDisposable
     {
         PlatformServices platform = PlatformServices.CreateTestDoubles(Path.Combine(_data, "data"), _data);
         platform.Settings.SetString(StandInServices.DeviceStorageSetting, setting);
-        var scene = new SceneTree(new CapturingLog());
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        var scene = host.Scene;
 
-        StandInServices.Register(scene, platform, deviceStorageOption: null);
+        StandInServices.Register(host.Engine, deviceStorageOption: null);
 
         Assert.Equal(Path.Combine(_data, "data", DeviceStorage.DefaultFolderName), scene.Services.Get<DeviceStorage>().Root);
         LogEntry error = Assert.Single(((CapturingLog)platform.Log).Errors);
