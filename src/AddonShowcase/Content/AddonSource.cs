@@ -1,4 +1,5 @@
 using AddonLoad;
+using Engine.Content;
 
 namespace AddonShowcase.Content;
 

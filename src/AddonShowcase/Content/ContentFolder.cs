@@ -1,5 +1,4 @@
-using System.Text.Json;
-using System.Text.Unicode;
+using Engine.Content;
 using Engine.Rendering;
 using Engine.UI;
 using Language;
@@ -7,10 +6,9 @@ using Language;
 namespace AddonShowcase.Content;
 
 /// <summary>
-/// Reads the authored JSON files of a content folder. Every reader goes through <see cref="Read{T}"/>: the file is
-/// parsed once into a document (comments and trailing commas allowed, a member written twice refused), the reader
-/// takes its values through <see cref="ContentValue"/>, and whatever does not fit is a <see cref="ContentException"/>
-/// naming the file and the place. No reflection: reading costs the start only the parse.
+/// Reads the authored JSON files of a content folder. Every reader goes through <see cref="Read{T}"/> (the engine's
+/// <see cref="ContentFile"/> with a path inside the folder): it takes its values through <see cref="ContentValue"/>, and
+/// whatever does not fit is a <see cref="ContentException"/> naming the file and the place.
 /// </summary>
 public sealed class ContentFolder
 {
@@ -19,13 +17,6 @@ public sealed class ContentFolder
 
     /// <summary>The platform's language codes run from 0 to this one ("any other language").</summary>
     private const int LastLanguageCode = Engine.Platform.LanguageCodes.Unknown;
-
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
-    };
 
     public ContentFolder(string root)
     {
@@ -46,38 +37,7 @@ public sealed class ContentFolder
     public T Read<T>(string relativePath, Func<ContentValue, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        var path = PathOf(relativePath);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, null, $"cannot be read: {e.Message}", e);
-        }
-
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-        if (!Utf8.IsValid(json.Span)) throw new ContentException(path, null, "is not UTF-8 text");
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            var place = e.LineNumber is { } line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : null;
-            throw new ContentException(path, place, $"does not parse: {WithoutPosition(e.Message)}", e);
-        }
-
-        using (document)
-        {
-            var reading = new ContentReading(path);
-            var model = read(new ContentValue(reading, document.RootElement, "$"));
-            reading.RefuseUnknownMembers();
-            return model;
-        }
+        return ContentFile.Read(PathOf(relativePath), read);
     }
 
     /// <summary>
@@ -133,12 +93,5 @@ public sealed class ContentFolder
         {
             throw item.Refuse($"the picture {path} cannot be loaded: {e.Message}");
         }
-    }
-
-    // The reader's message ends with its own "LineNumber: … | BytePositionInLine: …", which the place already says.
-    private static string WithoutPosition(string message)
-    {
-        var at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return at < 0 ? message : message[..at];
     }
 }

@@ -1,4 +1,4 @@
-using AddonShowcase.Content;
+using Engine.Content;
 using Engine.Raylib.Fonts;
 
 namespace AddonShowcase.Hosting;

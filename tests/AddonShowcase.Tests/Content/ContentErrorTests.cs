@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Text;
 using AddonShowcase.Content;
 

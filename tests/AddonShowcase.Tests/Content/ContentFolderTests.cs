@@ -1,4 +1,5 @@
 using AddonShowcase.Content;
+using Engine.Content;
 using Engine.Headless;
 using Engine.Platform;
 using Language;

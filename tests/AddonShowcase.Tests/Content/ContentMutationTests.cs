@@ -1,7 +1,7 @@
+using Engine.Content;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using AddonShowcase.Content;
 using CsCheck;
 
 namespace AddonShowcase.Tests.Content;

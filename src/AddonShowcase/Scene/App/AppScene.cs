@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scene;
 using AddonShowcase.Content;
 using Engine.Inspection;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace AddonShowcase.Content;
+namespace Engine.Content;
 
 /// <summary>An object of a content file: its members by name. Every member of the file must be asked for by the reader.</summary>
 public sealed class ContentObject

@@ -1,4 +1,4 @@
-namespace AddonShowcase.Content;
+namespace Engine.Content;
 
 /// <summary>
 /// One content file being read: its path, for every error, and the objects the reader opened, so that a member the

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Rendering;
 
-namespace AddonShowcase.Content;
+namespace Engine.Content;
 
 /// <summary>
 /// One value of a content file at its place (a JSON path). The readers take values through these methods, each of

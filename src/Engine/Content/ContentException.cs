@@ -1,10 +1,10 @@
-namespace AddonShowcase.Content;
+namespace Engine.Content;
 
 /// <summary>
 /// The one error of every content reader: an authored file the app cannot use. It names the file, the place in it
 /// (a JSON path such as <c>$.sizes.headerHeight</c> or <c>$[2].Language</c>, or a line and position for a file that
 /// does not parse) and what was expected there. The executable prints <see cref="Exception.Message"/> and exits with 1,
-/// so a reader never lets another exception out for bad data: it reads through <see cref="ContentFolder.Read{T}"/> and
+/// so a reader never lets another exception out for bad data: it reads through <see cref="ContentFile.Read{T}"/> and
 /// refuses with <see cref="ContentValue.Refuse"/>.
 /// </summary>
 public sealed class ContentException : Exception

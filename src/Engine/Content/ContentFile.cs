@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Reads one authored JSON file into its model. The file is parsed once into a document (comments and trailing commas
+/// allowed, a member written twice refused), the reader takes its values through <see cref="ContentValue"/>, and
+/// whatever does not fit is a <see cref="ContentException"/> naming the file and the place. No reflection and no
+/// serializer: reading costs the start only the parse.
+/// </summary>
+public static class ContentFile
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> with <paramref name="read"/>, which turns its root value into the model.
+    /// A file that is missing, unreadable, not UTF-8 or not JSON, a value <paramref name="read"/> refuses and a member it
+    /// never asked for are each a <see cref="ContentException"/>.
+    /// </summary>
+    public static T Read<T>(string path, Func<ContentValue, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(read);
+        path = Path.GetFullPath(path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, null, $"cannot be read: {e.Message}", e);
+        }
+        return Parse(bytes, path, read);
+    }
+
+    /// <summary>Reads <paramref name="utf8"/> as the content of the file <paramref name="path"/> (which names it in errors).</summary>
+    public static T Parse<T>(ReadOnlyMemory<byte> utf8, string path, Func<ContentValue, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(read);
+        if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (!Utf8.IsValid(utf8.Span)) throw new ContentException(path, null, "is not UTF-8 text");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(utf8, Options);
+        }
+        catch (JsonException e)
+        {
+            var place = e.LineNumber is { } line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : null;
+            throw new ContentException(path, place, $"does not parse: {WithoutPosition(e.Message)}", e);
+        }
+
+        using (document)
+        {
+            var reading = new ContentReading(path);
+            var model = read(new ContentValue(reading, document.RootElement, "$"));
+            reading.RefuseUnknownMembers();
+            return model;
+        }
+    }
+
+    // The parser's message ends with its own "LineNumber: … | BytePositionInLine: …", which the place already says.
+    private static string WithoutPosition(string message)
+    {
+        var at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
+    }
+}
