@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Platform.Files;
 
 namespace AddonTools;
 
@@ -17,8 +18,12 @@ internal static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>Writes <paramref name="value"/> to the file, replacing it in one step, or to standard output when the path is null.</summary>
-    public static void Write<T>(T value, string? outPath)
+    /// <summary>
+    /// Writes <paramref name="value"/> to the file, replacing it in one step, or to standard output when the path is null.
+    /// The file may not be <paramref name="inputPath"/> and may replace nothing but a regular file; a symbolic link is
+    /// written through to its target.
+    /// </summary>
+    public static void Write<T>(T value, string? outPath, string inputPath)
     {
         string json = JsonSerializer.Serialize(value, Options) + "\n";
         if (outPath is null)
@@ -28,7 +33,9 @@ internal static class ContentJson
             return;
         }
 
-        string fullPath = Path.GetFullPath(outPath);
+        if (OutputFile.Problem(outPath, [inputPath]) is { } refused)
+            throw new ToolFailure("--out " + refused);
+        string fullPath = OutputFile.WritePath(outPath);
         string? folder = Path.GetDirectoryName(fullPath);
         if (folder is not null && !Directory.Exists(folder))
             throw new ToolFailure("output folder not found: " + folder);

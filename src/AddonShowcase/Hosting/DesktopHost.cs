@@ -3,6 +3,7 @@ using AddonShowcase.Options;
 using AddonShowcase.Scene;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Platform.Files;
 
 namespace AddonShowcase.Hosting;
 
@@ -25,7 +26,7 @@ public static class DesktopHost
                 SceneCatalog.Build(options.SceneName, h, content);
             });
             // Without the option nothing is walked or written.
-            if (options.InspectPath is not null) host.Inspect(Path.GetFullPath(options.InspectPath));
+            if (options.InspectPath is not null) host.Inspect(OutputFile.WritePath(options.InspectPath));
             return host;
         }
         catch

@@ -5,6 +5,7 @@ using Engine.Raylib;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Fonts;
 using Engine.Raylib.Window;
+using Engine.Platform.Files;
 
 namespace AddonShowcase.Hosting;
 
@@ -64,7 +65,7 @@ public sealed class DesktopWindow
     {
         var backend = Backend;
         var loop = host.Loop;
-        var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        var screenshot = options.ScreenshotPath is null ? null : OutputFile.WritePath(options.ScreenshotPath);
         if (screenshot is not null) backend.RedrawEveryFrame = true;
         using (backend)
         using (_audio)

@@ -43,7 +43,7 @@ internal static class SplitCommand
             string path = parseResult.GetValue(file)!;
             InputFile.Require(path);
             ListOfLocalizedStrings description = Read(path);
-            ContentJson.Write(description.Split(sectionLength), parseResult.GetValue(output));
+            ContentJson.Write(description.Split(sectionLength), parseResult.GetValue(output), path);
             return 0;
         }));
         return command;

@@ -28,7 +28,7 @@ internal static class TextsCommand
         {
             string path = parseResult.GetValue(file)!;
             InputFile.Require(path);
-            ContentJson.Write(LocalizedTextsFromFile.Get(path), parseResult.GetValue(output));
+            ContentJson.Write(LocalizedTextsFromFile.Get(path), parseResult.GetValue(output), path);
             return 0;
         }));
         return command;

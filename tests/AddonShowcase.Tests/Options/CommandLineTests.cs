@@ -23,6 +23,61 @@ public class CommandLineTests
         Assert.Contains("--screenshot FILE", run.Error);
     }
 
+    /// <summary>What --screenshot or --inspect names, made before the app starts.</summary>
+    public static TheoryData<string, string> RefusedOutputs => new()
+    {
+        { "--screenshot", "a folder" },
+        { "--inspect", "a folder" },
+        { "--screenshot", "a named pipe" },
+        { "--inspect", "a named pipe" },
+        { "--screenshot", "the font" },
+        { "--screenshot", "the settings file" },
+        { "--inspect", "the settings file" },
+        { "--inspect", "a content file" },
+        { "--inspect", "the other output" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedOutputs))]
+    public void An_output_that_the_run_reads_or_that_is_no_regular_file_is_refused_before_anything_starts(string option, string output)
+    {
+        using var folder = new TemporaryFolder();
+        string data = Directory.CreateDirectory(folder.File("data")).FullName;
+        string content = Directory.CreateDirectory(folder.File("content")).FullName;
+        string font = folder.File("font.ttf");
+        File.WriteAllText(font, "font bytes");
+        string settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, "{\"ints\": {\"Language\": 30}}");
+        string picture = Path.Combine(content, "picture.png");
+        File.WriteAllText(picture, "picture bytes");
+        string target = folder.File("out");
+        switch (output)
+        {
+            case "a folder": Directory.CreateDirectory(target); break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [target])!) mkfifo.WaitForExit();
+                break;
+            case "the font": target = font; break;
+            case "the settings file": target = settings; break;
+            case "a content file": target = picture; break;
+        }
+        var args = new List<string> { "--data-dir", data, "--content", content, "--font", font, option, target };
+        if (output == "the other output")
+            args.AddRange([option == "--inspect" ? "--screenshot" : "--inspect", target]);
+
+        // No display is given: the outputs are checked before a window is tried.
+        var run = AppProcess.Run(null, args.ToArray());
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(target, run.Error);
+        Assert.Contains(output == "the other output" ? "--screenshot" : option, run.Error);
+        Assert.DoesNotContain("No display", run.Error);
+        Assert.Equal("font bytes", File.ReadAllText(font));
+        Assert.Equal("{\"ints\": {\"Language\": 30}}", File.ReadAllText(settings));
+        Assert.Equal("picture bytes", File.ReadAllText(picture));
+        Assert.Equal(output == "a folder", Directory.Exists(folder.File("out")));
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
