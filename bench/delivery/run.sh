@@ -28,7 +28,7 @@ done
 serve=("$work/HttpBench/HttpBench" serve)
 app=("$work/DeliveryBench/DeliveryBench")
 
-make_file() { head -c "$(( $2 * 1024 * 1024 ))" /dev/urandom >"$1"; }
+make_file() { "${app[@]}" archive "$1" "$2"; }   # a zip archive: the app stores nothing else as an add-on
 now() { date +%s.%N; }
 elapsed() { awk -v a="$1" -v b="$2" 'BEGIN { print b - a }'; }
 mbps() { awk -v b="$1" -v s="$2" 'BEGIN { printf "%.1f", b / s / 1e6 }'; }
@@ -57,7 +57,7 @@ for _ in $(seq "$runs"); do
   sync; rm -f "$work/curl.bin"; t0=$(now); curl -s -o "$work/curl.bin" "$url"; t1=$(now); curl_t+=("$(elapsed "$t0" "$t1")")
   sync; rm -rf "$work/data"; t0=$(now); line=$("${app[@]}" get "$url" "$work/data"); t1=$(now); app_t+=("$(elapsed "$t0" "$t1")")
   app_inner+=("$(echo "$line" | awk '{ print $2 }')"); last="$line"
-  cmp -s "$src" "$work/data/addon.mcaddon" || { echo "the app's download differs"; exit 1; }
+  cmp -s "$src" "$work/data/addons/addon.mcaddon" || { echo "the app's download differs"; exit 1; }
 done
 c=$(printf '%s\n' "${curl_t[@]}" | best); o=$(printf '%s\n' "${app_t[@]}" | best); oi=$(printf '%s\n' "${app_inner[@]}" | best)
 echo "download  curl -o                    $(mbps "$bytes" "$c") MB/s  (${c}s)"
@@ -72,7 +72,7 @@ for _ in $(seq "$runs"); do
   sync; rm -f "$work/cp.bin"; t0=$(now); cp --reflink=never "$src" "$work/cp.bin"; t1=$(now); cp_t+=("$(elapsed "$t0" "$t1")")
   sync; rm -rf "$work/data"; t0=$(now); line=$("${app[@]}" copy "$src" "$work/data"); t1=$(now); app_t+=("$(elapsed "$t0" "$t1")")
   app_inner+=("$(echo "$line" | awk '{ print $2 }')"); last="$line"
-  cmp -s "$src" "$work/data/addon.mcaddon" || { echo "the app's copy differs"; exit 1; }
+  cmp -s "$src" "$work/data/addons/addon.mcaddon" || { echo "the app's copy differs"; exit 1; }
 done
 c=$(printf '%s\n' "${cp_t[@]}" | best); o=$(printf '%s\n' "${app_t[@]}" | best); oi=$(printf '%s\n' "${app_inner[@]}" | best)
 echo "copy      cp --reflink=never         $(mbps "$bytes" "$c") MB/s  (${c}s)"

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Engine.Scene;
 using System.Diagnostics;
 using AddonLoad;
@@ -23,12 +24,28 @@ return args switch
     ["get", string url, string dataDir] => Load(dataDir, packagedDir: dataDir, loader => { loader.IsLoadFromServer = true; loader.ServerPathToMod = url; }),
     ["copy", string file, string dataDir] => Load(dataDir, Path.GetDirectoryName(Path.GetFullPath(file))!,
         loader => { loader.IsLoadFromServer = false; loader.ModName = Path.GetFileName(file); }),
+    ["archive", string file, string megabytes] => MakeArchive(file, long.Parse(megabytes, System.Globalization.CultureInfo.InvariantCulture) * 1024 * 1024),
     _ => Usage(),
 };
 
+// An add-on is stored only when it reads as a zip archive: the payload is one, of random bytes stored uncompressed.
+static int MakeArchive(string file, long contentBytes)
+{
+    using var stream = File.Create(file);
+    using var archive = new ZipArchive(stream, ZipArchiveMode.Create);
+    using Stream entry = archive.CreateEntry("payload.mcpack", CompressionLevel.NoCompression).Open();
+    var buffer = new byte[1024 * 1024];
+    for (long left = contentBytes; left > 0; left -= buffer.Length)
+    {
+        Random.Shared.NextBytes(buffer);
+        entry.Write(buffer, 0, (int)Math.Min(buffer.Length, left));
+    }
+    return 0;
+}
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DeliveryBench get URL DATA_DIR | copy FILE DATA_DIR");
+    Console.Error.WriteLine("usage: DeliveryBench get URL DATA_DIR | copy FILE DATA_DIR | archive FILE SIZE_MB");
     return 2;
 }
 
@@ -66,7 +83,7 @@ static int Load(string dataDir, string packagedDir, Action<AddonLoader> choose)
 
     string warmUp = Path.Combine(dataDir, "warm-up");
     Directory.CreateDirectory(Path.Combine(warmUp, "stored"));
-    File.WriteAllBytes(Path.Combine(warmUp, "warm-up.mcaddon"), new byte[64 * 1024]);
+    MakeArchive(Path.Combine(warmUp, "warm-up.mcaddon"), 64 * 1024);
     var warmUpLoader = new AddonLoaderOnDevice(Path.Combine(warmUp, "stored"), scene.MainThread, log, new RecordingAnalytics());
     Task<AddonLoadResult>? warming = null;
     scene.MainThread.Post(() => warming = warmUpLoader.BeginDownloadingAddon(Path.Combine(warmUp, "warm-up.mcaddon"), null));
@@ -96,7 +113,7 @@ static int Load(string dataDir, string packagedDir, Action<AddonLoader> choose)
         Console.Error.WriteLine($"{result}: {string.Join(" | ", log.Errors.Select(e => e.Exception?.Message ?? e.Message))}");
         return 1;
     }
-    long bytes = new FileInfo(Path.Combine(dataDir, loader.ModName)).Length;
+    long bytes = new FileInfo(Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(dataDir), loader.ModName)).Length;
     Console.WriteLine($"{bytes} {seconds:F3} {bytes / seconds / 1e6:F1} frames={frame} progress={progressCalls} most-per-frame={mostPerFrame}");
     return 0;
 }

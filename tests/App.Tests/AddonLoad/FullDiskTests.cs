@@ -5,6 +5,7 @@ using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Engine.Platform.Http;
 using SdkStandIns.Analytics;
+using TestSupport.Archives;
 
 namespace App.Tests.AddonLoad;
 
@@ -49,10 +50,9 @@ public sealed class FullDiskTests : IDisposable
         (int code, string output) = Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", _rig.Data);
         Skip.If(code != 0, $"A tmpfs cannot be mounted here: {output.Trim()}");
         _isMounted = true;
-        byte[] earlier = Encoding.ASCII.GetBytes("an add-on stored by an earlier load");
+        byte[] earlier = TestArchive.Create(("earlier.mcpack", Encoding.ASCII.GetBytes("an add-on stored by an earlier load")));
         File.WriteAllBytes(_rig.Stored("addon.mcaddon"), earlier);
-        var body = new byte[3 * 1024 * 1024];
-        new Random(3).NextBytes(body);
+        byte[] body = TestArchive.Create(3 * 1024 * 1024, seed: 3);
         File.WriteAllBytes(System.IO.Path.Combine(_rig.Packaged, "addon.mcaddon"), body);
 
         _rig.LoadFromPackage("addon.mcaddon");
