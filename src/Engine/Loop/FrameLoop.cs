@@ -7,7 +7,7 @@ namespace Engine.Loop;
 
 /// <summary>
 /// Runs frames in the engine's one fixed order:
-/// input → event dispatch → before-first-frame calls → every-frame calls → main-thread queue
+/// input → the back key to a modal layer that takes it → event dispatch → before-first-frame calls → every-frame calls → main-thread queue
 /// (await continuations, elapsed delays, posted actions) → tween update → after-frame calls →
 /// layout of dirty rectangles → settings write → draw (only when something changed) → after-draw step.
 /// </summary>
@@ -66,6 +66,7 @@ public sealed class FrameLoop
         _lastFrameTime = now;
 
         _backend.PollInput(_scene.Input);
+        RouteBackKey();
         Run(_phases.EventDispatch, "event dispatch");
         _scene.RunBeforeFirstFrame();
         _scene.RunFrame();
@@ -76,6 +77,18 @@ public sealed class FrameLoop
         if (_phases.Settings.IsDirty) _phases.Settings.Flush();
         Draw();
         Run(_phases.AfterDraw, "after-draw step");
+    }
+
+    private void RouteBackKey()
+    {
+        try
+        {
+            _scene.BackKey.Route(_scene.Input);
+        }
+        catch (Exception e)
+        {
+            _scene.Log.Error(e, "Unhandled error while handing over the back key");
+        }
     }
 
     private void Draw()

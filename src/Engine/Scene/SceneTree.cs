@@ -29,6 +29,9 @@ public sealed class SceneTree
     public Time.FrameTime Time { get; }
     public MainThreadDispatcher MainThread { get; }
     public RawInput Input { get; } = new();
+
+    /// <summary>The modal layers that take the back key before the frame's components read it.</summary>
+    public BackKeyRoute BackKey { get; } = new();
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Incremented whenever something that is drawn changed; the draw step builds a new draw list only when it moved.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
@@ -11,9 +12,10 @@ namespace SdkStandIns.Android;
 /// <summary>
 /// The native message box as a desktop draws it: a modal dialog above the whole app — a dimmed backdrop that
 /// takes every press, a card with the message and an OK button. Messages that arrive while one is shown wait
-/// their turn, as a phone stacks its dialogs.
+/// their turn, as a phone stacks its dialogs. While a message is up the back key is the dialog's: it closes the message
+/// as OK does, and nothing under the dialog hears it.
 /// </summary>
-public sealed class SystemDialogView : Component, IInspectable
+public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
 {
     /// <summary>Canvas order of the dialog layer: above the app's pages, its popups and its ads.</summary>
     public const int SortOrder = 30_000;
@@ -37,6 +39,11 @@ public sealed class SystemDialogView : Component, IInspectable
     public InspectedKind InspectionKind => InspectedKind.SystemDialog;
     public string? InspectionText => CurrentMessage;
     public bool TakesInput => true;
+
+    public bool IsTakingBackKey => CurrentMessage is not null && SceneObject.ActiveInHierarchy;
+
+    /// <summary>The back key closes the message, as OK does.</summary>
+    public void TakeBackKey() => Dismiss();
 
     /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
     public static SystemDialogView Create(SceneTree scene)
@@ -94,6 +101,7 @@ public sealed class SystemDialogView : Component, IInspectable
         view._message = message;
         view._okButton = ok;
         ok.OnClick.AddAuthoredListener(view.Dismiss);
+        scene.BackKey.Add(view);
         return view;
     }
 
@@ -119,6 +127,8 @@ public sealed class SystemDialogView : Component, IInspectable
         CurrentMessage = null;
         SceneObject.SetActive(false);
     }
+
+    protected override void OnDestroyed() => Scene.BackKey.Remove(this);
 
     /// <summary>Presses OK from code, as a user would.</summary>
     public void PressOk() => _okButton.Press();

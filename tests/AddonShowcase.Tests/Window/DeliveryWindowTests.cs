@@ -116,6 +116,32 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Assert.False(File.Exists(Opened));
     }
 
+    [SkippableFact]
+    public void Escape_under_the_not_installed_message_closes_it_as_ok_does_and_the_page_under_it_stays()
+    {
+        using var app = Start(server: null, gameInstalled: false);
+        var input = new XInput(app.Display);
+        var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
+        var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
+        Click(input, window, download);
+        var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
+        Click(input, window, done.GetByPath(Open));
+        app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
+
+        input.PressKey(window, "Escape");
+        // The dialog closing is the sign that the key arrived; the page stack would have moved in the same frame.
+        var closed = app.Run.WaitFor(() => Ready(d => !d.Elements.Any(e => e.Kind == "systemDialog")), "the message box to close");
+
+        Assert.Equal(["AddonPage", "OpenModPage"], closed.Pages);
+        Assert.True(closed.GetByPath(Open).Interactable);
+
+        // With the dialog gone the key is the page's again.
+        input.PressKey(window, "Escape");
+        var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1), "the add-on page again");
+        Assert.Equal(["AddonPage"], back.Pages);
+        Assert.False(File.Exists(Opened));
+    }
+
     private sealed record App(RunningApp Run, string Display) : IDisposable
     {
         public void Dispose() => Run.Dispose();

@@ -35,6 +35,39 @@ public class SystemDialogViewTests
     private static Vector2 CentreOf(SystemDialogView view, string path) =>
         view.SceneObject.Find(path)!.GetComponent<UIRectangle>()!.ScreenRect.Center;
 
+    /// <summary>Writes down, every frame, whether the back key reached it.</summary>
+    private sealed class BackKeyListener : Engine.Scene.Component
+    {
+        public int Heard { get; private set; }
+
+        protected override void OnFrame()
+        {
+            if (Scene.Input.BackKeyDown) Heard++;
+        }
+    }
+
+    [Fact]
+    public void While_a_message_is_up_the_back_key_closes_it_as_ok_does_and_nothing_under_it_hears_the_key()
+    {
+        var (host, presenter, _) = CreateScene();
+        var listener = host.Scene.CreateObject("Page stack").AddComponent<BackKeyListener>();
+        presenter.ShowMessage("first");
+        presenter.ShowMessage("second");
+        host.Step();
+        var view = presenter.View;
+
+        host.PressBack();
+        Assert.Equal("second", view.CurrentMessage);
+        host.PressBack();
+        Assert.Null(view.CurrentMessage);
+        Assert.False(view.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, listener.Heard);
+
+        // With the dialog closed the key reaches the app again.
+        host.PressBack();
+        Assert.Equal(1, listener.Heard);
+    }
+
     [Fact]
     public void A_message_opens_a_modal_that_takes_every_press_until_ok_closes_it()
     {
