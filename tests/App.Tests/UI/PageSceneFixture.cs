@@ -1,4 +1,6 @@
 using System.Numerics;
+using AD;
+using App.Tests.AD.Support;
 using Engine.Headless;
 using Engine.Platform.Testing;
 using Engine.Scene;
@@ -7,6 +9,7 @@ using Engine.Tween;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Language;
+using SdkStandIns.Ads;
 using UI.Animations;
 using UI.Animations.AlphaGroupAnimation;
 using UI.Animations.AnchoredPositionAnimation;
@@ -24,12 +27,19 @@ internal sealed class PageSceneFixture
     public static readonly Vector2 SlideShowStart = new(1080f, 0f);
     public static readonly Vector2 SlideHideEnd = new(-1080f, 40f);
 
-    public PageSceneFixture()
+    public PageSceneFixture(AdSandbox? sandbox = null)
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
         Root = Host.Scene.CreateObject("Canvas");
+        Ads = AdsSetup.Install(Host, Settings, sandbox ?? AdsSetup.Quick);
         Controller = Host.Scene.CreateObject("Pages", Root).AddComponent<UIPagesController>();
+        Controller.adsController = Ads;
     }
+
+    /// <summary>The ads controller the page stack asks; nothing loads until a test starts the ads.</summary>
+    public AdsController Ads { get; }
+
+    public MemorySettingsStore Settings { get; } = new();
 
     public CapturingLog Log { get; } = new();
     public HeadlessHost Host { get; }

@@ -1,13 +1,16 @@
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Scene;
+using SdkStandIns.FirstAdNetwork;
+using SdkStandIns.SecondAdNetwork;
 
 namespace AD.Settings;
 
 /// <summary>
 /// The authored ad settings. At creation it builds the first network's settings object (enabled flag, key
 /// configuration URL — the test one in test mode —, default keys, stored choice) and the second network's (always
-/// switched on). Needs the scene service <see cref="ISettingsStore"/>.
+/// switched on). Needs the scene services <see cref="ISettingsStore"/>, <see cref="FirstNetworkSdk"/> and
+/// <see cref="SecondNetworkSdk"/>.
 /// </summary>
 public class AdSettings : Component
 {
@@ -43,12 +46,21 @@ public class AdSettings : Component
 
     internal ILog Log => Scene.Log;
 
+    /// <summary>The scene's time, whose scale the interstitial units set to 0 while their ad is on screen.</summary>
+    internal Engine.Time.FrameTime Time => Scene.Time;
+
+    /// <summary>The first network's SDK, installed in the scene by the platform.</summary>
+    internal FirstNetworkSdk FirstNetwork => FirstNetworkSdk.Of(Scene);
+
+    /// <summary>The second network's SDK, installed in the scene by the platform.</summary>
+    internal SecondNetworkSdk SecondNetwork => SecondNetworkSdk.Of(Scene);
+
     protected override void OnCreated()
     {
         var settings = Scene.Services.Get<ISettingsStore>();
         var configUrl = isTestAds ? admobTestUrl : admobServerUrl;
         _admobSettings = new AdmobSettings(isAdmobEnabled, configUrl, defaultKeys, settings, MainThread, Log);
         // The second network is always switched on.
-        _appLovinSettings = new ApplovinSettings(true, settings);
+        _appLovinSettings = new ApplovinSettings(true, settings, SecondNetwork, applovinKeys.SdkKey);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.MainThread;
 using Engine.Platform;
+using SdkStandIns.FirstAdNetwork;
 
 namespace AD.Settings;
 
@@ -62,6 +63,9 @@ public class AdmobSettings : BaseAdSettingsMediator
     }
 
     public override bool NeedShowConsentPage => !_settings.HasKey(IsAdmobNpaKey);
+
+    /// <summary>A new ad request with one extra parameter, "npa", as the choice stands now.</summary>
+    public AdRequest GetBuildedRequest() => new AdRequestBuilder().AddExtraParameter("npa", _isAdmobNpa).Build();
 
     /// <summary>
     /// Fetches the remote keys (when the network is switched on) and raises <see cref="OnLoadActualKeysEnd"/> with the

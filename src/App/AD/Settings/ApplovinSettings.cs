@@ -1,4 +1,5 @@
 using Engine.Platform;
+using SdkStandIns.SecondAdNetwork;
 
 namespace AD.Settings;
 
@@ -10,15 +11,20 @@ public class ApplovinSettings : BaseAdSettingsMediator
 {
     public const string IsConsentKey = "IsApplovinConsent";
 
-    public ApplovinSettings(bool isEnabled, ISettingsStore settings) : base(isEnabled, settings)
+    private readonly SecondNetworkSdk _sdk;
+    private readonly string _sdkKey;
+
+    public ApplovinSettings(bool isEnabled, ISettingsStore settings, SecondNetworkSdk sdk, string sdkKey) : base(isEnabled, settings)
     {
+        _sdk = sdk;
+        _sdkKey = sdkKey;
+        // The SDK's configuration is not looked at.
+        sdk.Initialized += _ => OnInitializeEnd?.Invoke();
         _isPersonalizeAds = settings.HasKey(IsConsentKey) && settings.GetString(IsConsentKey) == "1";
     }
 
     /// <summary>Raised when the second network's SDK reports that it has finished initializing.</summary>
-#pragma warning disable CS0067 // raised from the SDK's initialized event, wired with the SDK
     public event Action? OnInitializeEnd;
-#pragma warning restore CS0067
 
     public override bool IsPersonalizeAds
     {
@@ -31,4 +37,17 @@ public class ApplovinSettings : BaseAdSettingsMediator
     }
 
     public override bool NeedShowConsentPage => !_settings.HasKey(IsConsentKey);
+
+    /// <summary>
+    /// Hands the consent flags and the SDK key to the SDK and starts it; <see cref="OnInitializeEnd"/> follows. A later
+    /// change of the choice reaches the SDK at the next start.
+    /// </summary>
+    public void Initialize()
+    {
+        _sdk.SetHasUserConsent(IsPersonalizeAds);
+        _sdk.SetDoNotSell(!IsPersonalizeAds);
+        _sdk.SetIsAgeRestrictedUser(false);
+        _sdk.SetSdkKey(_sdkKey);
+        _sdk.Start();
+    }
 }

@@ -5,17 +5,23 @@ namespace UI.UIStates;
 
 /// <summary>
 /// Keeps the stack of open pages: shows a page on top, hides the top page, and turns the back key into a hide of
-/// the top page. Before the first frame it shows the top authored page.
+/// the top page. Before the first frame it keeps the topmost authored page (the consent page) only when the ads
+/// controller says a consent answer is needed, and shows the top page. A page that asks for it is hidden only after an
+/// interstitial ad has reported back.
 /// </summary>
 public class UIPagesController : Component
 {
+    // Authored: the scene's one ads controller.
+    internal AdsController adsController = null!;
+
     // Authored with the pages that exist at start, bottom first (internal so that the scene can set it);
     // changed only by this class.
     internal List<UIBasePage> pageStack = new();
 
     protected override void OnBeforeFirstFrame()
     {
-        // The consent decision of the advertising links will come first here, once ads exist.
+        // The topmost authored page is the consent page: dropped unseen when no consent answer is needed.
+        if (!adsController.NeedShowConsentPage && pageStack.Count > 0) pageStack.RemoveAt(pageStack.Count - 1);
         if (pageStack.Count > 0) pageStack[^1].PlayShowAnimation();
     }
 
@@ -43,7 +49,10 @@ public class UIPagesController : Component
         pageToShow.OnPageStackEnter();
     }
 
-    /// <summary>Hides and pops the top page; dropped while the top page or the one below is animating.</summary>
+    /// <summary>
+    /// Hides and pops the top page, after an interstitial ad when the page asks for one (the page stays on top until the
+    /// ad reports back, whatever its result); dropped while the top page or the one below is animating.
+    /// </summary>
     public void HideLastState()
     {
         var pageStackCount = pageStack.Count;
@@ -53,10 +62,14 @@ public class UIPagesController : Component
         if (!lastState.CanPlayAnimation) return;
         if (previousLastState is { CanPlayAnimation: false }) return;
 
-        // Until ads exist nothing is shown first: the hide completes at once through the same completion that
-        // will later wait for an interstitial ad.
-        RewardAction(AdsResult.NotReady);
+        if (!lastState.IsShowInterAdOnHide)
+        {
+            RewardAction(AdsResult.NotReady);
+            return;
+        }
+        adsController.ShowInterAd(RewardAction);
 
+        // The result is not looked at: every outcome hides the page.
         void RewardAction(AdsResult adsResult)
         {
             lastState.CurrentPageHide(previousLastState);

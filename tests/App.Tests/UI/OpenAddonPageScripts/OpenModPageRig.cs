@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.AD.Support;
 using App.Tests.AddonLoad.Support;
 using Engine.Platform;
 using Engine.Scene;
@@ -61,6 +62,8 @@ internal sealed class OpenModPageRig : IDisposable
         SceneObject canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         Controller = scene.CreateObject("Pages", canvas).AddComponent<UIPagesController>();
+        // The ads never start here: every hide that asks for an interstitial hides at once.
+        Controller.adsController = AdsSetup.Install(rig.Host, rig.Platform.Settings, AdsSetup.Quick);
 
         SceneObject addonObject = scene.CreateObject("Add-on page", canvas, active: false);
         addonObject.AddComponent<SimplePageAnimator>().animations = PageSceneFixture.Slide(0.2f);

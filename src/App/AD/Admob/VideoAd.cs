@@ -1,0 +1,79 @@
+using AD.AdsInterfaces;
+using AD.Settings;
+using SdkStandIns.FirstAdNetwork;
+
+namespace AD.Admob;
+
+/// <summary>
+/// The first network's rewarded unit: a new SDK ad object for every load. <see cref="AdsResult.Watched"/> means the
+/// user earned the reward; a video closed before that reports nothing. Results reach the main thread through the
+/// SDK's executor, so even <see cref="AdsResult.NotReady"/> comes at the next frame update.
+/// </summary>
+public class VideoAd : IAds
+{
+    private readonly AdSettings _adSettings;
+    private RewardedAd? _rewardedAd;
+    private Action<AdsResult>? _resultAction;
+    private string? _admobId;
+
+    public VideoAd(AdSettings adSettings)
+    {
+        _adSettings = adSettings;
+    }
+
+    public bool IsInitialized => _admobId is not null;
+
+    /// <summary>The text form of the last load failure, or none.</summary>
+    public string? LastError { get; private set; }
+
+    private AdmobSettings Settings => _adSettings.AdmobSettings;
+
+    /// <summary>Takes the rewarded ad unit id and starts loading.</summary>
+    public void Initialize(string workUnitId)
+    {
+        _admobId = workUnitId;
+        LoadAd();
+    }
+
+    public void LoadAd()
+    {
+        if (_admobId is null || !Settings.IsEnabled) return;
+        // The previous object is dropped as it is: a late event of it still reports to the callback in force.
+        _rewardedAd = _adSettings.FirstNetwork.CreateRewardedAd(_admobId);
+        _rewardedAd.UserEarnedReward += HandleUserEarnedReward;
+        _rewardedAd.AdFailedToLoad += OnRewardAdFailedToLoad;
+        _rewardedAd.LoadAd(Settings.GetBuildedRequest());
+    }
+
+    /// <summary>The SDK object of the latest load, so tests can hear its own events.</summary>
+    internal RewardedAd? RewardedAdForTests => _rewardedAd;
+
+    public bool IsAdLoaded() => _rewardedAd is not null && _rewardedAd.IsLoaded();
+
+    /// <summary>Whether the ad of the current object is on screen or was closed without a reward (it is used up, no result came).</summary>
+    public bool IsWaitingForReward => _resultAction is not null;
+
+    public void ShowAd(Action<AdsResult>? resultAction)
+    {
+        // A callback kept from a video closed before its reward is replaced here.
+        _resultAction = resultAction;
+        if (IsAdLoaded()) _rewardedAd!.Show();
+        else OnAdResult(AdsResult.NotReady);
+    }
+
+    private void OnAdResult(AdsResult result) => _adSettings.FirstNetwork.MainThreadExecutor.Execute(() =>
+    {
+        var resultAction = _resultAction;
+        _resultAction = null;
+        resultAction?.Invoke(result);
+        LoadAd();
+    });
+
+    private void HandleUserEarnedReward(object? sender, RewardEventArgs e) => OnAdResult(AdsResult.Watched);
+
+    private void OnRewardAdFailedToLoad(object? sender, AdFailedToLoadEventArgs e)
+    {
+        LastError = e.LoadError?.ToString();
+        _adSettings.Log.Info("rewardedAd loadAdError Message is " + LastError);
+    }
+}

@@ -1,0 +1,127 @@
+using App.Tests.AD.Support;
+using SdkStandIns.Ads;
+using SdkStandIns.FirstAdNetwork;
+
+namespace App.Tests.UI;
+
+/// <summary>The page stack's links to advertising: the start-up consent decision and the interstitial before a hide.</summary>
+public class UIPagesControllerAdLinksTests
+{
+    // Only the first network takes part, so the interstitial on screen is always its own.
+    private readonly PageSceneFixture _f = new(AdsSetup.QuickWith(second: n => n with { NeverStarts = true }));
+
+    private (RecordingSimplePage A, RecordingSimplePage B) TwoPagesWithBOnTop(bool bShowsInterstitial)
+    {
+        var a = _f.FullScreen("a");
+        var b = _f.FullScreen("b");
+        b.showInterAdOnHide = bShowsInterstitial;
+        _f.AuthorStack(a);
+        _f.Host.Step();
+        _f.Settle(a);
+        b.Show();
+        _f.Settle(a, b);
+        _f.Calls.Clear();
+        return (a, b);
+    }
+
+    private void StartAdsAndLoadTheInterstitial()
+    {
+        _f.Host.Scene.MainThread.Post(_f.Ads.StartLoadingAds);
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        // The first network answers from the thread pool; frames hand its answer over.
+        while (!_f.Ads.IsInterAdLoaded())
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "the interstitial did not load");
+            _f.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void A_page_that_asks_for_an_interstitial_when_none_is_ready_hides_within_the_call()
+    {
+        var (a, b) = TwoPagesWithBOnTop(bShowsInterstitial: true);
+
+        _f.Controller.HideLastState();
+
+        Assert.Equal([a], _f.Stack);
+        Assert.Equal(["b.CurrentPageHide(a)", "b hides", "a.PlayShowAnimation", "a shows", "b.OnPageStackExit"], _f.Calls);
+    }
+
+    [Fact]
+    public void A_page_that_asks_for_an_interstitial_stays_on_top_and_visible_until_the_ad_has_ended()
+    {
+        var (a, b) = TwoPagesWithBOnTop(bShowsInterstitial: true);
+        StartAdsAndLoadTheInterstitial();
+        var screen = AdLayer.Of(_f.Host.Scene).FullScreen;
+
+        _f.Controller.HideLastState();
+
+        Assert.True(screen.IsShowing);
+        Assert.Equal(FirstNetworkSdk.NetworkName, screen.Network);
+        Assert.Equal([a, b], _f.Stack);
+        _f.Host.StepFrames(3);
+        Assert.True(b.SceneObject.ActiveSelf);
+        Assert.Empty(_f.Calls);
+
+        screen.PressClose();
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (_f.Stack.Length == 2)
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "the hide did not complete");
+            _f.Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal([a], _f.Stack);
+        Assert.Equal("b.CurrentPageHide(a)", _f.Calls[0]);
+        Assert.Equal("b.OnPageStackExit", _f.Calls[^1]);
+        Assert.Equal(1f, _f.Host.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_page_that_does_not_ask_hides_at_once_and_the_loaded_interstitial_stays_unshown()
+    {
+        var (a, _) = TwoPagesWithBOnTop(bShowsInterstitial: false);
+        StartAdsAndLoadTheInterstitial();
+
+        _f.Controller.HideLastState();
+
+        Assert.Equal([a], _f.Stack);
+        Assert.False(AdLayer.Of(_f.Host.Scene).IsShowingFullScreen);
+        Assert.True(_f.Ads.IsInterAdLoaded());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("1")] // the first network's answer is never written, so the page is needed at every start
+    public void At_start_up_the_topmost_authored_page_stays_while_a_consent_answer_is_needed(string? appLovinConsent)
+    {
+        if (appLovinConsent is not null) _f.Settings.SetString("IsApplovinConsent", appLovinConsent);
+        var a = _f.FullScreen("a");
+        var consent = _f.FullScreen("consent");
+        _f.AuthorStack(a, consent);
+
+        _f.Host.Step();
+
+        Assert.True(_f.Ads.NeedShowConsentPage);
+        Assert.Equal([a, consent], _f.Stack);
+        Assert.Equal(["consent.PlayShowAnimation", "consent shows"], _f.Calls);
+    }
+
+    [Fact]
+    public void At_start_up_without_a_needed_answer_the_topmost_page_is_dropped_unseen_and_the_one_below_shows()
+    {
+        _f.Settings.SetString("IsAdmobNpa", "1");
+        _f.Settings.SetString("IsApplovinConsent", "0");
+        var a = _f.FullScreen("a");
+        var consent = _f.FullScreen("consent");
+        _f.AuthorStack(a, consent);
+
+        _f.Host.Step();
+
+        Assert.Equal([a], _f.Stack);
+        Assert.Equal(["a.PlayShowAnimation", "a shows"], _f.Calls);
+        Assert.False(consent.SceneObject.ActiveSelf);
+    }
+}
