@@ -23,6 +23,7 @@ public static class StandInServices
         var platform = host.Platform;
         var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
         scene.Services.Add<IAppPaths>(platform.Paths);
+        scene.Services.Add(platform.Settings);
         scene.Services.Add(storage);
         scene.Services.Add<IDeviceFiles>(storage);
         scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));

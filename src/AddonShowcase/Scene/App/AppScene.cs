@@ -10,7 +10,7 @@ namespace AddonShowcase.Scene.App;
 
 /// <summary>
 /// The app's scene: the page stack with the add-on page at the bottom, the second page, the dialogue and the message
-/// box, all read from the content folder. A content file that does not parse stops the build with a
+/// box, and the ads (whose interstitial gates the download), all read from the content folder. A content file that does not parse stops the build with a
 /// <see cref="ContentException"/> naming the file.
 /// </summary>
 public static class AppScene
@@ -21,6 +21,7 @@ public static class AppScene
         var scene = host.Scene;
         var animations = PageAnimations.Read(content);
         var theme = Theme.Read(content);
+        var interstitialOnHide = InterstitialOnHide.Read(content);
 
         SceneKit.Fill(canvas, theme.PageBackground);
         var stack = SceneKit.Stretched(scene, "Pages", canvas);
@@ -36,7 +37,16 @@ public static class AppScene
         var openModPage = OpenModPageView.Build(scene, stack, controller, animations, content, theme, loader);
         // A full-screen page: above the add-on page and the second page, below the overlays.
         openModPage.SceneObject.SetSiblingIndex(secondPage.SceneObject.SiblingIndex + 1);
-        OpenModPageView.AddDownloadButton(scene, addonPage, content, theme, openModPage, loader);
+        // Above the pages, so that the interstitial's blocking overlay covers them all.
+        var ads = AdsView.Build(scene, canvas, content);
+        controller.adsController = ads;
+        OpenModPageView.AddDownloadButton(scene, addonPage, content, theme, openModPage, loader, ads);
+
+        addonPage.showInterAdOnHide = interstitialOnHide.AddonPage;
+        secondPage.showInterAdOnHide = interstitialOnHide.SecondPage;
+        openModPage.showInterAdOnHide = interstitialOnHide.OpenModPage;
+        dialogue.showInterAdOnHide = interstitialOnHide.DialogueBox;
+        messageBox.showInterAdOnHide = interstitialOnHide.MessageBox;
 
         controller.pageStack.Add(addonPage);
         scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));

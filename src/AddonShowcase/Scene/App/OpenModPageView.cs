@@ -1,4 +1,5 @@
 using System.Numerics;
+using AD;
 using AddonLoad;
 using AddonShowcase.Content;
 using Engine.Scene;
@@ -78,19 +79,22 @@ public static class OpenModPageView
     }
 
     /// <summary>
-    /// The add-on page's download button: shows this page and starts the loader, the actions a watched download ad
-    /// will run once ads exist. It goes first among the add-on page's buttons.
+    /// The add-on page's download button: shows an interstitial through its ad runner, whose reward actions show this
+    /// page and start the loader whatever the ad reports. It goes first among the add-on page's buttons.
     /// </summary>
     internal static Button AddDownloadButton(SceneTree scene, UIBasePage addonPage, ContentFolder content, Theme theme,
-        OpenModPage openModPage, AddonLoader loader)
+        OpenModPage openModPage, AddonLoader loader, AdsController adsController)
     {
         var body = addonPage.SceneObject.Find("Body") ?? throw new InvalidOperationException("The add-on page has no Body to hold the download button.");
         var download = SceneKit.RoundedButton(scene, "DownloadButton", body, content.ReadTexts("addon-download"),
             theme.PrimaryButton, theme.PrimaryButtonText, theme);
         var firstButton = body.Find("ShowDialogueButton");
         download.SceneObject.SetSiblingIndex(firstButton?.SiblingIndex ?? body.Children.Count - 1);
-        download.OnClick.AddAuthoredListener(openModPage, static p => p.Show());
-        download.OnClick.AddAuthoredListener(loader, static l => l.AddonLoad());
+        var runner = download.SceneObject.AddComponent<AdsRunner>();
+        runner.adsController = adsController;
+        runner.rewardActions.AddAuthoredListener(openModPage, static p => p.Show());
+        runner.rewardActions.AddAuthoredListener(loader, static l => l.AddonLoad());
+        download.OnClick.AddAuthoredListener(runner, static r => r.ShowInterAdWithRewardAction());
         return download;
     }
 
