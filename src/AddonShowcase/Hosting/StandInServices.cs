@@ -1,4 +1,8 @@
+using AddonShowcase.Content;
 using Engine.Scene;
+using SdkStandIns.Ads;
+using SdkStandIns.FirstAdNetwork;
+using SdkStandIns.SecondAdNetwork;
 using Engine.Hosting;
 using Engine.Platform;
 using SdkStandIns.Analytics;
@@ -37,6 +41,30 @@ public static class StandInServices
             new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage));
         JavaClassRegistry.Use(host, registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
+    }
+
+    /// <summary>
+    /// Installs the two stand-in ad networks, driven by <paramref name="sandbox"/> when given, else by the content's
+    /// sandbox file (<c>ads-sandbox.json</c>), else by the default sandbox. A sandbox file that cannot be used stops the
+    /// start with a <see cref="ContentException"/> naming the file and the place.
+    /// </summary>
+    public static void RegisterAds(EngineHost host, ContentFolder content, AdSandbox? sandbox = null)
+    {
+        if (sandbox is null)
+        {
+            var path = content.PathOf(AdSandboxFile.DefaultFileName);
+            try
+            {
+                sandbox = File.Exists(path) ? AdSandboxFile.Read(path) : AdSandbox.Default;
+            }
+            catch (AdSandboxException e)
+            {
+                var prefix = $"{e.File}: {e.Place}: ";
+                throw new ContentException(e.File, e.Place, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message, e);
+            }
+        }
+        FirstNetworkSdk.Install(host.Scene, sandbox, host.Backend.Textures);
+        SecondNetworkSdk.Install(host.Scene, sandbox);
     }
 
     /// <summary>The option, else the setting, else "device-storage" in the data directory.</summary>

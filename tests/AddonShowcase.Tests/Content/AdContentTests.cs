@@ -23,11 +23,15 @@ public class AdContentTests : IDisposable
     }
 
     [Fact]
-    public void The_authored_ad_settings_read_with_test_mode_on_a_host_that_never_answers()
+    public void The_authored_ad_settings_read_with_the_key_configuration_in_the_content_and_test_mode_on_a_host_that_never_answers()
     {
-        var ads = AdConfiguration.Read(new ContentFolder(RepositoryContent.Root));
+        var content = new ContentFolder(RepositoryContent.Root);
+        var ads = AdConfiguration.Read(content);
 
-        Assert.True(ads.IsTestAds);
+        Assert.False(ads.IsTestAds);
+        Assert.Equal(content.PathOf("ads/admob-keys.json"), ads.AdmobServerUrl);
+        var served = global::AD.Settings.AdmobKeys.Parse(File.ReadAllText(ads.AdmobServerUrl))!;
+        Assert.NotEqual(ads.DefaultKeys.InterstitialAdId, served.InterstitialAdId);
         Assert.True(ads.IsAdmobEnabled);
         Assert.EndsWith(".invalid", new Uri(ads.AdmobTestUrl).Host);
         Assert.Equal("/tsste.json", new Uri(ads.AdmobTestUrl).AbsolutePath);

@@ -26,7 +26,10 @@ public sealed class AppSceneTests : IDisposable
     {
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
         AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        _controller = AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), new ContentFolder(RepositoryContent.Root));
+        var content = new ContentFolder(RepositoryContent.Root);
+        // Navigation here goes without ads: no interstitial ever fills.
+        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
+        _controller = AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
         Settle();
     }
 
@@ -131,7 +134,8 @@ public sealed class AppSceneTests : IDisposable
         Settle();
         Assert.Equal(["AddonPage", "DialogueBox"], Pages);
 
-        _host.Click(new Vector2(540, 100));
+        // Low on the screen, beside the panel and above the banner at the bottom.
+        _host.Click(new Vector2(540, 300));
         Settle();
         Assert.Equal(["AddonPage"], Pages);
         Assert.Equal("", LabelText("Pages/AddonPage/Body/Answer"));

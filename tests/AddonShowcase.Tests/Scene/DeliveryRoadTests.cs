@@ -37,7 +37,10 @@ public sealed class DeliveryRoadTests : IDisposable
         _phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles(_data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
         StandInServices.Register(_host.Engine, _phone, _launcher);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), new ContentFolder(RepositoryContent.Root));
+        var content = new ContentFolder(RepositoryContent.Root);
+        // The delivery itself: no interstitial ever fills, so the download goes on at once.
+        StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
+        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
         _host.StepFrames(40);
     }
 

@@ -94,6 +94,38 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     }
 
     [SkippableFact]
+    public void Download_shows_an_interstitial_a_real_click_closes_it_and_the_open_mod_page_then_loads_the_add_on()
+    {
+        // Interstitials load at once and banners later, so a banner on screen says an interstitial is loaded.
+        using var app = Start(server: null, adsSandbox: """
+            {
+              "first": { "interstitial": { "loadLatencyMs": 0 }, "banner": { "loadLatencyMs": 300 } },
+              "second": { "interstitial": { "loadLatencyMs": 0 }, "banner": { "loadLatencyMs": 300 } }
+            }
+            """);
+        var input = new XInput(app.Display);
+        var atRest = app.Run.WaitForSettled(Inspect, d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" banner", StringComparison.Ordinal))
+            ? d.FindByPath(Download) : null, "the add-on page at rest with a banner");
+        var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
+
+        Click(input, window, atRest);
+        var ad = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" interstitial", StringComparison.Ordinal))
+            && d.Elements.Any(IsCloseButton)), "the interstitial on screen");
+        Assert.Equal(["AddonPage"], ad.Pages);
+        Assert.False(ad.GetByPath(Download).Interactable, "The ad covers the page.");
+
+        Click(input, window, ad.Elements.First(IsCloseButton));
+        var page = app.Run.WaitFor(() => Ready(d => !d.Elements.Any(IsCloseButton) && d.Pages.Count == 2), "the open-mod page after the ad");
+        Assert.Equal(["AddonPage", "OpenModPage"], page.Pages);
+        var done = app.Run.WaitFor(() => Ready(d => d.FindByPath(Open) is { Interactable: true }), "the add-on loaded");
+        Assert.Equal("100 %", done.GetByPath(Percent).Text);
+        Assert.True(File.Exists(Stored));
+    }
+
+    private static bool IsCloseButton(InspectionDocument.Element e) =>
+        e.Kind == "button" && e.Path.EndsWith("/FullScreenAd/CloseButton", StringComparison.Ordinal) && e.Interactable;
+
+    [SkippableFact]
     public void Open_without_the_game_shows_the_not_installed_message_and_starts_nothing()
     {
         using var app = Start(server: null, gameInstalled: false);
@@ -147,12 +179,14 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         public void Dispose() => Run.Dispose();
     }
 
-    private App Start(GatedHttpServer? server, bool gameInstalled = true)
+    /// <param name="adsSandbox">The ads sandbox file; by default one where no interstitial fills, so the download goes on at once.</param>
+    private App Start(GatedHttpServer? server, bool gameInstalled = true, string adsSandbox = TestAdSandboxes.WithoutInterstitialsFile)
     {
         var display = xvfb.Require();
         XInput.Require();
         var content = _folder.File("content");
         CopyFolder(RepositoryContent.Root, content);
+        File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), adsSandbox);
         // Without a server the authored source serves: the packaged add-on.
         if (server is not null)
         {

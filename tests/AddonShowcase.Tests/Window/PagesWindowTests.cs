@@ -27,7 +27,11 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");
         var png = folder.File("window.png");
-        using var app = new RunningApp(display, "--inspect", file, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", Frames.ToString());
+        // The pages alone: no interstitial fills, so leaving the second page hides it at once.
+        var content = folder.File("content");
+        CopyFolder(RepositoryContent.Root, content);
+        File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), TestAdSandboxes.WithoutInterstitialsFile);
+        using var app = new RunningApp(display, "--content", content, "--inspect", file, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", Frames.ToString());
         var input = new XInput(display);
 
         var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");

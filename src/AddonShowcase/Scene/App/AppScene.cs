@@ -25,6 +25,8 @@ public static class AppScene
 
         SceneKit.Fill(canvas, theme.PageBackground);
         var stack = SceneKit.Stretched(scene, "Pages", canvas);
+        // The pages keep clear of the banner the ads show at the bottom of the screen.
+        stack.AddComponent<SaveZoneFitter>();
         var controller = stack.AddComponent<UIPagesController>();
 
         // Sibling order is drawing order: the pushed page over the bottom page, the overlays over both.

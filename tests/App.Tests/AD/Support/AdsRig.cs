@@ -5,7 +5,6 @@ using Engine.Headless;
 using Engine.Platform.Testing;
 using Engine.Text;
 using Engine.UI;
-using Engine.UI.Events;
 using SdkStandIns.Ads;
 using SdkStandIns.FirstAdNetwork;
 using SdkStandIns.SecondAdNetwork;
@@ -25,8 +24,6 @@ internal sealed class AdsRig
     public AdsRig(AdSandbox? sandbox = null, Action<AdSettings>? author = null, Action<MemorySettingsStore>? stored = null)
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        Host.UseUI();
-        EventSystem.Install(Host.Loop, Host.Scene);
         stored?.Invoke(Settings);
         Controller = AdsSetup.Install(Host, Settings, sandbox ?? AdsSetup.Quick, author);
         Host.Step();

@@ -1,0 +1,145 @@
+using AD;
+using AD.Settings;
+using AddonLoad;
+using AddonShowcase.Content;
+using AddonShowcase.Hosting;
+using AddonShowcase.Scene;
+using AddonShowcase.Scene.App;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+using Engine.Headless;
+using Engine.Inspection;
+using Engine.Platform;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Language;
+using SdkStandIns.Ads;
+using SdkStandIns.FirstAdNetwork;
+using UI.UIStates;
+
+namespace AddonShowcase.Tests.Scene;
+
+/// <summary>
+/// The app's scene from the repository's content and its ads sandbox, headless: the ads start with the app, the
+/// download runs an interstitial first, and each page's hide shows one or not as the content says.
+/// </summary>
+public sealed class AdRoadTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+    private readonly HeadlessHost _host;
+    private readonly ContentFolder _content = new(RepositoryContent.Root);
+
+    public AdRoadTests()
+    {
+        var data = Directory.CreateDirectory(_folder.File("data")).FullName;
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
+        StandInServices.Register(_host.Engine, Directory.CreateDirectory(_folder.File("phone")).FullName, new SdkStandIns.Android.RecordingProcessLauncher());
+        StandInServices.RegisterAds(_host.Engine, _content);
+        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), _content);
+        Ads = _host.Scene.FindObjectOfType<AdsController>()!;
+        // The ads started with the app; the first network answers from the thread pool.
+        RunUntil(Ads.IsInterAdLoaded, "an interstitial to load");
+        RunUntil(() => Ads.InterAd.AdmobUnit.IsAdLoaded(), "the first network's interstitial to load");
+        _host.StepUntil(() => Page("AddonPage").CanPlayAnimation);
+    }
+
+    public void Dispose()
+    {
+        _host.Platform.Dispose();
+        _folder.Dispose();
+    }
+
+    private AdsController Ads { get; }
+    private FullScreenAdView Screen => AdLayer.Of(_host.Scene).FullScreen;
+
+    private string[] Pages
+    {
+        get
+        {
+            var pages = _host.Scene.Services.Get<IInspectablePages>();
+            var names = new string[pages.PageCount];
+            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
+            return names;
+        }
+    }
+
+    private UIBasePage Page(string name) => Find("Pages/" + name).GetComponent<UIBasePage>()!;
+
+    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
+
+    private void ClickOn(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
+            _host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void Download_shows_the_interstitial_first_and_its_close_shows_the_open_mod_page_and_loads_the_add_on()
+    {
+        ClickOn("Pages/AddonPage/Body/DownloadButton");
+
+        Assert.True(Screen.IsShowing);
+        Assert.Equal(FirstNetworkSdk.NetworkName, Screen.Network);
+        // The first network runs on the keys served from the content, not on the defaults.
+        var served = AdmobKeys.Parse(File.ReadAllText(_content.PathOf("ads/admob-keys.json")))!;
+        Assert.Equal(served.InterstitialAdId, Screen.UnitId);
+        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(0f, _host.Scene.Time.TimeScale);
+
+        Screen.PressClose();
+        RunUntil(() => Pages.Length == 2, "the open-mod page");
+        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
+        Assert.Equal(1f, _host.Scene.Time.TimeScale);
+        var open = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+        RunUntil(() => open.Interactable, "the load to complete");
+        Assert.Equal("100 %", Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_second_download_within_the_cool_down_goes_on_at_once()
+    {
+        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        Screen.PressClose();
+        RunUntil(() => Pages.Length == 2, "the open-mod page");
+        _host.StepUntil(() => Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
+        ClickOn("Pages/OpenModPage/Header/BackButton");
+        _host.StepUntil(() => Pages.Length == 1 && Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
+        Assert.False(Ads.InterAd.IsCoolDownEnd);
+
+        ClickOn("Pages/AddonPage/Body/DownloadButton");
+
+        Assert.False(Screen.IsShowing);
+        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
+    }
+
+    [Theory]
+    [InlineData("Actions/OpenSecondPageButton", "SecondPage", "Header/BackButton", true)]
+    [InlineData("Actions/ShowDialogueButton", "DialogueBox", "Panel/Buttons/NoButton", false)]
+    [InlineData("Actions/ShowMessageButton", "MessageBox", "Panel/Buttons/OkButton", false)]
+    public void Each_page_hides_after_an_interstitial_only_when_its_content_asks_for_one(string opener, string page, string closer, bool showsAd)
+    {
+        ClickOn("Pages/AddonPage/" + opener);
+        _host.StepUntil(() => Page(page).CanPlayAnimation && Page("AddonPage").CanPlayAnimation);
+        Assert.Equal(["AddonPage", page], Pages);
+
+        ClickOn($"Pages/{page}/{closer}");
+
+        Assert.Equal(showsAd, Screen.IsShowing);
+        if (showsAd)
+        {
+            Assert.Equal(["AddonPage", page], Pages);
+            Screen.PressClose();
+            RunUntil(() => Pages.Length == 1, "the page to hide after the ad");
+        }
+        Assert.Equal(["AddonPage"], Pages);
+    }
+}
