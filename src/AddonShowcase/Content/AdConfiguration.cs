@@ -1,4 +1,5 @@
 using AD.Settings;
+using Engine.Content;
 
 namespace AddonShowcase.Content;
 

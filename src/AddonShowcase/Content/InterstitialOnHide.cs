@@ -1,3 +1,4 @@
+using Engine.Content;
 namespace AddonShowcase.Content;
 
 /// <summary>For each page, whether its hide first shows an interstitial ad; read from <c>pages/interstitial-on-hide.json</c>.</summary>

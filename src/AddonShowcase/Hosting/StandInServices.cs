@@ -1,4 +1,5 @@
 using AddonShowcase.Content;
+using Engine.Content;
 using Engine.Scene;
 using SdkStandIns.Ads;
 using SdkStandIns.FirstAdNetwork;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using AddonShowcase.Content;
+using Engine.Content;
 
 namespace AddonShowcase.Tests.Content;
 
