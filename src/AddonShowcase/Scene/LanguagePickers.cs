@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Widgets;
 using Language;
 
@@ -40,66 +41,70 @@ public static class LanguagePickers
             ?? throw new InvalidOperationException("The language pickers load their pictures through the scene's backend, and the scene has none.");
         look ??= new LanguagePickerLook();
         var pictures = content.ReadPictures(PicturesFile, textures);
-        var scene = holder.Scene;
+        Ref<Dropdown> textDropdown = new(), pictureDropdown = new();
+        Ref<Image> textBackground = new(), pictureBackground = new(), flag = new();
+        Ref<Label> caption = new();
+        Ref<LanguageTextDropdown> text = new();
+        Ref<LanguageSpriteDropdown> picture = new();
 
-        // Built inactive, so each picker takes its authored values at creation, when the holder's tree activates.
-        var textObject = PickerObject(scene, TextPickerName, holder, new Vector2(0, 0), new Vector2(TextShare, 1), leftInset: 0, rightInset: Gap / 2, look);
-        var caption = scene.CreateObject("Caption", textObject);
-        var captionRect = Stretch(caption.AddComponent<UIRectangle>());
-        captionRect.OffsetMin = new Vector2(28, 0);
-        captionRect.OffsetMax = new Vector2(-20, 0);
-        var captionLabel = caption.AddComponent<Label>();
-        captionLabel.FontSize = look.FontSize;
-        captionLabel.Color = look.TextColor;
-        captionLabel.WordWrap = false;
-        captionLabel.VerticalAlignment = VerticalTextAlignment.Middle;
-        captionLabel.IsHitTarget = false;
-        var textDropdown = textObject.GetComponent<Dropdown>()!;
-        textDropdown.CaptionText = captionLabel;
-        textDropdown.ItemFontSize = look.FontSize;
-        var text = textObject.AddComponent<LanguageTextDropdown>();
+        // Each picker takes its authored values at creation, when the holder's tree activates.
+        Picker(TextPickerName, Place.Span(Vector2.Zero, new Vector2(TextShare, 1), Vector2.Zero, new Vector2(-Gap / 2, 0)), look, textBackground, textDropdown,
+            dropdown =>
+            {
+                dropdown.CaptionText = caption;
+                dropdown.ItemFontSize = look.FontSize;
+            },
+            new UINode("Caption")
+            {
+                Place = Place.Inset(28, 0, 20, 0),
+                Parts =
+                {
+                    caption.Is(label =>
+                    {
+                        label.FontSize = look.FontSize;
+                        label.Color = look.TextColor;
+                        label.WordWrap = false;
+                        label.VerticalAlignment = VerticalTextAlignment.Middle;
+                        label.IsHitTarget = false;
+                    }),
+                },
+            }).With(text.Is()).Build(holder);
 
-        var pictureObject = PickerObject(scene, PicturePickerName, holder, new Vector2(TextShare, 0), new Vector2(1, 1), leftInset: Gap / 2, rightInset: 0, look);
-        var flag = scene.CreateObject("Caption", pictureObject);
-        var flagRect = Stretch(flag.AddComponent<UIRectangle>());
-        flagRect.OffsetMin = new Vector2(16, 14);
-        flagRect.OffsetMax = new Vector2(-16, -14);
-        var flagImage = flag.AddComponent<Image>();
-        flagImage.PreserveAspect = true;
-        flagImage.IsHitTarget = false;
-        pictureObject.GetComponent<Dropdown>()!.CaptionImage = flagImage;
-        var picture = pictureObject.AddComponent<LanguageSpriteDropdown>();
-        picture.dropdownSprites.AddRange(pictures);
-
-        textObject.SetActive(true);
-        pictureObject.SetActive(true);
-        return (text, picture);
+        Picker(PicturePickerName, Place.Span(new Vector2(TextShare, 0), Vector2.One, new Vector2(Gap / 2, 0), Vector2.Zero), look, pictureBackground, pictureDropdown,
+            dropdown => dropdown.CaptionImage = flag,
+            new UINode("Caption")
+            {
+                Place = Place.Inset(16, 14, 16, 14),
+                Parts =
+                {
+                    flag.Is(image =>
+                    {
+                        image.PreserveAspect = true;
+                        image.IsHitTarget = false;
+                    }),
+                },
+            }).With(picture.Is(p => p.dropdownSprites.AddRange(pictures))).Build(holder);
+        return (text.Value, picture.Value);
     }
 
-    private static SceneObject PickerObject(SceneTree scene, string name, SceneObject holder, Vector2 anchorMin, Vector2 anchorMax,
-        float leftInset, float rightInset, LanguagePickerLook look)
+    /// <summary>One picker: a rounded background that is the dropdown's target graphic, and its caption inside.</summary>
+    private static UINode Picker(string name, Place place, LanguagePickerLook look, Ref<Image> background, Ref<Dropdown> dropdown,
+        Action<Dropdown> captionSetup, UINode caption) => new(name)
     {
-        var obj = scene.CreateObject(name, holder, active: false);
-        var rect = obj.AddComponent<UIRectangle>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = Vector2.Zero;
-        rect.OffsetMin = new Vector2(leftInset, 0);
-        rect.OffsetMax = new Vector2(-rightInset, 0);
-        var background = obj.AddComponent<Image>();
-        background.Color = look.BackgroundColor;
-        background.CornerRadius = look.CornerRadius;
-        var dropdown = obj.AddComponent<Dropdown>();
-        dropdown.TargetGraphic = background;
-        return obj;
-    }
-
-    private static UIRectangle Stretch(UIRectangle rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        return rect;
-    }
+        Place = place,
+        Parts =
+        {
+            background.Is(image =>
+            {
+                image.Color = look.BackgroundColor;
+                image.CornerRadius = look.CornerRadius;
+            }),
+            dropdown.Is(d =>
+            {
+                d.TargetGraphic = background;
+                captionSetup(d);
+            }),
+        },
+        Children = { caption },
+    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.UI;
+using Engine.UI.Declaring;
 
 namespace SdkStandIns.Ads;
 
@@ -24,7 +25,7 @@ public sealed class AdLayer : Component
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortOrder = SortOrder;
-        Stretch(root.AddComponent<UIRectangle>());
+        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
         var layer = root.AddComponent<AdLayer>();
         scene.Services.Add(layer);
         return layer;
@@ -51,11 +52,4 @@ public sealed class AdLayer : Component
 
     internal void RemoveBanner(BannerAdView banner) => _banners.Remove(banner);
 
-    internal static void Stretch(UIRectangle rectangle)
-    {
-        rectangle.AnchorMin = Vector2.Zero;
-        rectangle.AnchorMax = Vector2.One;
-        rectangle.SizeDelta = Vector2.Zero;
-        rectangle.AnchoredPosition = Vector2.Zero;
-    }
 }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Declaring;
 
 namespace SdkStandIns.Ads;
 
@@ -48,7 +49,7 @@ public sealed class BannerAdView : Component, IInspectable
         background.IsHitTarget = true;
 
         var label = scene.CreateObject("Label", root).AddComponent<Label>();
-        AdLayer.Stretch(label.Rectangle);
+        Place.Fill.ApplyTo(label.Rectangle);
         label.Text = $"<b>Test ad</b> · {network} banner · {unitId}";
         label.FontSize = Math.Min(44, size.Y * 0.36f);
         label.MinFontSize = 16;

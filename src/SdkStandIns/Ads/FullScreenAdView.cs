@@ -5,6 +5,7 @@ using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Engine.UI.Declaring;
 
 namespace SdkStandIns.Ads;
 
@@ -60,7 +61,7 @@ public sealed class FullScreenAdView : Component, IInspectable
         var scene = layer.Scene;
         var root = scene.CreateObject("FullScreenAd", layer, active: false);
         var backdrop = root.AddComponent<Image>();
-        AdLayer.Stretch(backdrop.Rectangle);
+        Place.Fill.ApplyTo(backdrop.Rectangle);
         backdrop.Color = Backdrop;
         backdrop.IsHitTarget = true; // nothing under the ad takes a press
 
@@ -80,7 +81,7 @@ public sealed class FullScreenAdView : Component, IInspectable
         closeImage.CornerRadius = 28;
         closeImage.IsHitTarget = true;
         var closeLabel = scene.CreateObject("Label", closeImage.SceneObject).AddComponent<Label>();
-        AdLayer.Stretch(closeLabel.Rectangle);
+        Place.Fill.ApplyTo(closeLabel.Rectangle);
         closeLabel.Text = "Close";
         closeLabel.FontSize = 48;
         closeLabel.Color = TextColor;

@@ -6,6 +6,7 @@ using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Engine.UI.Declaring;
 
 namespace SdkStandIns.Android;
 
@@ -52,10 +53,10 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortOrder = SortOrder;
-        Stretch(root.AddComponent<UIRectangle>());
+        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
 
         var backdrop = scene.CreateObject("Backdrop", root).AddComponent<Image>();
-        Stretch(backdrop.Rectangle);
+        Place.Fill.ApplyTo(backdrop.Rectangle);
         backdrop.Color = new Color32(0, 0, 0, 150);
         backdrop.IsHitTarget = true;
 
@@ -87,7 +88,7 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
         okImage.CornerRadius = 24;
         okImage.IsHitTarget = true;
         var okLabel = scene.CreateObject("Label", okImage.SceneObject).AddComponent<Label>();
-        Stretch(okLabel.Rectangle);
+        Place.Fill.ApplyTo(okLabel.Rectangle);
         okLabel.Text = "<b>OK</b>";
         okLabel.FontSize = 48;
         okLabel.Color = new Color32(0, 121, 107);
@@ -145,11 +146,4 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
         Scene.MarkVisualsChanged();
     }
 
-    private static void Stretch(UIRectangle rectangle)
-    {
-        rectangle.AnchorMin = Vector2.Zero;
-        rectangle.AnchorMax = Vector2.One;
-        rectangle.SizeDelta = Vector2.Zero;
-        rectangle.AnchoredPosition = Vector2.Zero;
-    }
 }

@@ -5,6 +5,7 @@ using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
+using Engine.UI.Declaring;
 
 namespace SdkStandIns.Store;
 
@@ -49,10 +50,10 @@ public sealed class ReviewDialogView : Component, IInspectable
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortOrder = SortOrder;
-        Stretch(root.AddComponent<UIRectangle>());
+        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
 
         var backdrop = scene.CreateObject("Backdrop", root).AddComponent<Image>();
-        Stretch(backdrop.Rectangle);
+        Place.Fill.ApplyTo(backdrop.Rectangle);
         backdrop.Color = new Color32(0, 0, 0, 150);
         backdrop.IsHitTarget = true;
 
@@ -148,7 +149,7 @@ public sealed class ReviewDialogView : Component, IInspectable
         image.CornerRadius = 24;
         image.IsHitTarget = true;
         var label = scene.CreateObject("Label", image.SceneObject).AddComponent<Label>();
-        Stretch(label.Rectangle);
+        Place.Fill.ApplyTo(label.Rectangle);
         label.Text = text;
         label.FontSize = 44;
         label.Color = textColor;
@@ -160,11 +161,4 @@ public sealed class ReviewDialogView : Component, IInspectable
         return button;
     }
 
-    private static void Stretch(UIRectangle rectangle)
-    {
-        rectangle.AnchorMin = Vector2.Zero;
-        rectangle.AnchorMax = Vector2.One;
-        rectangle.SizeDelta = Vector2.Zero;
-        rectangle.AnchoredPosition = Vector2.Zero;
-    }
 }

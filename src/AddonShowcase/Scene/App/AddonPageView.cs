@@ -1,78 +1,116 @@
 using System.Numerics;
+using AddonLoad;
 using AddonShowcase.Content;
-using Engine.Scene;
 using Engine.Text;
-using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Layout;
+using Language;
 using UI.UIStates;
+using UI.UIStates.OpenAddonPageScripts;
 
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// The bottom page: a header with the app's name and room for the language pickers, a card with the add-on's title
-/// and a short description, and buttons that open the dialogue, the message box and the second page.
+/// The bottom page: a header with the app's name and the language pickers, a card with the add-on's title and a short
+/// description, the dialogue's answer and the download button, and buttons that open the dialogue, the message box
+/// and the second page.
 /// </summary>
 public static class AddonPageView
 {
     /// <summary>The object in the header that holds the language pickers, right-aligned.</summary>
     public const string PickersPath = "Header/LanguagePickers";
 
-    internal static FullScreenPage Build(SceneTree scene, SceneObject parent, UIPagesController controller, PageAnimations animations,
-        ContentFolder content, Theme theme, DialogueBox dialogue, MessageBox messageBox, UIBasePage secondPage)
+    internal sealed record Targets(Ref<UIPagesController> Controller, Ref<DialogueBox> Dialogue, Ref<MessageBox> MessageBox,
+        Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AD.AdsController> Ads);
+
+    internal static UINode Declare(Ref<FullScreenPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme)
     {
-        var page = PageShell.FullScreen<FullScreenPage>(scene, "AddonPage", parent, controller, animations.BottomPage, theme);
-        var root = page.SceneObject;
-
-        var header = SceneKit.TopBand(scene, "Header", root, theme.HeaderHeight);
-        SceneKit.Fill(header, theme.Header);
-        var titleBox = SceneKit.Placed(scene, "TitleBox", header, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
-            new Vector2(theme.Padding, 0), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f));
-        SceneKit.LocalizedLabel(scene, "Title", titleBox, content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText,
-            bold: true, fitFont: true, fillParent: true);
-        // The two language pickers sit at the header's right edge.
-        var pickers = SceneKit.Placed(scene, "LanguagePickers", header, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f),
-            new Vector2(-theme.Padding * 0.5f, 0), new Vector2(theme.LanguagePickersWidth, theme.HeaderHeight * 0.62f));
-        LanguagePickers.Build(pickers, content,
-            look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius });
-
-        var body = SceneKit.Stretched(scene, "Body", root);
-        body.GetComponent<UIRectangle>()!.OffsetMax = new Vector2(0, -theme.HeaderHeight);
-        SceneKit.Column(body, RectPadding.All(theme.Padding), theme.Spacing);
-
-        var card = scene.CreateObject("Card", body);
-        card.AddComponent<UIRectangle>();
-        SceneKit.Fill(card, theme.Card, theme.CardCornerRadius);
-        SceneKit.Column(card, RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f);
-        SceneKit.LocalizedLabel(scene, "AddonTitle", card, content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true);
-        SceneKit.LocalizedLabel(scene, "AddonDescription", card, content.ReadTexts("addon-description"), theme.BodyFont, theme.Body);
-
-        // The dialogue's answer is written under the card.
-        var answer = SceneKit.LocalizedLabel(scene, "Answer", body, [], theme.BodyFont, theme.Body, HorizontalTextAlignment.Center);
-
+        var answer = new Ref<TextLocalization>();
+        var dialogueOpener = new Ref<DialogueOpener>();
+        var messageOpener = new Ref<MessageOpener>();
+        var adsRunner = new Ref<AD.AdsRunner>();
+        var pickers = new Ref<Engine.Scene.SceneObject>();
         // The actions sit at the bottom, within reach of the thumb.
         var actionsHeight = theme.Padding * 2 + theme.ButtonHeight * 3 + theme.Spacing * 2;
-        var actions = SceneKit.Placed(scene, "Actions", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, actionsHeight));
-        SceneKit.Column(actions, RectPadding.All(theme.Padding), theme.Spacing);
-
-        var ask = SceneKit.RoundedButton(scene, "ShowDialogueButton", actions, content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme);
-        var opener = ask.SceneObject.AddComponent<DialogueOpener>();
-        opener.dialogue = dialogue;
-        opener.question = content.ReadTexts("dialogue-question");
-        opener.answerLabel = answer;
-        opener.yesAnswer = content.ReadTexts("dialogue-answer-yes");
-        opener.noAnswer = content.ReadTexts("dialogue-answer-no");
-        ask.OnClick.AddAuthoredListener(opener, static o => o.Open());
-
-        var tell = SceneKit.RoundedButton(scene, "ShowMessageButton", actions, content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme);
-        var messageOpener = tell.SceneObject.AddComponent<MessageOpener>();
-        messageOpener.messageBox = messageBox;
-        messageOpener.message = content.ReadTexts("message-box-text");
-        tell.OnClick.AddAuthoredListener(messageOpener, static o => o.Open());
-
-        var more = SceneKit.RoundedButton(scene, "OpenSecondPageButton", actions, content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme);
-        more.OnClick.AddAuthoredListener(secondPage, static p => p.Show());
-
-        PageShell.Activate(page);
-        return page;
+        var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme,
+            // The pickers' own trees are built when their holder exists; they activate with the page.
+            _ => LanguagePickers.Build(pickers, content,
+                look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius }));
+        node.Children.Add(new UINode("Header")
+        {
+            Place = Place.Top(theme.HeaderHeight),
+            Parts = { AppParts.Fill(theme.Header) },
+            Children =
+            {
+                new UINode("TitleBox")
+                {
+                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
+                    Children = { AppParts.Label("Title", content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
+                },
+                // The two language pickers sit at the header's right edge.
+                new UINode("LanguagePickers")
+                {
+                    Into = pickers,
+                    Place = Place.At(new Vector2(1, 0.5f), new Vector2(theme.LanguagePickersWidth, theme.HeaderHeight * 0.62f), new Vector2(-theme.Padding * 0.5f, 0)),
+                },
+            },
+        });
+        node.Children.Add(new UINode("Body")
+        {
+            Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
+            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+            Children =
+            {
+                new UINode("Card")
+                {
+                    Place = AppParts.InLayout,
+                    Parts = { AppParts.Fill(theme.Card, theme.CardCornerRadius), AppParts.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
+                    Children =
+                    {
+                        AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
+                        AppParts.Label("AddonDescription", content.ReadTexts("addon-description"), theme.BodyFont, theme.Body),
+                    },
+                },
+                // The dialogue's answer is written under the card.
+                AppParts.Label("Answer", [], theme.BodyFont, theme.Body, HorizontalTextAlignment.Center, into: answer),
+                // An interstitial first; then the open-mod page shows and the loader starts.
+                AppParts.RoundedButton("DownloadButton", content.ReadTexts("addon-download"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
+                    setup: download => download.OnClick.AddAuthoredListener(adsRunner.Value, static r => r.ShowInterAdWithRewardAction()))
+                .With(adsRunner.Is(runner =>
+                {
+                    runner.adsController = to.Ads;
+                    runner.rewardActions.AddAuthoredListener(to.OpenModPage.Value, static p => p.Show());
+                    runner.rewardActions.AddAuthoredListener(to.Loader, static l => l.AddonLoad());
+                })),
+            },
+        });
+        node.Children.Add(new UINode("Actions")
+        {
+            Place = Place.Bottom(actionsHeight),
+            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+            Children =
+            {
+                AppParts.RoundedButton("ShowDialogueButton", content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme, 
+                    setup: ask => ask.OnClick.AddAuthoredListener(dialogueOpener.Value, static o => o.Open()))
+                .With(dialogueOpener.Is(opener =>
+                {
+                    opener.dialogue = to.Dialogue;
+                    opener.question = content.ReadTexts("dialogue-question");
+                    opener.answerLabel = answer;
+                    opener.yesAnswer = content.ReadTexts("dialogue-answer-yes");
+                    opener.noAnswer = content.ReadTexts("dialogue-answer-no");
+                })),
+                AppParts.RoundedButton("ShowMessageButton", content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme, 
+                    setup: tell => tell.OnClick.AddAuthoredListener(messageOpener.Value, static o => o.Open()))
+                .With(messageOpener.Is(opener =>
+                {
+                    opener.messageBox = to.MessageBox;
+                    opener.message = content.ReadTexts("message-box-text");
+                })),
+                AppParts.RoundedButton("OpenSecondPageButton", content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme,
+                    setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show())),
+            },
+        });
+        return node;
     }
 }

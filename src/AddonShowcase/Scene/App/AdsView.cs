@@ -2,8 +2,8 @@ using AD;
 using AD.Settings;
 using AddonShowcase.Content;
 using Engine.Rendering;
-using Engine.Scene;
 using Engine.UI;
+using Engine.UI.Declaring;
 
 namespace AddonShowcase.Scene.App;
 
@@ -13,25 +13,32 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 internal static class AdsView
 {
-    public static AdsController Build(SceneTree scene, SceneObject canvas, ContentFolder content)
+    public static UINode Declare(Ref<AdsController> controller, ContentFolder content)
     {
         var configuration = AdConfiguration.Read(content);
-        var holder = SceneKit.Stretched(scene, "Ads", canvas, active: false);
-        var adSettings = holder.AddComponent<AdSettings>();
-        configuration.AuthorInto(adSettings);
-
-        // Drawn over the pages; it lets presses through until an interstitial switches its blocking on.
-        var overlay = SceneKit.Stretched(scene, "BlockingImage", holder);
-        SceneKit.Fill(overlay, new Color32(0, 0, 0, 0), hitTarget: true);
-        var blocking = overlay.AddComponent<AlphaGroup>();
-        blocking.BlocksInput = false;
-
-        var controller = holder.AddComponent<AdsController>();
-        controller.adSettings = adSettings;
-        controller.blockingImage = blocking;
-        // Until the fake loading screen starts them, the ads start with the app.
-        holder.AddComponent<StartAdsAtLaunch>().adsController = controller;
-        holder.SetActive(true);
-        return controller;
+        Ref<AdSettings> adSettings = new();
+        Ref<AlphaGroup> blocking = new();
+        return new UINode("Ads")
+        {
+            Parts =
+            {
+                adSettings.Is(configuration.AuthorInto),
+                controller.Is(c =>
+                {
+                    c.adSettings = adSettings;
+                    c.blockingImage = blocking;
+                }),
+                // Until the fake loading screen starts them, the ads start with the app.
+                (StartAdsAtLaunch start) => start.adsController = controller,
+            },
+            Children =
+            {
+                // Drawn over the pages; it lets presses through until an interstitial switches its blocking on.
+                new UINode("BlockingImage")
+                {
+                    Parts = { AppParts.Fill(new Color32(0, 0, 0, 0), hitTarget: true), blocking.Is(b => b.BlocksInput = false) },
+                },
+            },
+        };
     }
 }

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI.Events;
+using Engine.UI.Declaring;
 
 namespace Engine.UI.Widgets;
 
@@ -186,7 +187,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         canvas.Camera = SceneObject.GetComponentInParent<Canvas>()?.WorldCamera;
 
         var blocker = scene.CreateObject("Blocker", root);
-        Stretch(blocker.AddComponent<UIRectangle>());
+        Place.Fill.ApplyTo(blocker.AddComponent<UIRectangle>());
         var blockerImage = blocker.AddComponent<Image>();
         blockerImage.Color = Color32.Transparent;
         blocker.AddComponent<DropdownBlocker>().Owner = this;
@@ -279,7 +280,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
             var text = Scene.CreateObject("Text", item);
             var textRect = text.AddComponent<UIRectangle>();
             var left = option.Image is null ? 32f : 48f + ItemHeight * 1.4f;
-            Stretch(textRect);
+            Place.Fill.ApplyTo(textRect);
             textRect.OffsetMin = new Vector2(left, 0);
             textRect.OffsetMax = new Vector2(-24, 0);
             var label = text.AddComponent<Label>();
@@ -292,11 +293,4 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         }
     }
 
-    private static void Stretch(UIRectangle rectangle)
-    {
-        rectangle.AnchorMin = Vector2.Zero;
-        rectangle.AnchorMax = Vector2.One;
-        rectangle.SizeDelta = Vector2.Zero;
-        rectangle.AnchoredPosition = Vector2.Zero;
-    }
 }
