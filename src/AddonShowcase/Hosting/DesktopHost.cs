@@ -23,7 +23,7 @@ public static class DesktopHost
             host.Build(h =>
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory);
-                StandInServices.RegisterAds(h, content);
+                StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 SceneCatalog.Build(options.SceneName, h, content);
             });
             // Without the option nothing is walked or written.

@@ -45,23 +45,25 @@ public static class StandInServices
     }
 
     /// <summary>
-    /// Installs the two stand-in ad networks, driven by <paramref name="sandbox"/> when given, else by the content's
-    /// sandbox file (<c>ads-sandbox.json</c>), else by the default sandbox. A sandbox file that cannot be used stops the
-    /// start with a <see cref="ContentException"/> naming the file and the place.
+    /// Installs the two stand-in ad networks, driven by <paramref name="sandbox"/> when given, else by the file of
+    /// <paramref name="sandboxFile"/> (--ads-sandbox), else by the content's sandbox file (<c>ads-sandbox.json</c>), else
+    /// (a content folder without one) by the default sandbox. A sandbox file that cannot be used stops the start with a
+    /// <see cref="ContentException"/> naming the file and the place.
     /// </summary>
-    public static void RegisterAds(EngineHost host, ContentFolder content, AdSandbox? sandbox = null)
+    public static void RegisterAds(EngineHost host, ContentFolder content, AdSandbox? sandbox = null, string? sandboxFile = null)
     {
         if (sandbox is null)
         {
-            var path = content.PathOf(AdSandboxFile.DefaultFileName);
-            try
+            var path = Path.GetFullPath(sandboxFile ?? content.PathOf(AdSandboxFile.DefaultFileName));
+            if (sandboxFile is null && !File.Exists(path))
             {
-                sandbox = File.Exists(path) ? AdSandboxFile.Read(path) : AdSandbox.Default;
+                host.Platform.Log.Info($"No ads sandbox file at {path}: the ad networks run in the default sandbox");
+                sandbox = AdSandbox.Default;
             }
-            catch (AdSandboxException e)
+            else
             {
-                var prefix = $"{e.File}: {e.Place}: ";
-                throw new ContentException(e.File, e.Place, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message, e);
+                sandbox = AdSandboxFile.Read(path);
+                host.Platform.Log.Info($"The ad networks run in the sandbox of {path}");
             }
         }
         FirstNetworkSdk.Install(host.Scene, sandbox, host.Backend.Textures);

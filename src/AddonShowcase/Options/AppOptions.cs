@@ -15,6 +15,9 @@ public sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The ads sandbox file that drives the stand-in ad networks (--ads-sandbox FILE); null: the content's.</summary>
+    public string? AdsSandboxPath { get; init; }
+
     /// <summary>The file kept up to date with the inspection document of what is on screen (--inspect FILE).</summary>
     public string? InspectPath { get; init; }
     public int Frames { get; init; } = DefaultScreenshotFrames;

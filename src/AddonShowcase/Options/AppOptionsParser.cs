@@ -22,6 +22,7 @@ public static class AppOptionsParser
           --frames N          frames to draw before the screenshot (default 60)
           --scene NAME        open another scene: {0}
           --inspect FILE      keep FILE up to date with a JSON document of what is on screen (see README)
+          --ads-sandbox FILE  drive the stand-in ad networks by FILE instead of the content's ads-sandbox.json
           --help, -h          show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/AddonShowcase
@@ -52,7 +53,7 @@ public static class AppOptionsParser
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect"))
+            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect" or "--ads-sandbox"))
                 return Fail($"Unknown option '{arg}'.");
             if (!hasInlineValue)
             {
@@ -70,6 +71,7 @@ public static class AppOptionsParser
                 case "--font": options = options with { FontPath = value }; break;
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
                 case "--inspect": options = options with { InspectPath = value }; break;
+                case "--ads-sandbox": options = options with { AdsSandboxPath = value }; break;
                 case "--scene":
                     if (!SceneCatalog.Contains(value))
                         return Fail($"Unknown scene '{value}'; the scenes are: {string.Join(", ", SceneCatalog.Names)}.");

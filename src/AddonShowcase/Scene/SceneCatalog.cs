@@ -1,4 +1,5 @@
 using AddonShowcase.Content;
+using AddonShowcase.Scene.Ads;
 using AddonShowcase.Scene.App;
 using AddonShowcase.Scene.Placeholder;
 using AddonShowcase.Scene.Widgets;
@@ -23,6 +24,7 @@ public static class SceneCatalog
     private static readonly Dictionary<string, (string RootName, SceneBuild Build)> Scenes = new(StringComparer.Ordinal)
     {
         [DefaultName] = ("App", (host, root, content) => AppScene.Build(host, root, content)),
+        ["ads"] = ("Ads sandbox", AdsScene.Build),
         ["placeholder"] = ("Placeholder", PlaceholderScene.Build),
         ["widgets"] = ("Widget gallery", WidgetGallery.Build),
     };

@@ -2,7 +2,7 @@ namespace SdkStandIns.Ads;
 
 /// <summary>
 /// The sandbox both stand-in ad networks run in: per network how its SDK starts, and per format fill, load latency,
-/// display failures. Read from the sandbox file (<see cref="AdSandboxFile"/>) or built in code by tests.
+/// display failures. Read from the sandbox file by the executable, or built in code by tests.
 /// </summary>
 public sealed record AdSandbox
 {

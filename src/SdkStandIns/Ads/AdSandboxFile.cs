@@ -1,213 +1,100 @@
-using System.Text.Json;
+using Engine.Content;
 
 namespace SdkStandIns.Ads;
 
 /// <summary>
-/// Reads the ads sandbox file: a JSON object with the members "first" and "second" (each network: "startDelayMs",
-/// "neverStarts", and the formats "banner", "interstitial", "rewarded", "native", each with "fill", "loadLatencyMs",
-/// "displayFailure", "videoSeconds", "refreshSeconds") and "nativeAd" (the native ads' texts and pictures, paths relative
-/// to the file's folder). A chance is "always", "never" or {"probability": p, "seed": n}. Every member is optional
-/// and falls back to the default; an unknown member or a wrong value is an error naming its place.
+/// Reads the ads sandbox file that drives the two stand-in ad networks (<c>ads-sandbox.json</c> in the content folder,
+/// or the file the executable is given). Every member is optional and falls back to the sandbox's default; the README gives
+/// the format. Pictures of the native ad are paths relative to the file's folder.
 /// </summary>
 public static class AdSandboxFile
 {
     /// <summary>The sandbox file's name in the content folder.</summary>
     public const string DefaultFileName = "ads-sandbox.json";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    /// <summary>Reads the sandbox at <paramref name="path"/>.</summary>
+    /// <summary>Reads the sandbox at <paramref name="path"/>; bad data is a <see cref="ContentException"/> naming the place.</summary>
     public static AdSandbox Read(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AdSandboxException(path, "file", $"cannot be read: {e.Message}", e);
-        }
-        return Parse(text, path, Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full) ?? ".";
+        return ContentFile.Read(full, root => Sandbox(root.Object(), folder));
     }
 
-    /// <summary>Reads a sandbox from <paramref name="json"/>; <paramref name="file"/> names it in errors, pictures are relative to <paramref name="folder"/>.</summary>
-    public static AdSandbox Parse(string json, string file, string folder)
+    private static AdSandbox Sandbox(ContentObject file, string folder)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new AdSandboxException(file, $"line {e.LineNumber + 1}", $"is not valid JSON: {e.Message}", e);
-        }
-        using (document)
-        {
-            var reader = new Reader(file, folder);
-            return reader.Sandbox(document.RootElement);
-        }
+        var sandbox = AdSandbox.Default;
+        if (file["first"] is { IsMissing: false } first) sandbox = sandbox with { First = Network(first.Object(), withNative: true) };
+        if (file["second"] is { IsMissing: false } second) sandbox = sandbox with { Second = Network(second.Object(), withNative: false) };
+        if (file["nativeAd"] is { IsMissing: false } native) sandbox = sandbox with { NativeAd = Native(native.Object(), folder) };
+        return sandbox;
     }
 
-    private sealed class Reader(string file, string folder)
+    private static NetworkSandbox Network(ContentObject network, bool withNative)
     {
-        public AdSandbox Sandbox(JsonElement root)
+        var result = NetworkSandbox.Default;
+        if (network["startDelayMs"] is { IsMissing: false } delay) result = result with { StartDelayMs = delay.Integer(0, 3_600_000) };
+        if (network["neverStarts"] is { IsMissing: false } never) result = result with { NeverStarts = never.Boolean() };
+        if (network["banner"] is { IsMissing: false } banner) result = result with { Banner = Format(banner.Object()) };
+        if (network["interstitial"] is { IsMissing: false } interstitial) result = result with { Interstitial = Format(interstitial.Object()) };
+        if (network["rewarded"] is { IsMissing: false } rewarded) result = result with { Rewarded = Format(rewarded.Object()) };
+        // The second network has no native ads: its "native" member stays unasked, so the reader refuses it.
+        if (withNative && network["native"] is { IsMissing: false } native) result = result with { Native = Format(native.Object()) };
+        return result;
+    }
+
+    private static FormatSandbox Format(ContentObject format)
+    {
+        var result = FormatSandbox.Default;
+        if (Chance(format, "fill") is { } fill) result = result with { Fill = fill };
+        if (format["loadLatencyMs"] is { IsMissing: false } latency) result = result with { LoadLatencyMs = latency.Integer(0, 3_600_000) };
+        if (Chance(format, "displayFailure") is { } failure) result = result with { DisplayFailure = failure };
+        if (format["videoSeconds"] is { IsMissing: false } video) result = result with { VideoSeconds = video.Number(0, 3600) };
+        if (format["refreshSeconds"] is { IsMissing: false } refresh) result = result with { RefreshSeconds = refresh.Number(0, 3600) };
+        return result;
+    }
+
+    /// <summary>A chance written as a probability from 0 (never) to 1 (always), with an optional whole-number seed beside it.</summary>
+    private static SandboxChance? Chance(ContentObject format, string name)
+    {
+        var probability = format[name];
+        var seed = format[name + "Seed"];
+        if (probability.IsMissing)
         {
-            var sandbox = AdSandbox.Default;
-            foreach (var member in Members(root, "file"))
-            {
-                sandbox = member.Name switch
-                {
-                    "first" => sandbox with { First = Network(member.Value, "first") },
-                    "second" => sandbox with { Second = Network(member.Value, "second") },
-                    "nativeAd" => sandbox with { NativeAd = Native(member.Value, "nativeAd") },
-                    _ => throw Unknown("file", member.Name),
-                };
-            }
-            return sandbox;
+            if (!seed.IsMissing) throw seed.Refuse($"a seed needs its \"{name}\" probability beside it");
+            return null;
         }
-
-        private NetworkSandbox Network(JsonElement element, string place)
+        var p = probability.Number(0, 1);
+        return p switch
         {
-            var network = NetworkSandbox.Default;
-            foreach (var member in Members(element, place))
-            {
-                var at = place + "." + member.Name;
-                network = member.Name switch
-                {
-                    "startDelayMs" => network with { StartDelayMs = Milliseconds(member.Value, at) },
-                    "neverStarts" => network with { NeverStarts = Boolean(member.Value, at) },
-                    "banner" => network with { Banner = Format(member.Value, at) },
-                    "interstitial" => network with { Interstitial = Format(member.Value, at) },
-                    "rewarded" => network with { Rewarded = Format(member.Value, at) },
-                    "native" => network with { Native = Format(member.Value, at) },
-                    _ => throw Unknown(place, member.Name),
-                };
-            }
-            return network;
-        }
-
-        private FormatSandbox Format(JsonElement element, string place)
-        {
-            var format = FormatSandbox.Default;
-            foreach (var member in Members(element, place))
-            {
-                var at = place + "." + member.Name;
-                format = member.Name switch
-                {
-                    "fill" => format with { Fill = Chance(member.Value, at) },
-                    "loadLatencyMs" => format with { LoadLatencyMs = Milliseconds(member.Value, at) },
-                    "displayFailure" => format with { DisplayFailure = Chance(member.Value, at) },
-                    "videoSeconds" => format with { VideoSeconds = Seconds(member.Value, at) },
-                    "refreshSeconds" => format with { RefreshSeconds = Seconds(member.Value, at) },
-                    _ => throw Unknown(place, member.Name),
-                };
-            }
-            return format;
-        }
-
-        private NativeAdContent Native(JsonElement element, string place)
-        {
-            var content = new NativeAdContent();
-            foreach (var member in Members(element, place))
-            {
-                var at = place + "." + member.Name;
-                content = member.Name switch
-                {
-                    "headline" => content with { Headline = Text(member.Value, at) },
-                    "body" => content with { Body = Text(member.Value, at) },
-                    "advertiser" => content with { Advertiser = Text(member.Value, at) },
-                    "callToAction" => content with { CallToAction = Text(member.Value, at) },
-                    "icon" => content with { IconPath = Picture(member.Value, at) },
-                    "images" => content with { ImagePaths = Pictures(member.Value, at) },
-                    "adChoicesLogo" => content with { AdChoicesLogoPath = Picture(member.Value, at) },
-                    _ => throw Unknown(place, member.Name),
-                };
-            }
-            return content;
-        }
-
-        private SandboxChance Chance(JsonElement element, string place)
-        {
-            if (element.ValueKind == JsonValueKind.String)
-            {
-                return element.GetString() switch
-                {
-                    "always" => SandboxChance.Always,
-                    "never" => SandboxChance.Never,
-                    var other => throw Problem(place, $"\"{other}\" is not a chance: write \"always\", \"never\" or {{\"probability\": 0.5, \"seed\": 1}}"),
-                };
-            }
-            double? probability = null;
-            var seed = 0;
-            foreach (var member in Members(element, place))
-            {
-                var at = place + "." + member.Name;
-                switch (member.Name)
-                {
-                    case "probability":
-                        if (member.Value.ValueKind != JsonValueKind.Number || member.Value.GetDouble() is < 0 or > 1)
-                            throw Problem(at, "is a number from 0 to 1");
-                        probability = member.Value.GetDouble();
-                        break;
-                    case "seed":
-                        if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out seed))
-                            throw Problem(at, "is a whole number");
-                        break;
-                    default:
-                        throw Unknown(place, member.Name);
-                }
-            }
-            if (probability is null) throw Problem(place, "needs a \"probability\"");
-            return SandboxChance.WithProbability(probability.Value, seed);
-        }
-
-        private int Milliseconds(JsonElement element, string place) =>
-            element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) && value >= 0
-                ? value
-                : throw Problem(place, "is a whole number of milliseconds, 0 or more");
-
-        private double Seconds(JsonElement element, string place) =>
-            element.ValueKind == JsonValueKind.Number && element.GetDouble() is var value && value >= 0 && double.IsFinite(value)
-                ? value
-                : throw Problem(place, "is a number of seconds, 0 or more");
-
-        private bool Boolean(JsonElement element, string place) => element.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw Problem(place, "is true or false"),
+            >= 1 => SandboxChance.Always,
+            <= 0 => SandboxChance.Never,
+            _ => SandboxChance.WithProbability(p, seed.IsMissing ? 0 : seed.Integer(int.MinValue, int.MaxValue)),
         };
+    }
 
-        private string Text(JsonElement element, string place) =>
-            element.ValueKind == JsonValueKind.String ? element.GetString()! : throw Problem(place, "is a text");
-
-        private string? Picture(JsonElement element, string place) => element.ValueKind switch
+    private static NativeAdContent Native(ContentObject native, string folder)
+    {
+        var result = new NativeAdContent();
+        if (native["headline"] is { IsMissing: false } headline) result = result with { Headline = headline.Text() };
+        if (native["body"] is { IsMissing: false } body) result = result with { Body = body.Text() };
+        if (native["advertiser"] is { IsMissing: false } advertiser) result = result with { Advertiser = advertiser.Text() };
+        if (native["callToAction"] is { IsMissing: false } action) result = result with { CallToAction = action.Text() };
+        if (native["icon"] is { IsMissing: false } icon) result = result with { IconPath = Picture(icon, folder) };
+        if (native["images"] is { IsMissing: false } images)
         {
-            JsonValueKind.Null => null,
-            JsonValueKind.String => Path.GetFullPath(Path.Combine(folder, element.GetString()!)),
-            _ => throw Problem(place, "is a picture path relative to the sandbox file, or null"),
-        };
-
-        private IReadOnlyList<string> Pictures(JsonElement element, string place)
-        {
-            if (element.ValueKind != JsonValueKind.Array) throw Problem(place, "is a list of picture paths");
-            var paths = new List<string>();
-            var index = 0;
-            foreach (var item in element.EnumerateArray())
-            {
-                paths.Add(Picture(item, $"{place}[{index}]") ?? throw Problem($"{place}[{index}]", "is a picture path"));
-                index++;
-            }
-            return paths;
+            var items = images.List();
+            var paths = new List<string>(items.Length);
+            foreach (var item in items) paths.Add(Picture(item, folder));
+            result = result with { ImagePaths = paths };
         }
+        if (native["adChoicesLogo"] is { IsMissing: false } logo) result = result with { AdChoicesLogoPath = Picture(logo, folder) };
+        return result;
+    }
 
-        private IEnumerable<JsonProperty> Members(JsonElement element, string place) =>
-            element.ValueKind == JsonValueKind.Object ? element.EnumerateObject() : throw Problem(place, "is a JSON object");
-
-        private AdSandboxException Unknown(string place, string name) => Problem(place, $"has no member \"{name}\"");
-
-        private AdSandboxException Problem(string place, string problem) => new(file, place, problem);
+    /// <summary>A picture that exists, relative to the sandbox file's folder.</summary>
+    private static string Picture(ContentValue value, string folder)
+    {
+        var path = Path.GetFullPath(Path.Combine(folder, value.NonBlankText()));
+        return File.Exists(path) ? path : throw value.Refuse($"no picture at {path}");
     }
 }

@@ -23,6 +23,9 @@ public sealed class FirstNetworkSdk
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
     private readonly List<Action<StartStatus>> _startCallbacks = new();
     private readonly List<Action> _waitingForStart = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _events = new();
+    private int _draining;
+    private int _undelivered;
     private bool _starting;
     private volatile bool _started;
 
@@ -65,6 +68,12 @@ public sealed class FirstNetworkSdk
 
     /// <summary>Whether the SDK has started (loads made before wait for it).</summary>
     public bool IsStarted => _started;
+
+    /// <summary>
+    /// Events raised but not yet through their handlers on the pool. Tests wait for it to reach 0 before they move the
+    /// clock on, so the pool's pace never decides what a test sees.
+    /// </summary>
+    public int UndeliveredEventCount => Volatile.Read(ref _undelivered);
 
     internal NativeAdContent NativeContent { get; }
     internal ILog Log => _scene.Log;
@@ -160,21 +169,41 @@ public sealed class FirstNetworkSdk
         else MainThread.Post(action);
     }
 
-    /// <summary>Raises an event on a thread-pool thread; a handler's error is logged, never lost in the pool.</summary>
+    /// <summary>
+    /// Raises an event on a thread-pool thread, never on the main thread. Events leave in the order they were raised:
+    /// one pool work item at a time drains them. A handler's error is logged, never lost in the pool.
+    /// </summary>
     internal void RaiseOffMainThread(Action raise)
     {
-        var log = Log;
-        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        Interlocked.Increment(ref _undelivered);
+        _events.Enqueue(raise);
+        if (Interlocked.CompareExchange(ref _draining, 1, 0) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static sdk => sdk.DrainEvents(), this, preferLocal: false);
+    }
+
+    private void DrainEvents()
+    {
+        while (true)
         {
-            try
+            while (_events.TryDequeue(out var raise))
             {
-                state.Raise();
+                try
+                {
+                    raise();
+                }
+                catch (Exception e)
+                {
+                    Log.Error(e, "Unhandled error in a handler of a first ad network event");
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _undelivered);
+                }
             }
-            catch (Exception e)
-            {
-                state.Log.Error(e, "Unhandled error in a handler of a first ad network event");
-            }
-        }, (Raise: raise, Log: log), preferLocal: false);
+            Volatile.Write(ref _draining, 0);
+            // An event queued after the last dequeue but before the flag dropped would wait for nobody: take it now.
+            if (_events.IsEmpty || Interlocked.CompareExchange(ref _draining, 1, 0) != 0) return;
+        }
     }
 
     private static string CheckUnitId(string unitId)

@@ -13,6 +13,7 @@ namespace SdkStandIns.FirstAdNetwork;
 internal sealed class NativeClickTracker : Component
 {
     private readonly List<Registration> _registrations = new();
+    private readonly List<NativeAd> _adsToMark = new();
     private Vector2 _pressPosition;
     private bool _pressed;
 
@@ -39,6 +40,8 @@ internal sealed class NativeClickTracker : Component
             break;
         }
         _registrations.Add(new Registration(view, view.GetComponent<BoxCollider>()!, ad, asset));
+        // Marked at the next frame, once the consumer has registered all of the ad's views.
+        if (!_adsToMark.Contains(ad)) _adsToMark.Add(ad);
     }
 
     public IReadOnlyList<SceneObject> ViewsOf(NativeAd ad, NativeAsset asset)
@@ -51,6 +54,7 @@ internal sealed class NativeClickTracker : Component
 
     protected override void OnFrame()
     {
+        if (_adsToMark.Count > 0) MarkAds();
         var input = Scene.Input;
         if (input.PrimaryButtonDown)
         {
@@ -75,6 +79,35 @@ internal sealed class NativeClickTracker : Component
             registration.Ad.Loader.ReportClick(registration.Ad);
             return;
         }
+    }
+
+    /// <summary>Puts a <see cref="NativeAdMarker"/> on the object that holds all of each newly registered ad's views.</summary>
+    private void MarkAds()
+    {
+        foreach (var ad in _adsToMark)
+        {
+            SceneObject? holder = null;
+            var viewCount = 0;
+            foreach (var registration in _registrations)
+            {
+                if (registration.Ad != ad || registration.View.IsDestroyed) continue;
+                holder = holder is null ? registration.View : CommonAncestor(holder, registration.View);
+                viewCount++;
+            }
+            // A lone view keeps its own listing (a label, a button): the marker goes on the object around it.
+            if (holder is not null && viewCount == 1) holder = holder.Parent;
+            if (holder is not null && holder.GetComponent<UIRectangle>() is not null && holder.GetComponent<NativeAdMarker>() is null)
+                holder.AddComponent<NativeAdMarker>();
+        }
+        _adsToMark.Clear();
+    }
+
+    private static SceneObject? CommonAncestor(SceneObject? a, SceneObject b)
+    {
+        for (var candidate = a; candidate is not null; candidate = candidate.Parent)
+            for (var o = b; o is not null; o = o.Parent)
+                if (o == candidate) return candidate;
+        return null;
     }
 
     /// <summary>Whether the topmost press target at <paramref name="point"/> lies on a canvas drawn above the view's.</summary>

@@ -19,11 +19,16 @@ internal sealed class BannerUnit(SecondNetworkSdk sdk, string unitId)
     private Color32? _background;
     private bool _autoRefresh = true;
     private bool _created;
+    private bool _wantedVisible;
+    private bool _loadedOnce;
     private bool _loading;
     private bool _refreshScheduled;
     private bool _destroyed;
 
     public BannerAdView? View => _view;
+
+    /// <summary>Whether the banner has an ad (it shows only once it has).</summary>
+    public bool IsLoaded => _loadedOnce && _view is not null;
     public int LoadCount { get; private set; }
 
     public void Create(BannerPosition position) => sdk.OnMainThread(() =>
@@ -60,13 +65,15 @@ internal sealed class BannerUnit(SecondNetworkSdk sdk, string unitId)
 
     public void SetVisible(bool visible) => sdk.OnMainThread(() =>
     {
-        _view?.SetVisible(visible);
+        _wantedVisible = visible;
+        _view?.SetVisible(visible && _loadedOnce);
     });
 
     public void Destroy() => sdk.OnMainThread(() =>
     {
         _destroyed = true;
         _created = false;
+        _loadedOnce = false;
         _view?.Remove();
         _view = null;
     });
@@ -80,7 +87,12 @@ internal sealed class BannerUnit(SecondNetworkSdk sdk, string unitId)
         {
             _loading = false;
             if (_destroyed) return;
-            if (error is null) sdk.Banners.RaiseLoaded(unitId, _info);
+            if (error is null)
+            {
+                _loadedOnce = true;
+                _view?.SetVisible(_wantedVisible);
+                sdk.Banners.RaiseLoaded(unitId, _info);
+            }
             else sdk.Banners.RaiseLoadFailed(unitId, error);
             ScheduleRefresh();
         });

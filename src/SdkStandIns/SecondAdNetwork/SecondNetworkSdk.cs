@@ -154,12 +154,16 @@ public sealed class SecondNetworkSdk
     /// <summary>Loads a new ad into a created banner; ignored (and logged) for a banner not created yet.</summary>
     public void LoadBanner(string adUnitId) => Banner(adUnitId).LoadManually();
 
+    /// <summary>Puts the banner on screen (as soon as it has an ad).</summary>
     public void ShowBanner(string adUnitId) => Banner(adUnitId).SetVisible(true);
     public void HideBanner(string adUnitId) => Banner(adUnitId).SetVisible(false);
     public void DestroyBanner(string adUnitId) => Banner(adUnitId).Destroy();
 
     /// <summary>The banner view drawn for <paramref name="adUnitId"/>, once created.</summary>
     public BannerAdView? GetBannerView(string adUnitId) => _banners.TryGetValue(adUnitId, out var banner) ? banner.View : null;
+
+    /// <summary>Whether the banner of <paramref name="adUnitId"/> has loaded an ad (a shown banner appears only then).</summary>
+    public bool IsBannerLoaded(string adUnitId) => _banners.TryGetValue(adUnitId, out var banner) && banner.IsLoaded;
 
     /// <summary>Whether the banner of <paramref name="adUnitId"/> is on screen.</summary>
     public bool IsBannerVisible(string adUnitId) => GetBannerView(adUnitId) is { IsVisible: true };

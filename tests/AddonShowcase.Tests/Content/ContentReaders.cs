@@ -1,3 +1,4 @@
+using SdkStandIns.Ads;
 using AddonShowcase.Content;
 using AddonShowcase.Scene;
 using Engine.Headless;
@@ -16,5 +17,6 @@ internal static class ContentReaders
         [AddonSource.FileName] = c => AddonSource.Read(c),
         [LanguagePickers.PicturesFile] = c => c.ReadPictures(LanguagePickers.PicturesFile, new HeadlessTextureStore()),
         [Texts] = c => c.ReadTexts("addon-title"),
+        [AdSandboxFile.DefaultFileName] = c => AdSandboxFile.Read(c.PathOf(AdSandboxFile.DefaultFileName)),
     };
 }

@@ -52,6 +52,16 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>
+    /// Moves the pointer there and clicks as users' tools do: <c>xdotool click 1</c>, the press and the release in the
+    /// same instant.
+    /// </summary>
+    public void InstantClick(string window, int x, int y)
+    {
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "click", "1");
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     /// <summary>Gives the window the keyboard focus and presses <paramref name="key"/> (an X key name), holding it for a tenth of a second.</summary>
     public void PressKey(string window, string key)
     {

@@ -31,20 +31,26 @@ internal sealed class AdsHost
     public int? MainThreadId => Host.Scene.MainThread.ThreadId;
 
     /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds. Between frames it gives thread-pool work a moment to
-    /// run, bounded in real time, since the first network's events arrive from there.
+    /// Steps frames until <paramref name="condition"/> holds. Before each frame it waits until the first network's
+    /// events raised so far have reached their handlers on the pool, so the engine's clock never runs ahead of them.
     /// </summary>
     public void StepUntil(Func<bool> condition, double maxEngineSeconds = 120)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
         var until = Now + maxEngineSeconds;
-        while (!condition())
+        while (true)
         {
-            if (Now > until || DateTime.UtcNow > deadline)
-                throw new TimeoutException("The condition did not hold in time.");
+            AwaitDelivery();
+            if (condition()) return;
+            if (Now > until) throw new TimeoutException("The condition did not hold in time.");
             Host.Step();
-            Thread.Yield();
         }
+    }
+
+    /// <summary>Waits until the first network has no event in flight to its handlers.</summary>
+    public void AwaitDelivery()
+    {
+        if (!SpinWait.SpinUntil(() => First.UndeliveredEventCount == 0, TimeSpan.FromSeconds(20)))
+            throw new TimeoutException("The first network's events did not reach their handlers.");
     }
 
     /// <summary>Steps until the first network has raised <paramref name="count"/> events into <paramref name="events"/>.</summary>
