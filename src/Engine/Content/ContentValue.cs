@@ -28,6 +28,9 @@ public readonly struct ContentValue
     /// <summary>True for a member the file does not have.</summary>
     public bool IsMissing => _element.ValueKind == JsonValueKind.Undefined;
 
+    /// <summary>True for a text (a JSON string), for a member that may be written as a word or as an object.</summary>
+    public bool IsText => _element.ValueKind == JsonValueKind.String;
+
     /// <summary>The error for this value: the file, the place and <paramref name="problem"/>. Readers throw it for checks of their own.</summary>
     public ContentException Refuse(string problem) => new(_reading.File, Place, problem);
 

@@ -5,7 +5,8 @@ namespace SdkStandIns.Ads;
 /// <summary>
 /// Reads the ads sandbox file that drives the two stand-in ad networks (<c>ads-sandbox.json</c> in the content folder,
 /// or the file the executable is given). Every member is optional and falls back to the sandbox's default; the README gives
-/// the format. Pictures of the native ad are paths relative to the file's folder.
+/// the format. A chance (fill, display failure) is "always", "never" or {"probability": p, "seed": n}. Pictures of the
+/// native ad are paths relative to the file's folder.
 /// </summary>
 public static class AdSandboxFile
 {
@@ -53,23 +54,24 @@ public static class AdSandboxFile
         return result;
     }
 
-    /// <summary>A chance written as a probability from 0 (never) to 1 (always), with an optional whole-number seed beside it.</summary>
+    /// <summary>A chance written "always", "never" or {"probability": p, "seed": n} (the seed may be left out).</summary>
     private static SandboxChance? Chance(ContentObject format, string name)
     {
-        var probability = format[name];
-        var seed = format[name + "Seed"];
-        if (probability.IsMissing)
+        var value = format[name];
+        if (value.IsMissing) return null;
+        if (value.IsText)
         {
-            if (!seed.IsMissing) throw seed.Refuse($"a seed needs its \"{name}\" probability beside it");
-            return null;
+            return value.Text() switch
+            {
+                "always" => SandboxChance.Always,
+                "never" => SandboxChance.Never,
+                var other => throw value.Refuse($"expected \"always\", \"never\" or {{\"probability\": p, \"seed\": n}}, found \"{other}\""),
+            };
         }
-        var p = probability.Number(0, 1);
-        return p switch
-        {
-            >= 1 => SandboxChance.Always,
-            <= 0 => SandboxChance.Never,
-            _ => SandboxChance.WithProbability(p, seed.IsMissing ? 0 : seed.Integer(int.MinValue, int.MaxValue)),
-        };
+        var chance = value.Object();
+        var probability = chance["probability"].Number(0, 1);
+        var seed = chance["seed"];
+        return SandboxChance.WithProbability(probability, seed.IsMissing ? 0 : seed.Integer(int.MinValue, int.MaxValue));
     }
 
     private static NativeAdContent Native(ContentObject native, string folder)

@@ -22,9 +22,9 @@ public sealed class AdSandboxFileTests
             {
               "first": {
                 "startDelayMs": 50, "neverStarts": true,
-                "interstitial": { "fill": 0.25, "fillSeed": 9, "loadLatencyMs": 10, "displayFailure": 1 },
+                "interstitial": { "fill": { "probability": 0.25, "seed": 9 }, "loadLatencyMs": 10, "displayFailure": "always" },
                 "rewarded": { "videoSeconds": 2.5 },
-                "native": { "fill": 0 }
+                "native": { "fill": "never" }
               },
               "second": { "banner": { "refreshSeconds": 0 } },
               "nativeAd": { "headline": "H", "icon": "icon.png", "images": [] }

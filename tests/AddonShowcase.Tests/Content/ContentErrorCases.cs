@@ -69,12 +69,15 @@ internal static class ContentErrorCases
         { AddonSource.FileName, "$.IsLoadFromServer", "true", "$.ServerPathToMod",
             "IsLoadFromServer is true, so this needs the add-on's http or https URL, found \"\"" },
         { AddonSource.FileName, "$.IsLoadFromServer", "null", "$.IsLoadFromServer", "expected true or false, found null" },
-        { AdSandboxFile.DefaultFileName, "$.first.interstitial.fill", "1.5", "$.first.interstitial.fill", "expected a finite number between 0 and 1, found 1.5" },
+        { AdSandboxFile.DefaultFileName, "$.first.interstitial.fill", "\"sometimes\"", "$.first.interstitial.fill",
+            "expected \"always\", \"never\" or {\"probability\": p, \"seed\": n}, found \"sometimes\"" },
+        { AdSandboxFile.DefaultFileName, "$.first.interstitial.fill", "{\"probability\": 1.5}", "$.first.interstitial.fill.probability",
+            "expected a finite number between 0 and 1, found 1.5" },
         { AdSandboxFile.DefaultFileName, "$.second.rewarded.loadLatencyMs", "-1", "$.second.rewarded.loadLatencyMs",
             "expected a whole number between 0 and 3600000, found -1" },
         { AdSandboxFile.DefaultFileName, "$.first.neverStarts", "\"no\"", "$.first.neverStarts", "expected true or false, found \"no\"" },
         { AdSandboxFile.DefaultFileName, "$.second.native", "{}", "$.second.native", "unknown member; the members here are" },
-        { AdSandboxFile.DefaultFileName, "$.first.banner.fil", "1", "$.first.banner.fil", "unknown member; the members here are fill, fillSeed," },
+        { AdSandboxFile.DefaultFileName, "$.first.banner.fil", "1", "$.first.banner.fil", "unknown member; the members here are fill, loadLatencyMs," },
         { AdSandboxFile.DefaultFileName, "$.nativeAd.icon", "\"ads/none.png\"", "$.nativeAd.icon", "no picture at " },
     };
 }
