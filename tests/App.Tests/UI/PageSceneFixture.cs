@@ -27,8 +27,10 @@ internal sealed class PageSceneFixture
     public static readonly Vector2 SlideShowStart = new(1080f, 0f);
     public static readonly Vector2 SlideHideEnd = new(-1080f, 40f);
 
-    public PageSceneFixture(AdSandbox? sandbox = null)
+    /// <param name="stored">Writes what the settings store holds before the ad settings read it.</param>
+    public PageSceneFixture(AdSandbox? sandbox = null, Action<MemorySettingsStore>? stored = null)
     {
+        stored?.Invoke(Settings);
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
         Root = Host.Scene.CreateObject("Canvas");
         Ads = AdsSetup.Install(Host, Settings, sandbox ?? AdsSetup.Quick);
