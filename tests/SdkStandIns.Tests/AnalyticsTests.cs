@@ -7,7 +7,7 @@ namespace SdkStandIns.Tests;
 public sealed class AnalyticsTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 22, 23, 5, 7, TimeSpan.Zero);
-    private readonly TempFolder _folder = new();
+    private readonly TemporaryFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -14,7 +14,7 @@ internal sealed class BridgeFixture : IDisposable
             new DesktopContentOpener(Launcher, Storage, DesktopOs.Linux));
     }
 
-    public TempFolder Folder { get; } = new();
+    public TemporaryFolder Folder { get; } = new();
     public JavaClassRegistry Registry { get; } = new();
     public RecordingDialogPresenter Presenter { get; } = new();
     public RecordingProcessLauncher Launcher { get; } = new();

@@ -5,7 +5,7 @@ namespace SdkStandIns.Tests;
 public sealed class DeviceStorageTests : IDisposable
 {
     private const string GameDataDirectory = "/storage/emulated/0/Android/data/com.mojang.minecraftpe";
-    private readonly TempFolder _folder = new();
+    private readonly TemporaryFolder _folder = new();
     private readonly DeviceStorage _storage;
 
     public DeviceStorageTests() => _storage = DeviceStorage.InDataDirectory(_folder.Path);

@@ -77,7 +77,7 @@ public class FontVerticalMetricsTests
     [InlineData(false)]
     public void A_font_option_takes_the_bold_face_beside_it_when_there_is_one(bool withBold)
     {
-        using var folder = new Support.TemporaryFolder();
+        using var folder = new TemporaryFolder();
         var regular = folder.File("Face.ttf");
         File.WriteAllBytes(regular, [0]);
         if (withBold) File.WriteAllBytes(folder.File("Face-Bold.ttf"), [0]);

@@ -12,7 +12,7 @@ namespace App.Tests.AddonLoad;
 /// <summary>An abort belongs to the request that was running: it never turns a later transfer's failure into an abort.</summary>
 public sealed class AddonLoaderOnDeviceTests : IDisposable
 {
-    private readonly TempFolder _data = new("on-device");
+    private readonly TemporaryFolder _data = new("on-device");
     private readonly HeadlessHost _host;
     private readonly AddonLoaderOnDevice _loader;
     private readonly byte[] _body = TestArchive.Create(64, seed: 1);

@@ -5,8 +5,8 @@ namespace Engine.Tests.Http;
 public sealed class HttpRequestFileSourceTests : IDisposable
 {
     private const int BodySize = 700_000;
-    private readonly TempFolder _packaged = new();
-    private readonly TempFolder _data = new();
+    private readonly TemporaryFolder _packaged = new();
+    private readonly TemporaryFolder _data = new();
     private readonly byte[] _body = Waiting.RandomBytes(BodySize, seed: 3);
 
     public HttpRequestFileSourceTests() => File.WriteAllBytes(Source, _body);

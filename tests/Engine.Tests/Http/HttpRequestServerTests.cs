@@ -7,7 +7,7 @@ namespace Engine.Tests.Http;
 public sealed class HttpRequestServerTests : IDisposable
 {
     private const int BodySize = 1024 * 1024;
-    private readonly TempFolder _folder = new();
+    private readonly TemporaryFolder _folder = new();
     private readonly byte[] _body = Waiting.RandomBytes(BodySize, seed: 7);
     private readonly byte[] _earlierCopy = Encoding.ASCII.GetBytes("the copy stored by an earlier download");
 

@@ -17,7 +17,7 @@ namespace Engine.Tests.Inspection;
 /// </summary>
 public sealed class InspectionScene : IDisposable
 {
-    private readonly TemporaryDirectory _folder = new();
+    private readonly TemporaryFolder _folder = new();
 
     public InspectionScene(float windowWidth = 720, float windowHeight = 1400)
     {

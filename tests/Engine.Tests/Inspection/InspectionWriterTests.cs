@@ -37,7 +37,7 @@ public class InspectionWriterTests
     [Fact]
     public void The_file_is_replaced_only_by_a_different_content()
     {
-        using var folder = new TemporaryDirectory();
+        using var folder = new TemporaryFolder();
         var file = new InspectionFile(folder.Combine("deep", "inspect.json"));
         Assert.True(file.Update("{\"a\":1}"u8));
         Assert.False(file.Update("{\"a\":1}"u8));

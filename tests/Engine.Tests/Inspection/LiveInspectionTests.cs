@@ -233,7 +233,7 @@ public class LiveInspectionTests
     [Fact]
     public void A_file_that_cannot_be_written_is_reported_once_and_tried_again_until_it_is_written()
     {
-        using var folder = new Engine.Tests.Platform.TemporaryDirectory();
+        using var folder = new TemporaryFolder();
         var log = new Engine.Platform.Testing.CapturingLog();
         var host = new Engine.Headless.HeadlessHost(log, new Engine.Tests.Support.UnitGlyphs());
         var blocker = folder.Combine("taken");

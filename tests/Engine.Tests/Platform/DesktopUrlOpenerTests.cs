@@ -106,7 +106,7 @@ public sealed class DesktopUrlOpenerTests
     public void The_system_launcher_hands_the_argument_list_to_the_program_unchanged_and_reports_the_exit_code()
     {
         Skip.If(OperatingSystem.IsWindows(), "needs /bin/sh");
-        using var folder = new TemporaryDirectory();
+        using var folder = new TemporaryFolder();
         string output = folder.Combine("args.txt");
         const string url = "https://example.com/a b;c && d $(e) `f` \"g\" 'h'";
         var startInfo = new ProcessStartInfo { FileName = "/bin/sh", UseShellExecute = false };

@@ -9,7 +9,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class JsonFileSettingsStoreTests : IDisposable
 {
-    private readonly TemporaryDirectory _folder = new();
+    private readonly TemporaryFolder _folder = new();
     private readonly CapturingLog _log = new();
 
     public void Dispose() => _folder.Dispose();
@@ -152,7 +152,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.SetInt("Language", 30);
         store.Flush();
 
-        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.EntryNames());
+        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.Names());
         Assert.Equal(30, OpenStore().GetInt("Language"));
     }
 
@@ -236,7 +236,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         {
             File.CreateSymbolicLink(SettingsPath, SettingsPath);
         }
-        string[] before = _folder.EntryNames();
+        string[] before = _folder.Names();
 
         var store = OpenStore();
         store.SetInt("Language", 30);
@@ -246,7 +246,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
 
         Assert.True(store.IsMemoryOnly);
         Assert.Equal(34, store.GetInt("Language"));
-        Assert.Equal(before, _folder.EntryNames());
+        Assert.Equal(before, _folder.Names());
         if (kind == "a folder")
             Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath, "inside")));
         else
@@ -276,7 +276,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         store.Flush();
 
         Assert.Empty(_log.Entries);
-        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.EntryNames());
+        Assert.Equal([JsonFileSettingsStore.DefaultFileName], _folder.Names());
         using JsonDocument written = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
         foreach (JsonProperty member in original.RootElement.EnumerateObject())
         {

@@ -5,7 +5,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class OutputFileTests : IDisposable
 {
-    private readonly TemporaryDirectory _folder = new();
+    private readonly TemporaryFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

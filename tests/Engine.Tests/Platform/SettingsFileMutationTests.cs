@@ -22,7 +22,7 @@ public sealed class SettingsFileMutationTests : IDisposable
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    private readonly TemporaryDirectory _folder = new();
+    private readonly TemporaryFolder _folder = new();
     private int _case;
     private int _loaded;
     private int _setAside;

@@ -7,7 +7,7 @@ namespace Engine.Tests.Platform;
 /// <summary>The behaviour every settings store shares, run against the file store and the memory double.</summary>
 public sealed class SettingsStoreContractTests : IDisposable
 {
-    private readonly TemporaryDirectory _folder = new();
+    private readonly TemporaryFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -24,7 +24,7 @@ internal sealed class DeliveryRig : IDisposable
         "mineNotInstall", "noAccses", "diskIsFull", "connectionError", "fileDeletedOrMoved", "unknownError",
     ];
 
-    private readonly TempFolder _root = new("delivery");
+    private readonly TemporaryFolder _root = new("delivery");
 
     /// <param name="beforeFirstFrame">Builds more of the scene after the loader's creation and before its first frame, as the app's scene does.</param>
     public DeliveryRig(int language = LanguageCodes.English, Action<DeliveryRig>? beforeFirstFrame = null)
