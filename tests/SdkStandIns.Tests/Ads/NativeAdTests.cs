@@ -11,7 +11,7 @@ namespace SdkStandIns.Tests.Ads;
 /// <summary>The first network's native ads: their assets, the registration of the consumer's views and the clicks on them.</summary>
 public sealed class NativeAdTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TemporaryFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
