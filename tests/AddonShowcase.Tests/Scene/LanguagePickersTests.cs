@@ -55,4 +55,50 @@ public sealed class LanguagePickersTests : IDisposable
         Assert.Equal(outer.Height, right.Height, 2);
         Assert.Empty(((Engine.Platform.Testing.CapturingLog)_host.Platform.Log).Errors);
     }
+
+    [Fact]
+    public void A_language_chosen_in_the_picker_leaves_nothing_of_its_list_alive()
+    {
+        var canvas = _host.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var holder = _host.Scene.CreateObject("Pickers", canvas);
+        holder.AddComponent<UIRectangle>().SizeDelta = new Vector2(500, 124);
+        var (text, _) = LanguagePickers.Build(holder, new ContentFolder(RepositoryContent.Root));
+        _host.Step();
+        var dropdown = text.GetComponent<Dropdown>()!;
+
+        var released = new List<WeakReference>();
+        for (var language = 0; language < 4; language++)
+        {
+            released.AddRange(OpenAndChoose(dropdown, (dropdown.Value + 1) % dropdown.Options.Count));
+            Assert.False(dropdown.IsExpanded);
+        }
+        _host.StepFrames(2);
+
+        // The event system may still name the last pressed row until the next press; every earlier list must be gone.
+        FullCollection();
+        var earlier = released.Take(released.Count - 2).Select(r => r.IsAlive).ToArray();
+        Assert.Equal(new bool[earlier.Length], earlier);
+    }
+
+    // Kept apart so that no local of the test's own frame holds the list.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference[] OpenAndChoose(Dropdown dropdown, int row)
+    {
+        _host.Click(dropdown.GetComponent<UIRectangle>()!.ScreenRect.Center);
+        var popup = dropdown.Popup!;
+        var label = popup.Find($"List/Content/Item {row}/Text")!.GetComponent<Label>()!;
+        _host.Click(popup.Find($"List/Content/Item {row}")!.GetComponent<UIRectangle>()!.ScreenRect.Center);
+        return [new WeakReference(popup), new WeakReference(label)];
+    }
+
+    private static void FullCollection()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        GC.Collect();
+    }
 }

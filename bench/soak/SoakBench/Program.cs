@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using AddonShowcase.Content;
+using AddonShowcase.Hosting;
+using AddonShowcase.Scene;
+using AddonShowcase.Scene.App;
+using Engine.Headless;
+using Engine.Inspection;
+using Engine.Platform;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Widgets;
+using Language;
+using SoakBench;
+
+// The app's scene, headless, on real folders: many language switches through the header's picker and many
+// download → Open → Back cycles, each measured as the managed heap after a full collection and the process's RSS.
+// Usage: SoakBench [switches] [cycles]   (default 1000 and 200). Exits 1 when either grows past its bound.
+var switches = args.Length > 0 ? int.Parse(args[0]) : 1000;
+var cycles = args.Length > 1 ? int.Parse(args[1]) : 200;
+const long HeapBound = 256 * 1024;        // "flat": what is left after a full collection, in bytes, over the whole run
+const long RssBound = 5L * 1024 * 1024;
+var failed = false;
+var trace = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
+
+var repo = FindRepository();
+var work = Directory.CreateTempSubdirectory("soak-bench-");
+var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
+var phone = Directory.CreateDirectory(Path.Combine(work.FullName, "phone")).FullName;
+var game = Path.Combine(phone, "Android/data/com.mojang.minecraftpe");
+var log = new DiscardingLog();
+var launcher = new DiscardingLauncher();
+var platform = PlatformServices.CreateTestDoubles(data, Path.Combine(repo, "content", "packaged"), LanguageCodes.English) with { Log = log };
+var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+StandInServices.Register(host.Engine, phone, launcher);
+var content = new ContentFolder(Path.Combine(repo, "content"));
+StandInServices.RegisterAds(host.Engine, content, SdkStandIns.Ads.AdSandbox.Default with
+{
+    First = SdkStandIns.Ads.AdSandbox.Default.First with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.First.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
+    Second = SdkStandIns.Ads.AdSandbox.Default.Second with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.Second.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
+});
+AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content);
+host.StepFrames(40);
+
+SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
+void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
+var pages = host.Scene.Services.Get<IInspectablePages>();
+var picker = Find($"Pages/AddonPage/{AddonPageView.PickersPath}/{LanguagePickers.TextPickerName}");
+var pickerDropdown = picker.GetComponent<Dropdown>()!;
+var openButton = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+
+void SwitchLanguage(int i)
+{
+    ClickOn(picker);
+    var popup = pickerDropdown.Popup ?? throw new InvalidOperationException("The picker's list did not open.");
+    var next = (pickerDropdown.Value + 1) % pickerDropdown.Options.Count;
+    ClickOn(popup.Find($"List/Content/Item {next}") ?? throw new InvalidOperationException($"No row {next}"));
+    host.StepUntil(() => !pickerDropdown.IsExpanded && pickerDropdown.Value == next);
+}
+
+void LoadCycle(int i)
+{
+    // Every other cycle the game is there (Open hands the file on), else the native message says it is not.
+    if (i % 2 == 0) Directory.CreateDirectory(game);
+    else if (Directory.Exists(game)) Directory.Delete(game);
+    ClickOn(Find("Pages/AddonPage/Body/DownloadButton"));
+    var giveUp = DateTime.UtcNow.AddSeconds(20);
+    while (!openButton.Interactable)
+    {
+        if (DateTime.UtcNow > giveUp) throw new TimeoutException("The load did not end.");
+        host.Step();
+        Thread.Sleep(1);
+    }
+    host.StepFrames(10);
+    ClickOn(openButton.SceneObject);
+    host.StepFrames(5);
+    if (i % 2 == 1) host.PressBack(); // closes the message
+    host.StepFrames(5);
+    ClickOn(Find("Pages/OpenModPage/Header/BackButton"));
+    host.StepUntil(() => pages.PageCount == 1);
+    host.StepFrames(40);
+}
+
+Measure("language switches", switches, 100, SwitchLanguage);
+// The ad units' failed loads back off up to 64 s of the clock: the warm-up outlasts that, so their retries are steady.
+Measure("download → Open → Back cycles", cycles, 60, LoadCycle);
+host.Platform.Dispose();
+work.Delete(recursive: true);
+if (log.Errors > 0) Console.WriteLine($"log errors: {log.Errors}, first: {log.FirstError}");
+return failed || log.Errors > 0 ? 1 : 0;
+
+void Measure(string what, int count, int warmUp, Action<int> step)
+{
+    // A warm-up lets every cache, pool and JIT tier settle before the baseline, and runs until the collector has used
+    // its youngest generation's budget up twice: the pages it touches on the way stay in the RSS and are no growth.
+    var collections = GC.CollectionCount(0);
+    var done = 0;
+    while (done < warmUp || (GC.CollectionCount(0) - collections < 2 && done < 50 * count)) step(done++);
+    var (heap0, rss0) = Settled();
+    Pause($"{what}: baseline");
+    var watch = Stopwatch.StartNew();
+    var allocated = GC.GetTotalAllocatedBytes(precise: true);
+    for (var i = 0; i < count; i++)
+    {
+        step(done + i);
+        if (trace && (i + 1) % Math.Max(1, count / 5) == 0)
+        {
+            var (h, r) = Settled();
+            Console.WriteLine($"  after {i + 1}: heap {h / 1024.0:F0} KiB, RSS {r / 1048576.0:F1} MiB, GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB");
+        }
+    }
+    watch.Stop();
+    allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+    var (heap1, rss1) = Settled();
+    Pause($"{what}: end");
+    var heapGrowth = heap1 - heap0;
+    var rssGrowth = rss1 - rss0;
+    var ok = heapGrowth <= HeapBound && rssGrowth <= RssBound;
+    failed |= !ok;
+    Console.WriteLine($"{count} {what} after {done} to warm up, in {watch.Elapsed.TotalSeconds:F1} s, {allocated / count / 1024.0:F1} KiB allocated each: managed heap {heap0 / 1024.0:F0} → {heap1 / 1024.0:F0} KiB " +
+        $"({heapGrowth / 1024.0:+0.0;-0.0} KiB, {(double)heapGrowth / count:+0;-0} B each), RSS {rss0 / 1048576.0:F1} → {rss1 / 1048576.0:F1} MiB " +
+        $"({rssGrowth / 1048576.0:+0.00;-0.00} MiB) {(ok ? "ok" : "GROWS")}");
+}
+
+// SOAK_PAUSE=FILE waits at the baseline and at the end of each phase until FILE is removed, for a heap dump from outside.
+static void Pause(string where)
+{
+    if (Environment.GetEnvironmentVariable("SOAK_PAUSE") is not { Length: > 0 } file) return;
+    File.WriteAllText(file, where);
+    Console.WriteLine($"paused at {where} (pid {Environment.ProcessId}); remove {file} to go on");
+    while (File.Exists(file)) Thread.Sleep(50);
+}
+
+static (long Heap, long Rss) Settled()
+{
+    for (var i = 0; i < 3; i++)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+    var heap = GC.GetTotalMemory(forceFullCollection: true);
+    using var self = Process.GetCurrentProcess();
+    return (heap, self.WorkingSet64);
+}
+
+static string FindRepository()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "AddonShowcase.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("The repository root (AddonShowcase.slnx) was not found above " + AppContext.BaseDirectory);
+}
