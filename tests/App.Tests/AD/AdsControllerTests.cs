@@ -147,6 +147,23 @@ public class AdsControllerTests
     }
 
     [Fact]
+    public async Task Keys_left_out_of_the_configuration_leave_only_their_units_off()
+    {
+        await using var server = TestSupport.Http.LoopbackHttpServer.Serving("""{"InterstitialAdId":"remote-inter"}"""u8.ToArray());
+        var rig = new AdsRig(AdsSetup.QuickWith(second: n => n with { NeverStarts = true }), author: s => s.admobServerUrl = server.Url("/keys.json"));
+
+        rig.OnMainThread(rig.Controller.StartLoadingAds);
+        rig.PumpUntil(() => rig.Controller.InterAd.AdmobUnit.IsAdLoaded(), "the interstitial of the remote key");
+
+        Assert.Null(rig.Controller.BannerAd.AdmobUnit);
+        Assert.False(rig.Controller.VideoAd.AdmobUnit.IsInitialized);
+        Assert.Equal("remote-inter", rig.Controller.InterAd.AdmobUnit.InterstitialAdForTests!.UnitId);
+        Assert.Equal(
+            ["The first ad network's keys have no BannerId; that unit stays off", "The first ad network's keys have no RewardedAdId; that unit stays off"],
+            rig.Log.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
     public void The_second_network_gets_the_consent_flags_and_the_sdk_key_before_it_starts()
     {
         var rig = new AdsRig(stored: s => s.SetString("IsApplovinConsent", "1"));
