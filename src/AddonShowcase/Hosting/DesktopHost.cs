@@ -1,6 +1,7 @@
 using AddonShowcase.Content;
 using AddonShowcase.Options;
 using AddonShowcase.Scene;
+using AddonShowcase.Scene.App;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Platform.Files;
@@ -25,6 +26,7 @@ public static class DesktopHost
                 StandInServices.Register(h, options.DeviceStorageDirectory);
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 SceneCatalog.Build(options.SceneName, h, content);
+                if (options.AdInspector && h.Scene.FindObjectOfType<AD.AdsController>() is { } ads) AdInspectorView.Build(h, ads);
             });
             // Without the option nothing is walked or written.
             if (options.InspectPath is not null) host.Inspect(OutputFile.WritePath(options.InspectPath));

@@ -23,4 +23,7 @@ public sealed record AppOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public string SceneName { get; init; } = Scene.SceneCatalog.DefaultName;
     public bool ShowHelp { get; init; }
+
+    /// <summary>Shows the ad inspector over the app (--ad-inspector).</summary>
+    public bool AdInspector { get; init; }
 }

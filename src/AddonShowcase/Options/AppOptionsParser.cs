@@ -23,6 +23,7 @@ public static class AppOptionsParser
           --scene NAME        open another scene: {0}
           --inspect FILE      keep FILE up to date with a JSON document of what is on screen (see README)
           --ads-sandbox FILE  drive the stand-in ad networks by FILE instead of the content's ads-sandbox.json
+          --ad-inspector      show, over the app, each ad unit's state, the retry back-off and the cool-downs
           --help, -h          show this text
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/AddonShowcase
@@ -51,6 +52,11 @@ public static class AppOptionsParser
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (arg == "--ad-inspector")
+            {
+                options = options with { AdInspector = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect" or "--ads-sandbox"))

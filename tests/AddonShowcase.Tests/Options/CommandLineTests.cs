@@ -126,4 +126,17 @@ public class CommandLineTests
         Assert.Equal((data, content, font, screenshot, frames), (o.DataDirectory, o.ContentDirectory, o.FontPath, o.ScreenshotPath, o.Frames));
         Assert.Equal("app", o.SceneName);
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--ad-inspector" }, true)]
+    [InlineData(new[] { "--data-dir", "d", "--ad-inspector" }, true)]
+    public void The_ad_inspector_is_a_switch_without_a_value(string[] args, bool shown)
+    {
+        var result = AppOptionsParser.Parse(args);
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(shown, result.Options!.AdInspector);
+        Assert.False(AppOptionsParser.Parse(["--ad-inspector=yes"]).IsValid);
+    }
 }

@@ -142,4 +142,20 @@ public sealed class AdRoadTests : IDisposable
         }
         Assert.Equal(["AddonPage"], Pages);
     }
+
+    [Fact]
+    public void The_ad_inspector_lists_the_loaded_units_and_follows_the_cool_down()
+    {
+        var overlay = AdInspectorView.Build(_host.Engine, Ads);
+        var report = overlay.SceneObject.GetComponentInChildren<Label>()!;
+        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        Assert.Contains("Admob interstitial: loaded", report.Text);
+        Assert.Contains("Interstitial cool-down: ready", report.Text);
+
+        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        Assert.Contains("Admob interstitial: showing", report.Text);
+        Screen.PressClose();
+        RunUntil(() => report.Text.Contains("Interstitial cool-down: 4.", StringComparison.Ordinal), "the cool-down in the inspector");
+    }
 }

@@ -29,6 +29,15 @@ public class BannerAd : IBanner
     /// <summary>The text form of the last load failure, or none.</summary>
     public string? LastError { get; private set; }
 
+    public AdUnitState State =>
+        _bannerAd is null ? AdUnitState.NotStarted
+        : _isLoadedAnnounced ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
+
+    /// <summary>Whether the banner is on screen.</summary>
+    public bool IsVisible => _bannerAd is { IsVisible: true };
+
     /// <summary>Creates the banner view for <paramref name="workUnitId"/> at the bottom of the screen and starts loading it.</summary>
     public void Initialize(string workUnitId)
     {

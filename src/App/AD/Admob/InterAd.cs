@@ -30,8 +30,15 @@ public class InterAd : IAds
     /// <summary>Whether an ad of this unit is on screen.</summary>
     public bool IsShowing => _isShowing;
 
-    /// <summary>The text form of the last load or show failure, or none.</summary>
+    /// <summary>The text form of the last load or show failure, or none since the next load was sent.</summary>
     public string? LastError { get; private set; }
+
+    public AdUnitState State =>
+        _interstitialAd is null ? AdUnitState.NotStarted
+        : _isShowing ? AdUnitState.Showing
+        : IsAdLoaded() ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
 
     /// <summary>The SDK ad object, so tests can count its loads.</summary>
     internal InterstitialAd? InterstitialAdForTests => _interstitialAd;
@@ -52,7 +59,9 @@ public class InterAd : IAds
     public void LoadAd()
     {
         if (_interstitialAd is null) return;
-        if (Settings.IsEnabled) _interstitialAd.LoadAd(Settings.GetBuildedRequest());
+        if (!Settings.IsEnabled) return;
+        LastError = null;
+        _interstitialAd.LoadAd(Settings.GetBuildedRequest());
     }
 
     public bool IsAdLoaded() => _interstitialAd is not null && _interstitialAd.IsLoaded();

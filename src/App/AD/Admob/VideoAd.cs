@@ -23,8 +23,18 @@ public class VideoAd : IAds
 
     public bool IsInitialized => _admobId is not null;
 
-    /// <summary>The text form of the last load failure, or none.</summary>
+    /// <summary>The text form of the last load failure, or none since the next load was sent.</summary>
     public string? LastError { get; private set; }
+
+    public AdUnitState State =>
+        _admobId is null ? AdUnitState.NotStarted
+        : _isOnScreen ? AdUnitState.Showing
+        : IsAdLoaded() ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
+
+    // For the ad inspector only: the SDK's closed event reports nothing (a video closed early gives no result).
+    private bool _isOnScreen;
 
     private AdmobSettings Settings => _adSettings.AdmobSettings;
 
@@ -42,6 +52,8 @@ public class VideoAd : IAds
         _rewardedAd = _adSettings.FirstNetwork.CreateRewardedAd(_admobId);
         _rewardedAd.UserEarnedReward += HandleUserEarnedReward;
         _rewardedAd.AdFailedToLoad += OnRewardAdFailedToLoad;
+        _rewardedAd.AdClosed += OnRewardAdClosed;
+        LastError = null;
         _rewardedAd.LoadAd(Settings.GetBuildedRequest());
     }
 
@@ -57,7 +69,11 @@ public class VideoAd : IAds
     {
         // A callback kept from a video closed before its reward is replaced here.
         _resultAction = resultAction;
-        if (IsAdLoaded()) _rewardedAd!.Show();
+        if (IsAdLoaded())
+        {
+            _isOnScreen = true;
+            _rewardedAd!.Show();
+        }
         else OnAdResult(AdsResult.NotReady);
     }
 
@@ -68,6 +84,9 @@ public class VideoAd : IAds
         resultAction?.Invoke(result);
         LoadAd();
     });
+
+    private void OnRewardAdClosed(object? sender, EventArgs e) =>
+        _adSettings.FirstNetwork.MainThreadExecutor.Execute(() => _isOnScreen = false);
 
     private void HandleUserEarnedReward(object? sender, RewardEventArgs e) => OnAdResult(AdsResult.Watched);
 

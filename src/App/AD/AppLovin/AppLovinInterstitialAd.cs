@@ -17,6 +17,7 @@ public class AppLovinInterstitialAd : IAds
     private readonly LoadRetry _retry;
     private Action<AdsResult>? _resultAction;
     private bool _isShowing;
+    private bool _isStarted;
 
     public AppLovinInterstitialAd(AdSettings adSettings)
     {
@@ -38,7 +39,19 @@ public class AppLovinInterstitialAd : IAds
     public string? LastError { get; private set; }
 
     /// <summary>Asks the SDK to load, whether it has initialized or not.</summary>
-    public void LoadAd() => _sdk.LoadInterstitial(adUnitId);
+    public void LoadAd()
+    {
+        _isStarted = true;
+        LastError = null;
+        _sdk.LoadInterstitial(adUnitId);
+    }
+
+    public AdUnitState State =>
+        !_isStarted ? AdUnitState.NotStarted
+        : _isShowing ? AdUnitState.Showing
+        : IsAdLoaded() ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
 
     public bool IsAdLoaded() => !string.IsNullOrEmpty(adUnitId) && _sdk.IsInterstitialReady(adUnitId);
 

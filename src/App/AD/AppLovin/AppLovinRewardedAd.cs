@@ -16,6 +16,7 @@ public class AppLovinRewardedAd : IAds
     private readonly LoadRetry _retry;
     private Action<AdsResult>? _resultAction;
     private bool _isShowing;
+    private bool _isStarted;
 
     public AppLovinRewardedAd(AdSettings adSettings)
     {
@@ -35,7 +36,19 @@ public class AppLovinRewardedAd : IAds
 
     public string? LastError { get; private set; }
 
-    public void LoadAd() => _sdk.LoadRewardedAd(adUnitId);
+    public void LoadAd()
+    {
+        _isStarted = true;
+        LastError = null;
+        _sdk.LoadRewardedAd(adUnitId);
+    }
+
+    public AdUnitState State =>
+        !_isStarted ? AdUnitState.NotStarted
+        : _isShowing ? AdUnitState.Showing
+        : IsAdLoaded() ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
 
     public bool IsAdLoaded() => !string.IsNullOrEmpty(adUnitId) && _sdk.IsRewardedAdReady(adUnitId);
 

@@ -30,6 +30,15 @@ public class BannerAd : IBanner
     public string BuiltInUnitId => _adSettings.ApplovinKeys.BannerId;
 
     public bool IsInitialized { get; private set; }
+
+    public AdUnitState State =>
+        !IsInitialized ? AdUnitState.NotStarted
+        : IsLoaded ? AdUnitState.Loaded
+        : LastError is not null ? AdUnitState.Failed
+        : AdUnitState.Loading;
+
+    /// <summary>Whether the banner is on screen.</summary>
+    public bool IsVisible => _sdk.IsBannerVisible(_workUnitId);
     public bool IsLoaded { get; private set; }
     public string? LastError { get; private set; }
 
