@@ -1,9 +1,9 @@
-using System.Numerics;
 using AD;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Declaring;
 
 namespace AddonShowcase.Scene.App;
 
@@ -18,43 +18,51 @@ public static class AdInspectorView
 
     public static AdInspectorOverlay Build(EngineHost host, AdsController ads)
     {
-        var scene = host.Scene;
-        var root = scene.CreateObject("AdInspector", parent: null, active: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        var rect = root.AddComponent<UIRectangle>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-
-        var panel = scene.CreateObject("Panel", root);
-        var panelRect = panel.AddComponent<UIRectangle>();
-        panelRect.AnchorMin = new Vector2(0, 1);
-        panelRect.AnchorMax = Vector2.One;
-        panelRect.Pivot = new Vector2(0.5f, 1);
-        panelRect.SizeDelta = new Vector2(0, 420);
-        var backdrop = panel.AddComponent<Image>();
-        backdrop.Color = new Color32(0, 0, 0, 190);
-        backdrop.IsHitTarget = false;
-
-        var text = scene.CreateObject("Report", panel);
-        var textRect = text.AddComponent<UIRectangle>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = new Vector2(-48, -32);
-        var label = text.AddComponent<Label>();
-        label.FontSize = 34;
-        label.Color = new Color32(255, 255, 255);
-        label.WordWrap = false;
-        label.IsHitTarget = false;
-        label.HorizontalAlignment = HorizontalTextAlignment.Left;
-        label.VerticalAlignment = VerticalTextAlignment.Top;
-
-        var overlay = root.AddComponent<AdInspectorOverlay>();
-        overlay.adsController = ads;
-        overlay.label = label;
-        root.SetActive(true);
+        Ref<AdInspectorOverlay> overlay = new();
+        Ref<Label> report = new();
+        new UINode("AdInspector")
+        {
+            Parts =
+            {
+                (Canvas canvas) =>
+                {
+                    canvas.OverrideSorting = true;
+                    canvas.SortOrder = SortOrder;
+                },
+                overlay.Is(o =>
+                {
+                    o.adsController = ads;
+                    o.label = report;
+                }),
+            },
+            Children =
+            {
+                new UINode("Panel")
+                {
+                    Place = Place.Top(420),
+                    Parts = { AppParts.Fill(new Color32(0, 0, 0, 190)) },
+                    Children =
+                    {
+                        new UINode("Report")
+                        {
+                            Place = Place.Inset(24, 16, 24, 16),
+                            Parts =
+                            {
+                                report.Is(label =>
+                                {
+                                    label.FontSize = 34;
+                                    label.Color = new Color32(255, 255, 255);
+                                    label.WordWrap = false;
+                                    label.IsHitTarget = false;
+                                    label.HorizontalAlignment = HorizontalTextAlignment.Left;
+                                    label.VerticalAlignment = VerticalTextAlignment.Top;
+                                }),
+                            },
+                        },
+                    },
+                },
+            },
+        }.Build(host.Scene, parent: null);
         return overlay;
     }
 }
