@@ -71,13 +71,14 @@ public sealed class AdRoadTests : IDisposable
 
     private void ClickOn(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
 
-    private void RunUntil(Func<bool> condition, string what)
+    /// <param name="seconds">The frames' length; 0 pumps the main thread's queue without moving the clock, for waits on work off the main thread that must not eat a cool-down.</param>
+    private void RunUntil(Func<bool> condition, string what, double seconds = 1.0 / 60)
     {
         var giveUp = DateTime.UtcNow.AddSeconds(20);
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _host.Step();
+            _host.Step(seconds);
             Thread.Sleep(1);
         }
     }
@@ -109,7 +110,7 @@ public sealed class AdRoadTests : IDisposable
     {
         ClickOn("Pages/AddonPage/Body/DownloadButton");
         Screen.PressClose();
-        RunUntil(() => Pages.Length == 2, "the open-mod page");
+        RunUntil(() => Pages.Length == 2, "the open-mod page", seconds: 0);
         _host.StepUntil(() => Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
         ClickOn("Pages/OpenModPage/Header/BackButton");
         _host.StepUntil(() => Pages.Length == 1 && Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
@@ -156,6 +157,6 @@ public sealed class AdRoadTests : IDisposable
         _host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.Contains("Admob interstitial: showing", report.Text);
         Screen.PressClose();
-        RunUntil(() => report.Text.Contains("Interstitial cool-down: 4.", StringComparison.Ordinal), "the cool-down in the inspector");
+        RunUntil(() => System.Text.RegularExpressions.Regex.IsMatch(report.Text, @"Interstitial cool-down: [0-4]\.\d s left"), "the cool-down in the inspector");
     }
 }

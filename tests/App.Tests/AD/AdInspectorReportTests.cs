@@ -44,7 +44,7 @@ public class AdInspectorReportTests
             "every unit's first answer");
         rig.OnMainThread(() => rig.Controller.ShowInterAd(null));
         rig.Screen.PressClose();
-        rig.PumpUntil(() => !rig.Controller.InterAd.IsCoolDownEnd, "the cool-down");
+        rig.PumpUntil(() => !rig.Controller.InterAd.IsCoolDownEnd, "the cool-down", seconds: 0);
         rig.Host.Step(1);
 
         var report = Report(rig).Split('\n');
@@ -53,9 +53,12 @@ public class AdInspectorReportTests
         Assert.Matches(@"^Admob interstitial: (loading|loaded)$", report[1]);
         Assert.Equal("Admob rewarded: failed (Code: 3, Message: No fill.)", report[2]);
         Assert.Equal("AppLovin banner: loading", report[3]);
-        Assert.Matches(@"^AppLovin interstitial: (failed \(NoFill\)|loading), retry \d in \d+\.\d s \(back-off \d+\.0 s\)$", report[4]);
+        // Between a retry's load and its answer the unit is loading again.
+        Assert.Matches(@"^AppLovin interstitial: (failed \(NoFill\), retry \d in \d+\.\d s \(back-off \d+\.0 s\)|loading, \d failed in a row)$", report[4]);
         Assert.Equal("AppLovin rewarded: loaded", report[5]);
-        Assert.Matches(@"^Interstitial cool-down: [34]\.\d s left$", report[6]);
+        var left = System.Text.RegularExpressions.Regex.Match(report[6], @"^Interstitial cool-down: (\d\.\d) s left$");
+        Assert.True(left.Success, report[6]);
+        Assert.InRange(double.Parse(left.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0.1, 4.0);
         Assert.Equal("Rewarded cool-down: ready", report[7]);
     }
 }

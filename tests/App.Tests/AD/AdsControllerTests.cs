@@ -71,9 +71,10 @@ public class AdsControllerTests
         rig.StartAndLoadEverything();
         rig.OnMainThread(() => rig.Controller.ShowInterAd(null));
         rig.Screen.PressClose();
-        rig.PumpUntil(() => !rig.Controller.InterAd.IsCoolDownEnd, "the cool-down to start");
+        rig.PumpUntil(() => !rig.Controller.InterAd.IsCoolDownEnd, "the cool-down to start", seconds: 0);
         var endsAt = rig.Controller.InterAd.CoolDownEndsAt!.Value;
-        rig.PumpUntil(() => rig.Controller.InterAd.AdmobUnit.IsAdLoaded(), "the next interstitial to load");
+        // The reload is answered at once; only its hand-over takes real time, which must not eat the cool-down.
+        rig.PumpUntil(() => rig.Controller.InterAd.AdmobUnit.IsAdLoaded(), "the next interstitial to load", seconds: 0);
 
         var answered = new List<AdsResult>();
         rig.OnMainThread(() => rig.Controller.ShowInterAd(answered.Add));
@@ -128,7 +129,8 @@ public class AdsControllerTests
     [Fact]
     public void Of_two_loaded_banners_the_first_to_load_is_shown_for_the_run_and_its_handlers_ran_on_the_main_thread()
     {
-        var rig = new AdsRig(AdsSetup.QuickWith(second: n => n with { Banner = n.Banner with { LoadLatencyMs = 5000 } }));
+        // No key download to wait for (the defaults serve at once), and the second network's banner far later.
+        var rig = new AdsRig(AdsSetup.QuickWith(second: n => n with { Banner = n.Banner with { LoadLatencyMs = 5000 } }), author: s => s.admobServerUrl = null);
         rig.OnMainThread(rig.Controller.StartLoadingAds);
         var banners = rig.Controller.BannerAd;
         rig.PumpUntil(() => banners.AdmobUnit is not null, "the first network's banner unit");

@@ -62,14 +62,18 @@ internal sealed class AdsRig
                         && Controller.VideoAd.AdmobUnit.IsAdLoaded() && Controller.VideoAd.AppLovinUnit.IsAdLoaded(), "every ad to load");
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, giving work off the main thread real time to finish.</summary>
-    public void PumpUntil(Func<bool> condition, string what)
+    /// <summary>
+    /// Steps frames of <paramref name="seconds"/> until <paramref name="condition"/> holds, giving work off the main
+    /// thread real time to finish. Frames of 0 s pump the main thread's queue without moving the clock, for waits whose
+    /// real length must not count on the engine's clock (a cool-down running meanwhile).
+    /// </summary>
+    public void PumpUntil(Func<bool> condition, string what, double seconds = 1.0 / 60)
     {
         var giveUp = DateTime.UtcNow + RealTimeLimit;
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            Host.Step();
+            Host.Step(seconds);
             if (!condition()) Thread.Sleep(1);
         }
     }
