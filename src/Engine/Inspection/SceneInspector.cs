@@ -60,12 +60,10 @@ public sealed class SceneInspector
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            var parent = canvas.SceneObject.Parent;
-            var alpha = parent is null ? 1f : AlphaGroup.Evaluate(parent).Alpha;
             _chain.Clear();
-            for (var o = parent; o is not null; o = o.Parent) _chain.Insert(0, o);
+            for (var o = canvas.SceneObject.Parent; o is not null; o = o.Parent) _chain.Insert(0, o);
             _clips.Clear();
-            Visit(canvas.SceneObject, alpha, isCanvasRoot: true);
+            Visit(canvas.SceneObject, CanvasTreeRules.Start(canvas), isCanvasRoot: true);
         }
         // Interactable needs the whole drawing order: a label is covered by what is drawn after it.
         var hits = EventSystem.Of(_scene);
@@ -73,36 +71,19 @@ public sealed class SceneInspector
         _into = null!;
     }
 
-    private void Visit(SceneObject obj, float alpha, bool isCanvasRoot)
+    private void Visit(SceneObject obj, TreeState state, bool isCanvasRoot)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!CanvasTreeRules.Enter(obj, isCanvasRoot, ref state, out var mask)) return;
         var components = obj.Components;
-        RectMask? mask = null;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.Enabled) continue;
-            switch (component)
-            {
-                case Canvas canvas when !isCanvasRoot && canvas.DrawsOnItsOwn:
-                    return; // listed at its own place among the canvases
-                case AlphaGroup group:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case RectMask rectMask:
-                    mask = rectMask;
-                    break;
-            }
-        }
         // Every active object gets its place in the drawing order, even an invisible one, because it may still catch presses.
         _drawOrder[obj] = _nextOrder++;
         _chain.Add(obj);
-        if (alpha > 0f) Describe(obj, components);
+        if (state.Alpha > 0f) Describe(obj, components);
         var children = obj.Children;
         if (children.Count > 0)
         {
             if (mask is not null) _clips.Add(mask.Rectangle.ScreenRect);
-            for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, isCanvasRoot: false);
+            for (var i = 0; i < children.Count; i++) Visit(children[i], state, isCanvasRoot: false);
             if (mask is not null) _clips.RemoveAt(_clips.Count - 1);
         }
         _chain.RemoveAt(_chain.Count - 1);

@@ -36,36 +36,19 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            var parent = canvas.SceneObject.Parent;
-            var alpha = parent is null ? 1f : AlphaGroup.Evaluate(parent).Alpha;
-            if (alpha <= 0f) continue;
-            DrawObject(canvas.SceneObject, alpha, into, isCanvasRoot: true, hasClip: false, clip: default);
+            var state = CanvasTreeRules.Start(canvas);
+            if (state.Alpha <= 0f) continue;
+            DrawObject(canvas.SceneObject, state, into, isCanvasRoot: true, hasClip: false, clip: default);
         }
     }
 
-    private void DrawObject(SceneObject obj, float alpha, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)
+    private void DrawObject(SceneObject obj, TreeState state, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)
     {
-        if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
-        var masks = false;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.Enabled) continue;
-            switch (component)
-            {
-                case Canvas canvas when !isCanvasRoot && canvas.DrawsOnItsOwn:
-                    return; // drawn at its own place among the canvases
-                case AlphaGroup group:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case RectMask:
-                    masks = true;
-                    break;
-            }
-        }
+        if (!CanvasTreeRules.Enter(obj, isCanvasRoot, ref state, out var mask)) return;
+        var alpha = state.Alpha;
         // A fully transparent subtree draws nothing at all.
         if (alpha <= 0f) return;
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             // A graphic wholly outside the enclosing masks is not drawn (children may reach out, so only graphics are culled).
@@ -74,14 +57,14 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
         }
         var children = obj.Children;
         if (children.Count == 0) return;
-        if (masks)
+        if (mask is not null)
         {
-            var maskRect = obj.GetComponent<UIRectangle>()!.ScreenRect;
+            var maskRect = mask.Rectangle.ScreenRect;
             clip = hasClip ? clip.Intersect(maskRect) : maskRect;
             hasClip = true;
             into.PushClip(maskRect);
         }
-        for (var i = 0; i < children.Count; i++) DrawObject(children[i], alpha, into, isCanvasRoot: false, hasClip, clip);
-        if (masks) into.PopClip();
+        for (var i = 0; i < children.Count; i++) DrawObject(children[i], state, into, isCanvasRoot: false, hasClip, clip);
+        if (mask is not null) into.PopClip();
     }
 }

@@ -38,37 +38,21 @@ public sealed class UIRaycaster
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            var parent = canvas.SceneObject.Parent;
-            var blocked = parent is not null && !AlphaGroup.Evaluate(parent).BlocksInput;
-            if (Visit(canvas.SceneObject, screenPoint, blocked, results, isCanvasRoot: true, stopAtFirst)) return;
+            if (Visit(canvas.SceneObject, screenPoint, CanvasTreeRules.Start(canvas), results, isCanvasRoot: true, stopAtFirst)) return;
         }
     }
 
     /// <summary>Adds the hits in <paramref name="obj"/>'s subtree, topmost first; true when the search is to stop here.</summary>
-    private static bool Visit(SceneObject obj, Vector2 point, bool blocked, List<UIGraphic> results, bool isCanvasRoot, bool stopAtFirst)
+    private static bool Visit(SceneObject obj, Vector2 point, TreeState state, List<UIGraphic> results, bool isCanvasRoot, bool stopAtFirst)
     {
-        if (!obj.ActiveInHierarchy) return false;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.Enabled) continue;
-            switch (component)
-            {
-                case Canvas canvas when !isCanvasRoot && canvas.DrawsOnItsOwn:
-                    return false; // searched among the canvases
-                case AlphaGroup group:
-                    blocked = group.IgnoreParentGroups ? !group.BlocksInput : blocked || !group.BlocksInput;
-                    break;
-                case RectMask mask:
-                    if (!mask.Rectangle.ScreenRect.Contains(point)) return false; // the mask hides its subtree here
-                    break;
-            }
-        }
+        if (!CanvasTreeRules.Enter(obj, isCanvasRoot, ref state, out var mask)) return false;
+        // The mask hides its subtree outside its rectangle.
+        if (mask is not null && !mask.Rectangle.ScreenRect.Contains(point)) return false;
         var children = obj.Children;
         for (var i = children.Count - 1; i >= 0; i--)
-            if (Visit(children[i], point, blocked, results, isCanvasRoot: false, stopAtFirst)) return true;
-        if (blocked) return false;
+            if (Visit(children[i], point, state, results, isCanvasRoot: false, stopAtFirst)) return true;
+        if (state.LetsInputThrough) return false;
+        var components = obj.Components;
         var clickAreaChecked = false;
         for (var i = components.Count - 1; i >= 0; i--)
         {
