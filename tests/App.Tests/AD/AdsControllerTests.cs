@@ -90,6 +90,33 @@ public class AdsControllerTests
         Assert.InRange(rig.Host.Clock.RealTimeSeconds, endsAt, endsAt + 0.05);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_while_an_interstitial_is_on_screen_is_answered_at_once_and_leaves_the_shown_ads_report_alone(bool firstNetwork)
+    {
+        var rig = new AdsRig(firstNetwork
+            ? AdsSetup.QuickWith(second: n => n with { NeverStarts = true })
+            : AdsSetup.QuickWith(), author: s => s.isAdmobEnabled = firstNetwork);
+        rig.OnMainThread(rig.Controller.StartLoadingAds);
+        global::AD.AdsInterfaces.IAds unit = firstNetwork ? rig.Controller.InterAd.AdmobUnit : rig.Controller.InterAd.AppLovinUnit;
+        rig.PumpUntil(unit.IsAdLoaded, "the interstitial to load");
+        var shown = new List<AdsResult>();
+        var second = new List<AdsResult>();
+        rig.OnMainThread(() => unit.ShowAd(shown.Add));
+
+        unit.ShowAd(second.Add);
+        Assert.Single(second);
+        Assert.Equal(0f, rig.TimeScale);
+        rig.Screen.PressClose();
+        rig.PumpUntil(() => shown.Count > 0, "the shown ad's report");
+        rig.Host.StepFrames(2);
+
+        Assert.Equal([AdsResult.Watched], shown);
+        Assert.Single(second);
+        Assert.Equal(1f, rig.TimeScale);
+    }
+
     public enum Road { Watched, NothingLoaded, DisplayFailed }
 
     [Theory]
