@@ -48,7 +48,7 @@ public sealed class AppSceneTests : IDisposable
 
     private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
 
-    private void Settle() => _host.StepFrames(40);
+    private void Settle() => _host.StepUntilPagesRest();
 
     private void ClickOn(string path)
     {

@@ -41,7 +41,7 @@ public sealed class DeliveryRoadTests : IDisposable
         // The delivery itself: no interstitial ever fills, so the download goes on at once.
         StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
     }
 
     public void Dispose()
@@ -93,7 +93,7 @@ public sealed class DeliveryRoadTests : IDisposable
         Assert.Equal(["AddonPage", "OpenModPage"], Pages);
         Assert.True(disabledWhenTheLoadStarted);
         RunUntil(() => OpenButton.Interactable, "the open button to light up");
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(RepositoryContent.Root, "packaged", "medieval-furniture.mcaddon")), File.ReadAllBytes(stored));
         Assert.Equal("100 %", Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
@@ -122,10 +122,10 @@ public sealed class DeliveryRoadTests : IDisposable
     {
         ClickOn("Pages/AddonPage/Body/DownloadButton");
         RunUntil(() => OpenButton.Interactable, "the load to end");
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
 
         ClickOn("Pages/OpenModPage/Header/BackButton");
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
 
         Assert.Equal(["AddonPage"], Pages);
     }

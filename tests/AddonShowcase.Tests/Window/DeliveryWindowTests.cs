@@ -83,9 +83,8 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
 
         Click(input, window, half.GetByPath(Back));
         var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1 && d.FindByPath(Page) is null), "the add-on page again");
-        // Frames go on; an abort that showed a message would be listed by now.
-        Thread.Sleep(500);
-        var later = InspectionDocument.Load(Inspect);
+        // Once the document has settled, an abort that showed a message would be listed in it.
+        var later = app.Run.WaitForSettledDocument(Inspect, d => d.Pages.Count == 1, "the add-on page at rest after the abort", quietSeconds: 0.5);
 
         Assert.Equal(["AddonPage"], back.Pages);
         Assert.DoesNotContain(later.Elements, e => e.Kind == "systemDialog");

@@ -15,23 +15,20 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
     private const string AddonPage = "App/Pages/AddonPage";
     private const string SecondPage = "App/Pages/SecondPage";
 
-    // Long enough for the steps below; the screenshot is taken at the last frame, after all of them.
-    private const int Frames = 1200;
-
     [SkippableFact]
     public void The_second_page_opens_Escape_returns_to_the_add_on_page_and_Spanish_switches_the_texts()
     {
         var display = xvfb.Require();
         XInput.Require();
+        WindowCapture.Require();
         var theme = Theme.Read(new ContentFolder(RepositoryContent.Root));
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");
-        var png = folder.File("window.png");
         // The pages alone: no interstitial fills, so leaving the second page hides it at once.
         var content = folder.File("content");
         CopyFolder(RepositoryContent.Root, content);
         File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), TestAdSandboxes.WithoutInterstitialsFile);
-        using var app = new RunningApp(display, "--content", content, "--inspect", file, "--data-dir", folder.File("data"), "--screenshot", png, "--frames", Frames.ToString());
+        using var app = new RunningApp(display, "--content", content, "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
         var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");
@@ -62,9 +59,8 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         Assert.Null(translated.FindByText("Medieval Furniture Pack", "label"));
         Assert.Equal("Español", translated.GetByPath(AddonPage + "/Header/LanguagePickers/LanguageTextPicker").Text);
 
-        app.WaitForExit(TimeSpan.FromSeconds(60));
-        Assert.True(File.Exists(png), $"No screenshot was written. The app said: {app.Error}");
-        var shot = new Screenshot(PngImage.Load(png));
+        // The document is written after the frame is drawn: the window shows what it lists.
+        var shot = new Screenshot(WindowCapture.Capture(display, window, folder.File("window.png")));
         // The add-on page's header, not the second page's, fills the top band; the accent button is where the document says.
         shot.AssertColor(theme.Header, 530, 1740, what: "the add-on page's header");
         Assert.False(Screenshot.Near(shot.At(530, 1740), theme.SecondPageHeader, 30), "The second page's header is still on screen.");
