@@ -44,8 +44,11 @@ public sealed class ContentFolder
     /// The localized text list <c>texts/NAME.json</c>: a JSON array of {"Language": code, "Item": text}, each language
     /// once (the text localizers refuse a list with a language twice).
     /// </summary>
-    public List<LocalizedString> ReadTexts(string name) =>
-        Read($"{TextsFolder}/{name}.json", root => LocalizedList(root, static item => item.Text(), static (language, text) => new LocalizedString(language, text)));
+    public List<LocalizedString> ReadTexts(string name) => Read($"{TextsFolder}/{name}.json", LocalizedTexts);
+
+    /// <summary>A localized text list inside any content file, read as <see cref="ReadTexts"/> reads a whole file.</summary>
+    internal static List<LocalizedString> LocalizedTexts(ContentValue list) =>
+        LocalizedList(list, static item => item.Text(), static (language, text) => new LocalizedString(language, text));
 
     /// <summary>
     /// A localized picture list: a JSON array of {"Language": code, "Item": picture path inside the content folder}, each
@@ -78,7 +81,8 @@ public sealed class ContentFolder
         return entries;
     }
 
-    private Sprite LoadPicture(ContentValue item, ITextureStore textures)
+    /// <summary>The picture a content value names by its path inside the content folder; refused at the value when it does not load.</summary>
+    internal Sprite LoadPicture(ContentValue item, ITextureStore textures)
     {
         var relative = item.NonBlankText();
         // Pictures come from the content folder only; a path that leaves it (or one the file system refuses) is a mistake.

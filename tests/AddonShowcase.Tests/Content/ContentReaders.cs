@@ -10,11 +10,15 @@ internal static class ContentReaders
 {
     public const string Texts = "texts/addon-title.json";
 
+    /// <summary>The add-on page's description, named by the page data and read with it.</summary>
+    public const string Description = "addon-page/description.json";
+
     public static readonly IReadOnlyDictionary<string, Action<ContentFolder>> ByFile = new Dictionary<string, Action<ContentFolder>>
     {
         [Theme.FileName] = c => Theme.Read(c),
         [PageAnimations.FileName] = c => PageAnimations.Read(c),
-        [AddonSource.FileName] = c => AddonSource.Read(c),
+        [AddonPageContent.FileName] = c => AddonPageContent.Read(c, new HeadlessTextureStore()),
+        [Description] = c => AddonPageContent.Read(c, new HeadlessTextureStore()),
         [LanguagePickers.PicturesFile] = c => c.ReadPictures(LanguagePickers.PicturesFile, new HeadlessTextureStore()),
         [Texts] = c => c.ReadTexts("addon-title"),
         [AdSandboxFile.DefaultFileName] = c => AdSandboxFile.Read(c.PathOf(AdSandboxFile.DefaultFileName)),
