@@ -1,4 +1,5 @@
 using AddonLoad;
+using Engine.Content;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
@@ -57,8 +58,11 @@ public static class AddonPageContent
         var descriptionValue = page["LocalizedDescriptions"];
         var description = descriptionValue.NonBlankText();
         var descriptionPath = Path.GetFullPath(content.PathOf(description));
-        if (!descriptionPath.StartsWith(content.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw descriptionValue.Refuse($"expected a file inside the content folder, found \"{description}\"");
+        if (!descriptionPath.StartsWith(content.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            || !descriptionPath.EndsWith(".json", StringComparison.Ordinal))
+            throw descriptionValue.Refuse($"expected a .json file inside the content folder, found \"{description}\"");
+        // A description that is not there is the page data's mistake; one that is there answers for its own contents.
+        if (!File.Exists(descriptionPath)) throw descriptionValue.Refuse($"the description file {descriptionPath} does not exist");
         var pictures = page["Images"].List();
         var images = new List<Sprite>(pictures.Length);
         foreach (var picture in pictures) images.Add(content.LoadPicture(picture, textures));

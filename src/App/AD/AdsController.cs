@@ -1,3 +1,5 @@
+using AD.Admob;
+using AD.Native;
 using AD.Settings;
 using Engine.MainThread;
 using Engine.Scene;
@@ -6,7 +8,7 @@ using Engine.UI;
 namespace AD;
 
 /// <summary>
-/// The one way the app reaches advertising: owns the banner, interstitial and rewarded mediators, starts both ad
+/// The one way the app reaches advertising: owns the banner, interstitial and rewarded mediators and the native ad loader, starts both ad
 /// networks on request and gives every unit its ad unit id once its network is ready, and answers whether the consent
 /// page is needed. Nothing loads before <see cref="StartLoadingAds"/>.
 /// </summary>
@@ -19,10 +21,12 @@ public class AdsController : Component
     private BannerAdMediation _bannerAd = null!;
     private InterAdMediation _interAd = null!;
     private VideoAdMediation _videoAd = null!;
+    private NativeAd _nativeAd = null!;
 
     public BannerAdMediation BannerAd => _bannerAd;
     public InterAdMediation InterAd => _interAd;
     public VideoAdMediation VideoAd => _videoAd;
+    internal NativeAd NativeAd => _nativeAd;
 
     /// <summary>True while either network still needs the user's consent answer (the first network's is never written, so at every start).</summary>
     public bool NeedShowConsentPage =>
@@ -33,7 +37,11 @@ public class AdsController : Component
         _bannerAd = new BannerAdMediation(adSettings);
         _interAd = new InterAdMediation(adSettings, blockingImage);
         _videoAd = new VideoAdMediation(adSettings);
+        _nativeAd = new NativeAd(adSettings);
     }
+
+    /// <summary>Hands a native ad slot to the native ad loader; every slot calls it once, before its first frame.</summary>
+    public void RegisterNewNative(NativeComponentsContainer nativeToRegister) => _nativeAd.RegisterNewNative(nativeToRegister);
 
     /// <summary>Fetches the first network's keys and starts the second network's SDK; each network's units load once it is ready.</summary>
     public void StartLoadingAds()
@@ -60,6 +68,7 @@ public class AdsController : Component
         if (HasId(admobKeys.BannerId, "BannerId")) _bannerAd.InitializeAdmob(admobKeys.BannerId!);
         if (HasId(admobKeys.InterstitialAdId, "InterstitialAdId")) _interAd.InitializeAdmob(admobKeys.InterstitialAdId!);
         if (HasId(admobKeys.RewardedAdId, "RewardedAdId")) _videoAd.InitializeAdmob(admobKeys.RewardedAdId!);
+        if (HasId(admobKeys.NativeAdId, "NativeAdId")) _nativeAd.Initialize(admobKeys.NativeAdId!);
         adSettings.AdmobSettings.OnLoadActualKeysEnd -= InitializeAdmob;
     }
 

@@ -86,7 +86,7 @@ public sealed class AdRoadTests : IDisposable
     [Fact]
     public void Download_shows_the_interstitial_first_and_its_close_shows_the_open_mod_page_and_loads_the_add_on()
     {
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
 
         Assert.True(Screen.IsShowing);
         Assert.Equal(FirstNetworkSdk.NetworkName, Screen.Network);
@@ -108,7 +108,7 @@ public sealed class AdRoadTests : IDisposable
     [Fact]
     public void A_second_download_within_the_cool_down_goes_on_at_once()
     {
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Screen.PressClose();
         RunUntil(() => Pages.Length == 2, "the open-mod page", seconds: 0);
         _host.StepUntil(() => Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
@@ -116,16 +116,15 @@ public sealed class AdRoadTests : IDisposable
         _host.StepUntil(() => Pages.Length == 1 && Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
         Assert.False(Ads.InterAd.IsCoolDownEnd);
 
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
 
         Assert.False(Screen.IsShowing);
         Assert.Equal(["AddonPage", "OpenModPage"], Pages);
     }
 
     [Theory]
-    [InlineData("Actions/OpenSecondPageButton", "SecondPage", "Header/BackButton", true)]
-    [InlineData("Actions/ShowDialogueButton", "DialogueBox", "Panel/Buttons/NoButton", false)]
-    [InlineData("Actions/ShowMessageButton", "MessageBox", "Panel/Buttons/OkButton", false)]
+    [InlineData("Body/Content/OpenSecondPageButton", "SecondPage", "Header/BackButton", true)]
+    [InlineData("Body/Content/SupportedVersionsButton", "MessageBox", "Panel/Buttons/OkButton", false)]
     public void Each_page_hides_after_an_interstitial_only_when_its_content_asks_for_one(string opener, string page, string closer, bool showsAd)
     {
         ClickOn("Pages/AddonPage/" + opener);

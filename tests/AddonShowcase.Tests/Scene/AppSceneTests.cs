@@ -58,35 +58,49 @@ public sealed class AppSceneTests : IDisposable
 
     private string LabelText(string path) => Find(path).GetComponent<Label>()!.Text;
 
+    private const string Page = "Pages/AddonPage/";
+
+    private string[] Sections => Find(Page + AddonPageView.DescriptionPath).Children
+        .Where(c => c.ActiveSelf && c.GetComponent<TextLocalization>() is not null)
+        .Select(c => c.GetComponent<Label>()!.Text).ToArray();
+
     [Fact]
-    public void The_add_on_page_alone_is_shown_at_start_with_its_texts()
+    public void The_add_on_page_alone_is_shown_at_start_filled_from_its_page_data()
     {
         Assert.Equal(["AddonPage"], Pages);
         Assert.True(Find("Pages/AddonPage").ActiveSelf);
         Assert.False(Find("Pages/SecondPage").ActiveSelf);
         Assert.False(Find("Pages/DialogueBox").ActiveSelf);
         Assert.False(Find("Pages/MessageBox").ActiveSelf);
-        Assert.Equal("<b>Medieval Furniture Pack</b>", LabelText("Pages/AddonPage/Body/Card/AddonTitle"));
-        Assert.NotNull(Find("Pages/AddonPage/" + AddonPageView.PickersPath));
+        Assert.Equal("<b>Medieval Furniture Pack</b>", LabelText(Page + "Body/Content/AddonTitle"));
+        Assert.NotNull(Find(Page + AddonPageView.PickersPath));
+        var data = AddonPageContent.Read(new ContentFolder(RepositoryContent.Root), new HeadlessTextureStore());
+        Assert.Equal(data.LocalizedDescriptions.LocalizedTexts.Select(t => t.LocalizedDescription[0].Item), Sections);
+        var pictures = Find(Page + AddonPageView.GalleryPath + "/Pictures").Children;
+        Assert.Equal(data.Images.Count, pictures.Count(p => p.ActiveSelf));
+        Assert.True(Find(Page + AddonPageView.VersionsPath).ActiveSelf);
         Assert.Empty(((CapturingLog)_host.Platform.Log).Errors);
     }
 
     [Fact]
-    public void The_more_button_slides_the_second_page_in_and_the_back_key_slides_it_out()
+    public void The_more_button_slides_the_second_page_in_and_the_back_key_slides_it_out_and_the_page_is_not_pushed_again()
     {
-        ClickOn("Pages/AddonPage/Actions/OpenSecondPageButton");
+        ClickOn(Page + "Body/Content/OpenSecondPageButton");
         Settle();
 
         Assert.Equal(["AddonPage", "SecondPage"], Pages);
         Assert.False(Find("Pages/AddonPage").ActiveSelf);
         Assert.Equal(Vector2.Zero, Find("Pages/SecondPage").GetComponent<UIRectangle>()!.AnchoredPosition);
+        var sections = Find(Page + AddonPageView.DescriptionPath).Children.Count;
 
         _host.PressBack();
         Settle();
 
+        // The page's show fills it again: nothing is created and it is not pushed a second time.
         Assert.Equal(["AddonPage"], Pages);
         Assert.True(Find("Pages/AddonPage").ActiveSelf);
         Assert.False(Find("Pages/SecondPage").ActiveSelf);
+        Assert.Equal(sections, Find(Page + AddonPageView.DescriptionPath).Children.Count);
 
         // The back key never hides the bottom page.
         _host.PressBack();
@@ -97,7 +111,7 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void The_second_page_s_back_button_returns_to_the_add_on_page()
     {
-        ClickOn("Pages/AddonPage/Actions/OpenSecondPageButton");
+        ClickOn(Page + "Body/Content/OpenSecondPageButton");
         Settle();
 
         ClickOn("Pages/SecondPage/Header/BackButton");
@@ -106,69 +120,62 @@ public sealed class AppSceneTests : IDisposable
         Assert.Equal(["AddonPage"], Pages);
     }
 
-    [Theory]
-    [InlineData("YesButton", "You answered yes.")]
-    [InlineData("NoButton", "You answered no.")]
-    public void The_dialogue_asks_and_its_answer_is_written_under_the_card(string button, string answer)
+    [Fact]
+    public void The_versions_button_shows_the_versions_in_the_message_box_and_ok_closes_it()
     {
-        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
-        Settle();
-        Assert.Equal(["AddonPage", "DialogueBox"], Pages);
-        Assert.True(Find("Pages/AddonPage").ActiveSelf); // still visible under the overlay
-        Assert.Equal("Watch a short video to download the add-on?", LabelText("Pages/DialogueBox/Panel/Text"));
+        for (var tap = 0; tap < 2; tap++)
+        {
+            ClickOn(Page + AddonPageView.VersionsPath);
+            Settle();
+            Assert.Equal(["AddonPage", "MessageBox"], Pages);
+            Assert.Equal("This add-on works with Minecraft 1.19 – 1.21", LabelText("Pages/MessageBox/Panel/Text"));
 
-        ClickOn("Pages/DialogueBox/Panel/Buttons/" + button);
-        Settle();
-
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.Equal(answer, LabelText("Pages/AddonPage/Body/Answer"));
+            ClickOn("Pages/MessageBox/Panel/Buttons/OkButton");
+            Settle();
+            Assert.Equal(["AddonPage"], Pages);
+            Assert.False(Find("Pages/MessageBox").ActiveSelf);
+        }
     }
 
     [Fact]
-    public void A_press_on_the_dimmed_background_closes_the_dialogue_without_an_answer_and_one_on_the_panel_does_not()
+    public void A_sideways_drag_on_the_page_swipes_the_gallery_one_picture_and_an_upward_one_scrolls_the_page()
     {
-        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
-        Settle();
+        var gallery = Find(Page + AddonPageView.GalleryPath).GetComponent<UI.FixedScroll.FixedScrollRect>()!;
+        var content = Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!;
+        var on = Find(Page + "Body/Content/AddonTitle").GetComponent<UIRectangle>()!.ScreenRect.Center;
 
-        ClickOn("Pages/DialogueBox/Panel/Text");
+        Drag(on, on + new Vector2(-600, 4));
         Settle();
-        Assert.Equal(["AddonPage", "DialogueBox"], Pages);
+        Assert.Equal(1, gallery.NowChild);
+        Assert.Equal(0, content.AnchoredY, 1);
 
-        // Low on the screen, beside the panel and above the banner at the bottom.
-        _host.Click(new Vector2(540, 300));
+        Drag(on, on + new Vector2(30, 500));
         Settle();
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.Equal("", LabelText("Pages/AddonPage/Body/Answer"));
+        Assert.Equal(1, gallery.NowChild);
+        Assert.True(content.AnchoredY > 300, $"the page scrolled to {content.AnchoredY}");
     }
 
-    [Fact]
-    public void The_message_box_shows_its_notice_and_closes_by_ok()
+    private void Drag(Vector2 from, Vector2 to)
     {
-        ClickOn("Pages/AddonPage/Actions/ShowMessageButton");
-        Settle();
-        Assert.Equal(["AddonPage", "MessageBox"], Pages);
-        Assert.Equal("The add-on has been saved to your device.", LabelText("Pages/MessageBox/Panel/Text"));
-
-        ClickOn("Pages/MessageBox/Panel/Buttons/OkButton");
-        Settle();
-
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.False(Find("Pages/MessageBox").ActiveSelf);
+        _host.Backend.PressPrimary(from);
+        _host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            _host.Backend.MovePointer(Vector2.Lerp(from, to, i / 6f));
+            _host.Step();
+        }
+        _host.Backend.ReleasePrimary(to);
+        _host.Step();
     }
 
     [Fact]
     public void Every_text_follows_a_language_change_at_once()
     {
-        ClickOn("Pages/AddonPage/Actions/ShowDialogueButton");
-        Settle();
-        ClickOn("Pages/DialogueBox/Panel/Buttons/YesButton");
-        Settle();
-
         NowLanguage.Instance.Language = LanguageCodes.Spanish;
 
-        Assert.Equal("<b>Paquete de muebles medievales</b>", LabelText("Pages/AddonPage/Body/Card/AddonTitle"));
-        Assert.DoesNotContain("Forty", LabelText("Pages/AddonPage/Body/Card/AddonDescription"));
-        Assert.Equal("Has respondido «sí».", LabelText("Pages/AddonPage/Body/Answer"));
-        Assert.Contains("Más", LabelText("Pages/AddonPage/Actions/OpenSecondPageButton/Caption"));
+        Assert.Equal("<b>Paquete de muebles medievales</b>", LabelText(Page + "Body/Content/AddonTitle"));
+        Assert.StartsWith("Muebles medievales trae", Sections[0]);
+        Assert.Contains("Versiones", LabelText(Page + AddonPageView.VersionsPath + "/Caption"));
+        Assert.Contains("Más", LabelText(Page + "Body/Content/OpenSecondPageButton/Caption"));
     }
 }

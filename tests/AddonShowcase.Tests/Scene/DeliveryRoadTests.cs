@@ -89,7 +89,7 @@ public sealed class DeliveryRoadTests : IDisposable
         // The copy runs on another thread and may end within the click's frame: the button is read when the load starts.
         bool? disabledWhenTheLoadStarted = null;
         _host.Scene.FindObjectOfType<AddonLoader>()!.OnModLoadStart += () => disabledWhenTheLoadStarted = !OpenButton.Interactable;
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Assert.Equal(["AddonPage", "OpenModPage"], Pages);
         Assert.True(disabledWhenTheLoadStarted);
         RunUntil(() => OpenButton.Interactable, "the open button to light up");
@@ -120,7 +120,7 @@ public sealed class DeliveryRoadTests : IDisposable
     [Fact]
     public void Back_from_the_open_mod_page_returns_to_the_add_on_page()
     {
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
         RunUntil(() => OpenButton.Interactable, "the load to end");
         _host.StepUntilPagesRest();
 

@@ -62,6 +62,28 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> steps of 20 ms, and releases there (a swipe).</summary>
+    public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        var arguments = new List<string> { "mousemove", "--window", window, from.X.ToString(), from.Y.ToString(), "sleep", "0.1", "mousedown", "1" };
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            arguments.AddRange(["sleep", "0.02", "mousemove", "--window", window, x.ToString(), y.ToString()]);
+        }
+        arguments.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        var (code, output) = Run([.. arguments]);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
+    /// <summary>Turns the mouse wheel <paramref name="notches"/> notches towards the user (the page scrolls down) over the point.</summary>
+    public void WheelDown(string window, int x, int y, int notches)
+    {
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "click", "--repeat", notches.ToString(), "--delay", "30", "5");
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     /// <summary>Gives the window the keyboard focus and presses <paramref name="key"/> (an X key name), holding it for a tenth of a second.</summary>
     public void PressKey(string window, string key)
     {

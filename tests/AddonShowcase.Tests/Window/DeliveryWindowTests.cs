@@ -16,7 +16,7 @@ namespace AddonShowcase.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
 {
-    private const string Download = "App/Pages/AddonPage/Body/DownloadButton";
+    private const string Download = "App/Pages/AddonPage/Actions/DownloadButton";
     private const string Page = "App/Pages/OpenModPage";
     private const string Bar = Page + "/LoadingBar";
     private const string Percent = Page + "/LoadingBarPercents";
@@ -189,12 +189,13 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         // Without a server the authored source serves: the packaged add-on.
         if (server is not null)
         {
-            File.WriteAllText(Path.Combine(content, "delivery", "addon-source.json"), JsonSerializer.Serialize(new
-            {
-                ModName = "",
-                IsLoadFromServer = true,
-                ServerPathToMod = server.Url("/files/" + AddonName),
-            }));
+            // The page data names the source: here the loopback server.
+            var pageData = Path.Combine(content, "addon-page", "page.json");
+            var page = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(pageData),
+                documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!.AsObject();
+            page["IsLoadFromServer"] = true;
+            page["ServerPathToMod"] = server.Url("/files/" + AddonName);
+            File.WriteAllText(pageData, page.ToJsonString());
         }
         var phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
         if (gameInstalled) Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));

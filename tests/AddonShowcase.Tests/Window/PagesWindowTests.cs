@@ -64,7 +64,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         // The add-on page's header, not the second page's, fills the top band; the accent button is where the document says.
         shot.AssertColor(theme.Header, 530, 1740, what: "the add-on page's header");
         Assert.False(Screenshot.Near(shot.At(530, 1740), theme.SecondPageHeader, 30), "The second page's header is still on screen.");
-        shot.AssertColor(theme.PageBackground, 540, 900, what: "the page background between the card and the buttons");
+        shot.AssertColor(theme.PageBackground, 8, 500, what: "the page background in the scrolling page's left margin");
         var button = translated.GetByText("Más sobre el complemento", "button").Rect;
         Assert.True(Screenshot.Near(shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)], theme.AccentButton, 12),
             $"The accent button is not drawn at {button}: {shot.Image[(int)button.X + 8, (int)(button.Y + button.Height / 2)]}");

@@ -1,45 +1,178 @@
 using System.Numerics;
+using AD;
+using AD.Native;
 using AddonLoad;
 using AddonShowcase.Content;
+using Engine.Rendering;
+using Engine.Scene;
 using Engine.Text;
+using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Layout;
 using Language;
+using UI.Animations;
+using UI.FixedScroll;
+using UI.LinkedScroll;
 using UI.UIStates;
+using UI.UIStates.AddonPageScripts;
 using UI.UIStates.OpenAddonPageScripts;
 
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// The bottom page: a header with the app's name and the language pickers, a card with the add-on's title and a short
-/// description, the dialogue's answer and the download button, and buttons that open the dialogue, the message box
-/// and the second page.
+/// The add-on page, the bottom page: a header with the app's name and the language pickers; a page that scrolls up and
+/// down (with inertia and the wheel) holding the add-on's title, the screenshot gallery (swiped one picture at a time,
+/// also by sideways drags that start anywhere on the page) with its counter, the supported-versions button, the way to
+/// the second page and the description's sections with native ad slots between them; and a download bar over the
+/// page's bottom. The page's data comes from <c>addon-page/page.json</c> through a data filler that the page's own
+/// show calls: the page is active then, so the labels it creates are created at once, and it is already on top, so
+/// the filler's show pushes nothing.
 /// </summary>
 public static class AddonPageView
 {
     /// <summary>The object in the header that holds the language pickers, right-aligned.</summary>
     public const string PickersPath = "Header/LanguagePickers";
 
-    internal sealed record Targets(Ref<UIPagesController> Controller, Ref<DialogueBox> Dialogue, Ref<MessageBox> MessageBox,
-        Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AD.AdsController> Ads);
+    /// <summary>The scrolling page's content: title, gallery, buttons, description.</summary>
+    public const string ContentPath = "Body/Content";
 
-    internal static UINode Declare(Ref<FullScreenPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme)
+    /// <summary>The container of the description's sections and native ad slots.</summary>
+    public const string DescriptionPath = "Body/Content/Description";
+
+    public const string GalleryPath = "Body/Content/Gallery";
+    public const string GalleryCounterPath = "Body/Content/GalleryCounter";
+    public const string DownloadPath = "Actions/DownloadButton";
+    public const string VersionsPath = "Body/Content/SupportedVersionsButton";
+
+    /// <summary>The size of a gallery page: the content's width inside the padding, at 16 : 9.</summary>
+    public static readonly Vector2 GallerySize = new(960, 540);
+
+    internal sealed record Targets(Ref<UIPagesController> Controller, Ref<DialogueBox> Dialogue, Ref<MessageBox> MessageBox,
+        Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AdsController> Ads);
+
+    internal static UINode Declare(Ref<AddonPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme, ITextureStore textures)
     {
-        var answer = new Ref<TextLocalization>();
-        var dialogueOpener = new Ref<DialogueOpener>();
-        var messageOpener = new Ref<MessageOpener>();
-        var adsRunner = new Ref<AD.AdsRunner>();
-        var pickers = new Ref<Engine.Scene.SceneObject>();
-        // The actions sit at the bottom, within reach of the thumb.
-        var actionsHeight = theme.Padding * 2 + theme.ButtonHeight * 3 + theme.Spacing * 2;
-        var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme,
+        var data = AddonPageContent.Read(content, textures);
+        Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), pickers = new(), strip = new();
+        Ref<LinkedScrollRect> scroll = new();
+        Ref<SceneObject> scrollContent = new();
+        Ref<FixedScrollRect> gallery = new();
+        Ref<Engine.UI.Widgets.Button> versions = new(), download = new();
+        Ref<TextLocalization> section = new();
+        Ref<NativeComponentsContainer> native = new();
+        Ref<ImageController> picture = new();
+        Ref<AdsRunner> runner = new();
+        Ref<SingleDataFillerInAddonPage> filler = new();
+        var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight;
+
+        var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme, p =>
+        {
+            p.adsRunner = runner;
+            p.addonLoader = to.Loader;
+            p.rewardButton = download;
+            p.supportedVersionsButton = versions;
+            p.imagePrefab = picture;
+            p.imagesScrollRect = gallery;
+            p.descriptionPrefab = section;
+            p.descriptionContentTransformParent = description;
+            p.nativePrefab = native;
+            // An ad's click area counts only while it lies inside the scrolling viewport and clear of the header and the download bar.
+            p.enableIfFullyOverlapsAll = [Rectangle(body)];
+            p.disableIfOverlapsAny = [Rectangle(header), Rectangle(actions)];
+            p.watchRewardAdDialogueBox = to.Dialogue;
+            p.watchRewardAdDialogueBoxTextLocales = content.ReadTexts("addon-watch-reward-question");
+            p.supportedVersionMessageBox = to.MessageBox;
+            p.supportedVersionMessageBoxTextLocales = content.ReadTexts("addon-supported-versions-message");
+            p.GetComponent<BasePageAnimator>()!.OnShowAnimationStart.AddAuthoredListener(filler.Value, static f => f.SetDataToAddonPageAndShow());
             // The pickers' own trees are built when their holder exists; they activate with the page.
-            _ => LanguagePickers.Build(pickers, content,
-                look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius }));
+            LanguagePickers.Build(pickers, content,
+                look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius });
+        });
+
+        node.Children.Add(new UINode("Body")
+        {
+            Into = body,
+            Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
+            Parts =
+            {
+                // Transparent, but it catches presses: every drag on the page reaches the page's scroll view.
+                AppParts.Fill(new Color32(0, 0, 0, 0), hitTarget: true),
+                (LinkedScrollRectData link) => link.linkedScrollRect = gallery,
+                scroll.Is(s =>
+                {
+                    s.Horizontal = false;
+                    s.Content = Rectangle(scrollContent);
+                }),
+            },
+            Children =
+            {
+                new UINode("Content")
+                {
+                    Into = scrollContent,
+                    Place = new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero),
+                    Parts =
+                    {
+                        // The last items stay reachable above the download bar.
+                        AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding, actionsHeight + theme.Padding), theme.Spacing),
+                        (ContentSizeFitter fitter) => fitter.VerticalFit = FitMode.PreferredSize,
+                    },
+                    Children =
+                    {
+                        AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
+                        Gallery(gallery, strip),
+                        new UINode("GalleryCounter")
+                        {
+                            Place = AppParts.InLayout,
+                            Parts =
+                            {
+                                (Label label) =>
+                                {
+                                    label.FontSize = theme.BodyFont * 0.8f;
+                                    label.Color = theme.Body;
+                                    label.HorizontalAlignment = HorizontalTextAlignment.Center;
+                                    label.IsHitTarget = false;
+                                },
+                                (GalleryPageCounter counter) => counter.gallery = gallery,
+                            },
+                        },
+                        AppParts.RoundedButton("SupportedVersionsButton", content.ReadTexts("addon-supported-versions"),
+                            theme.SecondaryButton, theme.SecondaryButtonText, theme, into: versions),
+                        AppParts.RoundedButton("OpenSecondPageButton", content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme,
+                            setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show())),
+                        new UINode("Description")
+                        {
+                            Into = description,
+                            Place = AppParts.InLayout,
+                            Parts = { AppParts.Column(new RectPadding(0, 0, 0, 0), theme.Spacing) },
+                        },
+                    },
+                },
+            },
+        });
+
+        // The download bar lies over the page's bottom; the page scrolls under it.
+        node.Children.Add(new UINode("Actions")
+        {
+            Into = actions,
+            Place = Place.Bottom(actionsHeight),
+            Parts =
+            {
+                AppParts.Fill(theme.Panel, hitTarget: true),
+                AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f), 0),
+            },
+            Children =
+            {
+                // The page wires the button to the kind of ad its data asks for.
+                AppParts.RoundedButton("DownloadButton", content.ReadTexts("addon-download"), theme.PrimaryButton, theme.PrimaryButtonText, theme, into: download),
+            },
+        });
+
+        // Drawn after the page's content, over what scrolls up under it.
         node.Children.Add(new UINode("Header")
         {
+            Into = header,
             Place = Place.Top(theme.HeaderHeight),
-            Parts = { AppParts.Fill(theme.Header) },
+            Parts = { AppParts.Fill(theme.Header, hitTarget: true) },
             Children =
             {
                 new UINode("TitleBox")
@@ -55,62 +188,95 @@ public static class AddonPageView
                 },
             },
         });
-        node.Children.Add(new UINode("Body")
+
+        // The templates of one section, one native ad slot and one gallery picture: never shown themselves.
+        node.Children.Add(new UINode("Templates")
         {
-            Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
-            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+            Active = false,
             Children =
             {
-                new UINode("Card")
+                AppParts.Label("Section", [], theme.BodyFont, theme.Body, into: section),
+                NativeSlotView.Declare(native, content, theme),
+                new UINode("Picture")
                 {
-                    Place = AppParts.InLayout,
-                    Parts = { AppParts.Fill(theme.Card, theme.CardCornerRadius), AppParts.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
-                    Children =
+                    Place = Place.Sized(GallerySize.X, GallerySize.Y),
+                    Parts =
                     {
-                        AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
-                        AppParts.Label("AddonDescription", content.ReadTexts("addon-description"), theme.BodyFont, theme.Body),
+                        // Not a hit target: a press on a picture is a press on the page, which hands sideways drags to the gallery.
+                        (Image image) => image.IsHitTarget = false,
+                        picture.Is(p =>
+                        {
+                            p.neededWidth = GallerySize.X;
+                            p.neededHeight = GallerySize.Y;
+                        }),
                     },
                 },
-                // The dialogue's answer is written under the card.
-                AppParts.Label("Answer", [], theme.BodyFont, theme.Body, HorizontalTextAlignment.Center, into: answer),
-                // An interstitial first; then the open-mod page shows and the loader starts.
-                AppParts.RoundedButton("DownloadButton", content.ReadTexts("addon-download"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                    setup: download => download.OnClick.AddAuthoredListener(adsRunner.Value, static r => r.ShowInterAdWithRewardAction()))
-                .With(adsRunner.Is(runner =>
-                {
-                    runner.adsController = to.Ads;
-                    runner.rewardActions.AddAuthoredListener(to.OpenModPage.Value, static p => p.Show());
-                    runner.rewardActions.AddAuthoredListener(to.Loader, static l => l.AddonLoad());
-                })),
             },
         });
-        node.Children.Add(new UINode("Actions")
+
+        // The download's ad: whatever it reports, the reward actions open the open-mod page and start the load.
+        node.Children.Add(new UINode("AdsRunner")
         {
-            Place = Place.Bottom(actionsHeight),
-            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
-            Children =
+            Place = null,
+            Parts =
             {
-                AppParts.RoundedButton("ShowDialogueButton", content.ReadTexts("addon-show-dialogue"), theme.PrimaryButton, theme.PrimaryButtonText, theme, 
-                    setup: ask => ask.OnClick.AddAuthoredListener(dialogueOpener.Value, static o => o.Open()))
-                .With(dialogueOpener.Is(opener =>
+                runner.Is(r =>
                 {
-                    opener.dialogue = to.Dialogue;
-                    opener.question = content.ReadTexts("dialogue-question");
-                    opener.answerLabel = answer;
-                    opener.yesAnswer = content.ReadTexts("dialogue-answer-yes");
-                    opener.noAnswer = content.ReadTexts("dialogue-answer-no");
-                })),
-                AppParts.RoundedButton("ShowMessageButton", content.ReadTexts("addon-show-message"), theme.SecondaryButton, theme.SecondaryButtonText, theme, 
-                    setup: tell => tell.OnClick.AddAuthoredListener(messageOpener.Value, static o => o.Open()))
-                .With(messageOpener.Is(opener =>
+                    r.adsController = to.Ads;
+                    r.rewardActions.AddAuthoredListener(to.OpenModPage.Value, static p => p.Show());
+                    r.rewardActions.AddAuthoredListener(to.Loader, static l => l.AddonLoad());
+                }),
+            },
+        });
+
+        node.Children.Add(new UINode("AddonPageData")
+        {
+            Place = null,
+            Parts =
+            {
+                filler.Is(f =>
                 {
-                    opener.messageBox = to.MessageBox;
-                    opener.message = content.ReadTexts("message-box-text");
-                })),
-                AppParts.RoundedButton("OpenSecondPageButton", content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme,
-                    setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show())),
+                    f.addonPage = page;
+                    f.addonPageData = data;
+                    f.path = AddonPageContent.FileName;
+                }),
             },
         });
         return node;
     }
+
+    private static UINode Gallery(Ref<FixedScrollRect> gallery, Ref<SceneObject> strip) => new("Gallery")
+    {
+        Place = Place.Sized(GallerySize.X, GallerySize.Y),
+        Parts =
+        {
+            AppParts.Height(GallerySize.Y),
+            Part.Of<FixedScrollRectData>(),
+            gallery.Is(g =>
+            {
+                g.Vertical = false;
+                // The glide places the pages; the scroll view's own inertia would carry the content past them.
+                g.Inertia = false;
+                g.Content = Rectangle(strip);
+            }),
+        },
+        Children =
+        {
+            new UINode("Pictures")
+            {
+                Into = strip,
+                Place = new Place(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(GallerySize.X, 0)),
+                Parts =
+                {
+                    (GalleryStrip layout) =>
+                    {
+                        layout.gallery = gallery;
+                        layout.pageWidth = GallerySize.X;
+                    },
+                },
+            },
+        },
+    };
+
+    private static UIRectangle Rectangle(Ref<SceneObject> obj) => obj.Value.GetComponent<UIRectangle>()!;
 }

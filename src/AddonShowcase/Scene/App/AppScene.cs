@@ -7,6 +7,7 @@ using AD;
 using Engine.UI;
 using Engine.UI.Declaring;
 using UI.UIStates;
+using UI.UIStates.AddonPageScripts;
 using UI.UIStates.OpenAddonPageScripts;
 
 namespace AddonShowcase.Scene.App;
@@ -28,7 +29,8 @@ public static class AppScene
         var loader = AddonLoaderView.Build(host.Scene, content);
 
         Ref<UIPagesController> controller = new();
-        Ref<FullScreenPage> addonPage = new(), secondPage = new();
+        Ref<AddonPage> addonPage = new();
+        Ref<FullScreenPage> secondPage = new();
         Ref<OpenModPage> openModPage = new();
         Ref<DialogueBox> dialogue = new();
         Ref<MessageBox> messageBox = new();
@@ -54,7 +56,8 @@ public static class AppScene
                 },
                 Children =
                 {
-                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads), animations, content, theme),
+                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads), animations, content, theme,
+                        host.Backend.Textures),
                     SecondPageView.Declare(secondPage, controller, animations, content, theme),
                     // A full-screen page: above the add-on page and the second page, below the overlays.
                     OpenModPageView.Declare(openModPage, controller, animations, content, theme, loader),

@@ -22,7 +22,9 @@ internal static class DialogueBoxView
         });
         node.Children.Add(Pages.Dimmer(theme, background));
         node.Children.Add(Pages.Panel(theme,
-            AppParts.Label("Text", content.ReadTexts("dialogue-question"), theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
+            // No authored text: the caller hands the question over before each show, and a text authored here would
+            // replace it when the label is first created, at the first show.
+            AppParts.Label("Text", [], theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
             Pages.ButtonRow(theme,
                 AppParts.RoundedButton("NoButton", content.ReadTexts("dialogue-no"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
                     place: Pages.InRow(0f, 0.5f, 0f, theme.Spacing / 2), into: no),

@@ -21,7 +21,9 @@ internal static class MessageBoxView
         });
         node.Children.Add(Pages.Dimmer(theme, background));
         node.Children.Add(Pages.Panel(theme,
-            AppParts.Label("Text", content.ReadTexts("message-box-text"), theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
+            // No authored text: the caller hands the notice over before each show, and a text authored here would
+            // replace it when the label is first created, at the first show.
+            AppParts.Label("Text", [], theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
             Pages.ButtonRow(theme,
                 AppParts.RoundedButton("OkButton", content.ReadTexts("message-box-ok"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
                     place: Pages.InRow(0.2f, 0.8f, 0f, 0f), into: ok))));

@@ -26,6 +26,10 @@ public class NativeComponentsContainer : Component
     /// <summary>The number of blocks held on the slot now.</summary>
     public int CountOfActivateBlock => _countOfActivateBlock;
 
+    // Once in the slot's life, when it is first active at a frame's start: a slot the add-on page keeps blocked from
+    // the start (the one after the last section) never registers.
+    protected override void OnBeforeFirstFrame() => Scene.FindObjectOfType<AdsController>()?.RegisterNewNative(this);
+
     /// <summary>Takes one block; the first one hides the slot.</summary>
     public void IncrementActivateBlocker()
     {

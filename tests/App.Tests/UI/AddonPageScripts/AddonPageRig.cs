@@ -1,6 +1,8 @@
 using System.Numerics;
 using AD;
 using AD.Native;
+using App.Tests.AD.Support;
+using Engine.Platform.Testing;
 using AddonLoad;
 using Engine.Rendering;
 using Engine.Scene;
@@ -18,8 +20,8 @@ namespace App.Tests.UI.AddonPageScripts;
 /// An add-on page built as the app's scene builds it, on the page scene fixture: templates for a section label, a
 /// native ad slot (with one overlap-gated click area) and a gallery picture under an inactive holder; the
 /// description container; a paged gallery; the two buttons, the dialogue and the message box; an add-on loader that
-/// is never created (the page only writes its fields) and an ad runner whose reward actions are written down.
-/// Tests using it belong to the platform singletons collection.
+/// is never created (the page only writes its fields) and an ad runner, on ads that are never started, whose reward
+/// actions are counted.
 /// </summary>
 internal sealed class AddonPageRig
 {
@@ -29,7 +31,6 @@ internal sealed class AddonPageRig
     public AddonPageRig(bool pageAtBottom = true)
     {
         var scene = F.Host.Scene;
-        F.Host.UseUI();
         F.Root.AddComponent<Canvas>();
         var templates = scene.CreateObject("Templates", F.Root, active: false);
 
@@ -74,7 +75,12 @@ internal sealed class AddonPageRig
         Message = F.MessageBox();
 
         Loader = scene.CreateObject("Loader", F.Root, active: false).AddComponent<AddonLoader>();
-        Runner = scene.CreateObject("Runner", F.Root).AddComponent<AdsRunner>();
+        // The ads are never started here, so every ad answers "not ready" at once and the reward actions run in the tap.
+        var ads = AdsSetup.Install(F.Host, new MemorySettingsStore(), AdsSetup.Quick);
+        var runnerObject = scene.CreateObject("Runner", F.Root, active: false);
+        Runner = runnerObject.AddComponent<AdsRunner>();
+        Runner.adsController = ads;
+        runnerObject.SetActive(true);
         Runner.rewardActions.AddAuthoredListener(() => RewardRuns++);
 
         Page.adsRunner = Runner;

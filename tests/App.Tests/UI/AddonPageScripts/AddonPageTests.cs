@@ -5,19 +5,14 @@ using UI.UIStates.AddonPageScripts;
 
 namespace App.Tests.UI.AddonPageScripts;
 
-[Collection(PlatformSingletonsCollection.Name)]
-public sealed class AddonPageTests : IDisposable
+public sealed class AddonPageTests
 {
     private readonly AddonPageRig _rig;
 
     public AddonPageTests()
     {
-        CurrentPlatform.Services = PlatformServices.CreateTestDoubles(Path.GetTempPath(), Path.GetTempPath());
-        NowLanguage.ResetInstance();
         _rig = new AddonPageRig();
     }
-
-    public void Dispose() => NowLanguage.ResetInstance();
 
     [Theory]
     // Three sections: slots 1 and 2 are free of the page's block, slot 3 (after the last section) keeps one.
@@ -60,6 +55,21 @@ public sealed class AddonPageTests : IDisposable
         Assert.Equal(before, _rig.ObjectsUnder(_rig.Container));
         Assert.Equal(labels, _rig.Page.Descriptions);
         Assert.Equal(["New ру 0", "New ру 1", "Old ру 2"], _rig.Page.Descriptions.Select(d => d.SceneObject.GetComponent<Engine.UI.Label>()!.Text));
+    }
+
+    [Fact]
+    public void A_refill_with_another_longer_description_creates_only_the_new_sections_and_their_slots()
+    {
+        _rig.Page.SetDescription(AddonPageRig.Description(3, "Old"));
+        var labelObjects = _rig.ObjectsUnder(_rig.Page.Descriptions[0].SceneObject);
+        var slotObjects = _rig.ObjectsUnder(_rig.Page.Natives[0].SceneObject);
+        var before = _rig.ObjectsUnder(_rig.Container);
+        var kept = _rig.Container.Children.ToArray();
+
+        _rig.Page.SetDescription(AddonPageRig.Description(5, "New"));
+
+        Assert.Equal(before + 2 * (labelObjects + slotObjects), _rig.ObjectsUnder(_rig.Container));
+        Assert.Equal(kept, _rig.Container.Children.Take(kept.Length));
     }
 
     [Fact]

@@ -1,0 +1,106 @@
+using System.Numerics;
+using AD.Native;
+using AddonShowcase.Content;
+using Assets.Scripts;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Declaring;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The template of one native ad slot, in the page's card look: an "Ad" badge, the icon, headline and advertiser at the
+/// top, the ad-choices logo in the top-right corner, the body text, the main image at the bottom left and the call to
+/// action on a button at the bottom right. Each of the seven views is a click area: a box collider sized to the view,
+/// switched on only while the view is inside the page's viewport and clear of what covers it.
+/// </summary>
+internal static class NativeSlotView
+{
+    public const float Height = 520f;
+
+    public static UINode Declare(Ref<NativeComponentsContainer> slot, ContentFolder content, Theme theme)
+    {
+        Ref<Label> headline = new(), body = new(), advertiser = new(), callToAction = new();
+        Ref<ImageController> icon = new(), image = new(), adChoices = new();
+        return new UINode("NativeSlot")
+        {
+            Place = Place.Sized(960, Height),
+            Parts =
+            {
+                AppParts.Fill(theme.Card, theme.CardCornerRadius),
+                AppParts.Height(Height),
+                slot.Is(s =>
+                {
+                    s.HeadlineText = headline;
+                    s.BodyText = body;
+                    s.AdvertiserText = advertiser;
+                    s.ButtonText = callToAction;
+                    s.IconTexture = icon;
+                    s.ImageTexture = image;
+                    s.AdChoicesLogoTexture = adChoices;
+                }),
+            },
+            Children =
+            {
+                new UINode("Badge")
+                {
+                    Place = View(new Vector2(0, 1), new Vector2(80, -36), new Vector2(100, 40)),
+                    Parts =
+                    {
+                        Text(null, theme.BodyFont * 0.6f, theme.Body),
+                        (Language.TextLocalization localization) => localization.OnAwakeLocalizedTexts = AppParts.Bold(content.ReadTexts("native-ad-badge")),
+                    },
+                },
+                ClickArea("Icon", View(new Vector2(0, 1), new Vector2(110, -130), new Vector2(120, 120)), Picture(icon, 120, 120)),
+                ClickArea("Headline", View(new Vector2(0, 1), new Vector2(520, -100), new Vector2(560, 64)), Text(headline, theme.BodyFont, theme.Title)),
+                ClickArea("Advertiser", View(new Vector2(0, 1), new Vector2(520, -160), new Vector2(560, 48)), Text(advertiser, theme.BodyFont * 0.75f, theme.Body)),
+                ClickArea("AdChoices", View(new Vector2(1, 1), new Vector2(-56, -56), new Vector2(48, 48)), Picture(adChoices, 48, 48)),
+                ClickArea("Body", View(new Vector2(0, 1), new Vector2(480, -250), new Vector2(880, 90)), Text(body, theme.BodyFont * 0.8f, theme.Body)),
+                ClickArea("Image", View(new Vector2(0, 0), new Vector2(250, 145), new Vector2(420, 236)), Picture(image, 420, 236)),
+                new UINode("CallToActionButton")
+                {
+                    Place = View(new Vector2(1, 0), new Vector2(-230, 110), new Vector2(380, 120)),
+                    Parts = { AppParts.Fill(theme.PrimaryButton, theme.ButtonCornerRadius) },
+                    Children = { ClickArea("CallToAction", Place.Fill, Text(callToAction, theme.ButtonFont * 0.8f, theme.PrimaryButtonText, centred: true)) },
+                },
+            },
+        };
+    }
+
+    /// <summary>A view's place: its pivot at its centre, where its box collider is centred.</summary>
+    private static Place View(Vector2 anchor, Vector2 centre, Vector2 size) => Place.At(anchor, size, centre, pivot: new Vector2(0.5f, 0.5f));
+
+    /// <summary>A view that is a click area: a box collider, sized to the view at creation, that the page's rectangles switch.</summary>
+    private static UINode ClickArea(string name, Place place, params IPart[] parts)
+    {
+        var node = new UINode(name) { Place = place };
+        foreach (var part in parts) node.Parts.Add(part);
+        node.Parts.Add(Part.Of<BoxCollider>());
+        node.Parts.Add(Part.Of<BoxColliderSizeFitter>());
+        node.Parts.Add(Part.Of<ColliderControllerWhileOverlaps>());
+        return node;
+    }
+
+    private static IPart Text(Ref<Label>? into, float size, Color32 color, bool centred = false) => (into ?? new Ref<Label>()).Is(label =>
+    {
+        label.FontSize = size;
+        label.MinFontSize = size * 0.6f;
+        label.AutoSize = true;
+        label.WordWrap = true;
+        label.Color = color;
+        label.HorizontalAlignment = centred ? HorizontalTextAlignment.Center : HorizontalTextAlignment.Left;
+        label.VerticalAlignment = VerticalTextAlignment.Middle;
+        label.IsHitTarget = false;
+    });
+
+    private static IPart[] Picture(Ref<ImageController> into, float width, float height) =>
+    [
+        Part.Of<Image>(i => i.IsHitTarget = false),
+        into.Is(picture =>
+        {
+            picture.neededWidth = width;
+            picture.neededHeight = height;
+        }),
+    ];
+}
