@@ -152,7 +152,7 @@ public sealed class AdRoadTests : IDisposable
         Assert.Contains("Admob interstitial: loaded", report.Text);
         Assert.Contains("Interstitial cool-down: ready", report.Text);
 
-        ClickOn("Pages/AddonPage/Body/DownloadButton");
+        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
         _host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.Contains("Admob interstitial: showing", report.Text);
         Screen.PressClose();

@@ -188,7 +188,8 @@ public class AdsControllerTests
         Assert.False(rig.Controller.VideoAd.AdmobUnit.IsInitialized);
         Assert.Equal("remote-inter", rig.Controller.InterAd.AdmobUnit.InterstitialAdForTests!.UnitId);
         Assert.Equal(
-            ["The first ad network's keys have no BannerId; that unit stays off", "The first ad network's keys have no RewardedAdId; that unit stays off"],
+            ["The first ad network's keys have no BannerId; that unit stays off", "The first ad network's keys have no RewardedAdId; that unit stays off",
+             "The first ad network's keys have no NativeAdId; that unit stays off"],
             rig.Log.Errors.Select(e => e.Message));
     }
 
