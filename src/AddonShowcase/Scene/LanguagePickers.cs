@@ -56,7 +56,7 @@ public static class LanguagePickers
             },
             new UINode("Caption")
             {
-                Place = Place.Inset(28, 0, 20, 0),
+                Place = Place.Inset(28, 0, ChevronRoom(look), 0),
                 Parts =
                 {
                     caption.Is(label =>
@@ -74,7 +74,7 @@ public static class LanguagePickers
             dropdown => dropdown.CaptionImage = flag,
             new UINode("Caption")
             {
-                Place = Place.Inset(16, 14, 16, 14),
+                Place = Place.Inset(16, 14, ChevronRoom(look), 14),
                 Parts =
                 {
                     flag.Is(image =>
@@ -105,6 +105,26 @@ public static class LanguagePickers
                 captionSetup(d);
             }),
         },
-        Children = { caption },
+        Children =
+        {
+            caption,
+            // A chevron at the right end says that the picker opens a list.
+            new UINode("Chevron")
+            {
+                Place = Place.At(new Vector2(1, 0.5f), look.ChevronSize, new Vector2(-look.ChevronMargin, 0)),
+                Parts =
+                {
+                    Part.Of<Chevron>(chevron =>
+                    {
+                        chevron.Color = look.TextColor;
+                        chevron.Thickness = look.ChevronThickness;
+                        chevron.IsHitTarget = false;
+                    }),
+                },
+            },
+        },
     };
+
+    /// <summary>What a caption leaves free at the picker's right end: the chevron, its margin and a gap before it.</summary>
+    private static float ChevronRoom(LanguagePickerLook look) => look.ChevronMargin + look.ChevronSize.X + look.ChevronMargin / 2;
 }

@@ -101,4 +101,27 @@ public sealed class LanguagePickersTests : IDisposable
         }
         GC.Collect();
     }
+
+    [Fact]
+    public void Each_picker_shows_a_chevron_at_its_right_end_clear_of_its_caption()
+    {
+        var canvas = _host.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var holder = _host.Scene.CreateObject("Pickers", canvas);
+        holder.AddComponent<UIRectangle>().SizeDelta = new Vector2(500, 124);
+        var (text, pictures) = LanguagePickers.Build(holder, new ContentFolder(RepositoryContent.Root));
+        _host.Step();
+
+        foreach (var picker in new Engine.Scene.Component[] { text, pictures })
+        {
+            var box = picker.GetComponent<UIRectangle>()!.ScreenRect;
+            var chevron = picker.SceneObject.Find("Chevron")!.GetComponent<Chevron>()!;
+            var drawn = chevron.Rectangle.ScreenRect;
+            var caption = picker.SceneObject.Find("Caption")!.GetComponent<UIRectangle>()!.ScreenRect;
+            Assert.True(drawn.XMax < box.XMax && drawn.X > caption.XMax && drawn.Y > box.Y && drawn.YMax < box.YMax,
+                $"The chevron {drawn} is not between the caption {caption} and the end of the picker {box}.");
+            Assert.Contains(_host.Backend.LastFrame.ToArray(), c => c.Kind == Engine.Rendering.DrawCommandKind.Rectangle && c.Color == chevron.Color
+                && c.Rect.X >= drawn.X - 0.01f && c.Rect.XMax <= drawn.XMax + 0.01f);
+        }
+    }
 }

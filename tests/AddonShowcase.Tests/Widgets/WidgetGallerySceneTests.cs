@@ -143,4 +143,21 @@ public sealed class WidgetGallerySceneTests : IDisposable
         _host.Click(new Vector2(L.SliderTrack.X + L.SliderTrack.Width * 0.75f, L.SliderTrack.Center.Y));
         Assert.Equal(0.75f, slider.Value, 2);
     }
+
+    [Theory]
+    [InlineData("Circle", "Flag 2", "Pictures")]
+    [InlineData("Slider label", "Knob", "Sliders")]
+    [InlineData("Progress label", "Knob", "Sliders")]
+    public void Small_parts_keep_clear_of_their_neighbour_and_their_cards_edges(string part, string neighbour, string card)
+    {
+        const float Clearance = 8f; // screen units: 4 pixels in a 540-pixel-wide window
+        var rect = Find<UIRectangle>(part).ScreenRect;
+        var other = Find<UIRectangle>(neighbour).ScreenRect;
+        var cardRect = Find<UIRectangle>(card).ScreenRect;
+
+        var gap = MathF.Max(MathF.Max(other.X - rect.XMax, rect.X - other.XMax), MathF.Max(other.Y - rect.YMax, rect.Y - other.YMax));
+        Assert.True(gap >= Clearance, $"{part} {rect} is {gap} from {neighbour} {other}");
+        var edge = MathF.Min(MathF.Min(rect.X - cardRect.X, cardRect.XMax - rect.XMax), MathF.Min(rect.Y - cardRect.Y, cardRect.YMax - rect.YMax));
+        Assert.True(edge >= Clearance, $"{part} {rect} is {edge} from the edge of {card} {cardRect}");
+    }
 }

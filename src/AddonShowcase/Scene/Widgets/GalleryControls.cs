@@ -61,11 +61,11 @@ internal static class GalleryControls
     {
         var card = WidgetGallery.Card(parts, root, "Sliders", L.SliderCard);
         var r = L.SliderCard;
-        parts.Text(card, r, "Slider label", new Rect(L.SliderTrack.X, L.SliderTrack.YMax + 8, L.SliderTrack.Width, 40), "Громкость · Volumen", 28);
+        parts.Text(card, r, "Slider label", L.TrackLabel(L.SliderTrack), "Громкость · Volumen", 28);
         var slider = MakeSlider(parts, card, "Slider", L.SliderTrack, L.FillColor, knob: true);
         slider.Value = L.SliderStart;
 
-        parts.Text(card, r, "Progress label", new Rect(L.ProgressTrack.X, L.ProgressTrack.YMax + 8, L.ProgressTrack.Width, 40), "Загрузка · Cargando", 28);
+        parts.Text(card, r, "Progress label", L.TrackLabel(L.ProgressTrack), "Загрузка · Cargando", 28);
         var progress = MakeSlider(parts, card, "Progress", L.ProgressTrack, L.ProgressColor, knob: false);
         progress.Interactable = false;
         progress.DisabledTint = Color32.White;

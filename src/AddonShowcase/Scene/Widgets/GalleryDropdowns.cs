@@ -47,8 +47,10 @@ internal static class GalleryDropdowns
         {
             caption = parts.Text(image.SceneObject, rect, "Caption", new Rect(rect.X + 28, rect.Y, rect.Width - 120, rect.Height), "", 40);
         }
-        // A small accent bar stands for the arrow that opens the list.
-        var arrow = parts.Box(image.SceneObject, rect, "Arrow", new Rect(rect.XMax - 70, rect.Y + rect.Height / 2 - 6, 40, 12), L.AccentColor, 6);
+        // A chevron says that the box opens a list.
+        var arrow = parts.Rect(image.SceneObject, rect, "Arrow", L.DropdownChevron(rect)).SceneObject.AddComponent<Chevron>();
+        arrow.Color = L.AccentColor;
+        arrow.Thickness = 7;
         arrow.IsHitTarget = false;
         return dropdown;
     }

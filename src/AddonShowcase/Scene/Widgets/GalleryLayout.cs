@@ -45,8 +45,11 @@ public static class GalleryLayout
     public static readonly Rect ToggleCard = new(30, 420, 500, 90);
     public static readonly Rect ToggleBox = new(50, 435, 60, 60);
     public static readonly Rect SliderCard = new(30, 190, 500, 210);
-    public static readonly Rect SliderTrack = new(60, 330, 440, 28);
-    public static readonly Rect ProgressTrack = new(60, 230, 440, 28);
+    public static readonly Rect SliderTrack = new(60, 304, 440, 28);
+    public static readonly Rect ProgressTrack = new(60, 200, 440, 28);
+
+    /// <summary>The caption above a track: clear of the slider's knob (52 high on a 28-high track) and of the card's top.</summary>
+    public static Rect TrackLabel(Rect track) => new(track.X, track.YMax + 20, track.Width, 36);
     public static readonly Rect TapCard = new(30, 30, 500, 140);
     public static readonly Rect TapHint = new(54, 30, 250, 140);
     public static readonly Rect OverlayButton = new(310, 55, 200, 90);
@@ -61,11 +64,14 @@ public static class GalleryLayout
     public static readonly Rect PictureDropdown = new(550, 1530, 500, 110);
     public static readonly Rect ListView = new(550, 30, 500, 1480);
 
-    /// <summary>Where flag <paramref name="index"/> (Russian, Spanish, English) sits on the picture card.</summary>
-    public static Rect Flag(int index) => new(PictureCard.X + 20 + index * 145, PictureCard.Y + 27, 130, 87);
+    /// <summary>The chevron at the right end of a dropdown.</summary>
+    public static Rect DropdownChevron(Rect dropdown) => new(dropdown.XMax - 72, dropdown.Y + dropdown.Height / 2 - 11, 36, 22);
 
-    /// <summary>The accent circle on the picture card.</summary>
-    public static readonly Rect Circle = new(PictureCard.XMax - 58, PictureCard.Y + 45, 50, 50);
+    /// <summary>Where flag <paramref name="index"/> (Russian, Spanish, English) sits on the picture card.</summary>
+    public static Rect Flag(int index) => new(PictureCard.X + 20 + index * 140, PictureCard.Y + 28, 126, 84);
+
+    /// <summary>The accent circle on the picture card, centred in the room between the last flag and the card's edge.</summary>
+    public static readonly Rect Circle = new((Flag(2).XMax + PictureCard.XMax - 44) / 2, PictureCard.Y + (PictureCard.Height - 44) / 2, 44, 44);
 
     /// <summary>The column the layout card arranges its chips in.</summary>
     public static readonly Rect LayoutColumn = new(LayoutCard.X + 20, LayoutCard.Y + 20, LayoutCard.Width - 40, LayoutCard.Height - 40);

@@ -29,7 +29,7 @@ internal static class GalleryPictures
             image.Sprite = parts.Picture(flags[i]);
             image.PreserveAspect = true;
         }
-        parts.Box(card, L.PictureCard, "Circle", L.Circle, L.AccentColor, 25);
+        parts.Box(card, L.PictureCard, "Circle", L.Circle, L.AccentColor, L.Circle.Width / 2);
     }
 
     private static void Blur(GalleryParts parts, SceneObject root)

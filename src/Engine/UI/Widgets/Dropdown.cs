@@ -50,7 +50,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     /// <summary>The tallest the list gets before it scrolls.</summary>
     public float MaxListHeight { get; set; } = 900f;
 
-    /// <summary>Font size of the rows' texts.</summary>
+    /// <summary>Font size of the rows' texts when the dropdown has no caption label (with one, the rows use its size).</summary>
     public float ItemFontSize { get; set; } = 44f;
 
     /// <summary>Colour of the list's panel.</summary>
@@ -178,6 +178,9 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         if (notify) OnValueChanged.Invoke(value);
     }
 
+    /// <summary>How far the rows sit inside the list's panel on either side, so its colour lines them.</summary>
+    private const float RowInset = 6f;
+
     private SceneObject BuildPopup()
     {
         var scene = Scene;
@@ -253,7 +256,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         rect.Pivot = new Vector2(0.5f, 1);
         // Rows sit a little inside the panel, so its colour lines them.
         rect.AnchoredPosition = new Vector2(0, -index * ItemHeight - 3);
-        rect.SizeDelta = new Vector2(-12, ItemHeight - 6);
+        rect.SizeDelta = new Vector2(-2 * RowInset, ItemHeight - 6);
         var background = item.AddComponent<Image>();
         background.Color = index == _value ? SelectedItemColor : ItemColor;
         background.CornerRadius = 8f;
@@ -265,11 +268,25 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         {
             var picture = Scene.CreateObject("Image", item);
             var pictureRect = picture.AddComponent<UIRectangle>();
-            pictureRect.AnchorMin = new Vector2(0, 0);
-            pictureRect.AnchorMax = new Vector2(option.Text is null ? 1 : 0, 1);
-            pictureRect.Pivot = new Vector2(0, 0.5f);
-            pictureRect.SizeDelta = option.Text is null ? new Vector2(-48, -20) : new Vector2(ItemHeight * 1.4f, -20);
-            pictureRect.AnchoredPosition = new Vector2(24, 0);
+            if (CaptionImage is not null)
+            {
+                // The row's picture sits where the caption's does, at the caption's size, so a flag does not jump
+                // sideways between the closed dropdown and its list.
+                var (left, size) = CaptionPlace(CaptionImage);
+                pictureRect.AnchorMin = new Vector2(0, 0.5f);
+                pictureRect.AnchorMax = new Vector2(0, 0.5f);
+                pictureRect.Pivot = new Vector2(0, 0.5f);
+                pictureRect.SizeDelta = new Vector2(size.X, MathF.Min(size.Y, ItemHeight - 6));
+                pictureRect.AnchoredPosition = new Vector2(left - RowInset, 0);
+            }
+            else
+            {
+                pictureRect.AnchorMin = new Vector2(0, 0);
+                pictureRect.AnchorMax = new Vector2(option.Text is null ? 1 : 0, 1);
+                pictureRect.Pivot = new Vector2(0, 0.5f);
+                pictureRect.SizeDelta = option.Text is null ? new Vector2(-48, -20) : new Vector2(ItemHeight * 1.4f, -20);
+                pictureRect.AnchoredPosition = new Vector2(24, 0);
+            }
             var image = picture.AddComponent<Image>();
             image.Sprite = option.Image;
             image.PreserveAspect = true;
@@ -279,13 +296,16 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         {
             var text = Scene.CreateObject("Text", item);
             var textRect = text.AddComponent<UIRectangle>();
-            var left = option.Image is null ? 32f : 48f + ItemHeight * 1.4f;
+            // A text row starts where the caption's text does and uses its size, as the closed dropdown shows it.
+            var left = option.Image is not null ? 48f + ItemHeight * 1.4f
+                : CaptionText is not null ? CaptionPlace(CaptionText).Left - RowInset
+                : 32f;
             Place.Fill.ApplyTo(textRect);
             textRect.OffsetMin = new Vector2(left, 0);
             textRect.OffsetMax = new Vector2(-24, 0);
             var label = text.AddComponent<Label>();
             label.Text = option.Text;
-            label.FontSize = ItemFontSize;
+            label.FontSize = CaptionText?.FontSize ?? ItemFontSize;
             label.Color = ItemTextColor;
             label.WordWrap = false;
             label.VerticalAlignment = VerticalTextAlignment.Middle;
@@ -293,4 +313,11 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         }
     }
 
+    /// <summary>Where a caption graphic sits across the dropdown: its left edge from the dropdown's and its size.</summary>
+    private (float Left, Vector2 Size) CaptionPlace(UIGraphic caption)
+    {
+        var own = GetComponent<UIRectangle>()!.ScreenRect;
+        var rect = caption.Rectangle.ScreenRect;
+        return (rect.X - own.X, new Vector2(rect.Width, rect.Height));
+    }
 }

@@ -142,4 +142,50 @@ public class DropdownTests
         dropdown.Show();
         Assert.False(dropdown.IsExpanded);
     }
+
+    [Fact]
+    public void The_rows_of_a_text_list_use_the_captions_font_size_and_start_where_its_text_does()
+    {
+        var (ui, dropdown, caption) = Make();
+        caption.FontSize = 31;
+        dropdown.ItemFontSize = 60; // only for a dropdown without a caption label
+
+        ui.Click(OnDropdown);
+        ui.Step();
+
+        var captionRun = Array.Find(ui.LastFrame, c => c.Kind == DrawCommandKind.Text && c.Text!.Text == "English");
+        var rowRuns = ui.LastFrame.Where(c => c.Kind == DrawCommandKind.Text && c.Text!.Text is "Русский" or "Español").ToArray();
+        Assert.Equal(2, rowRuns.Length);
+        Assert.All(rowRuns, run =>
+        {
+            Assert.Equal(31f, run.FontSize);
+            Assert.Equal(captionRun.Rect.X, run.Rect.X, 2);
+        });
+    }
+
+    [Fact]
+    public void The_pictures_of_a_picture_list_sit_where_the_captions_picture_does_at_its_size()
+    {
+        var ui = new WidgetScene();
+        var box = ui.Box("flags", null, 100, 1000, 500, 110);
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        var captionImage = ui.Box("flag", box.SceneObject, 28, 15, 120, 80);
+        captionImage.PreserveAspect = true;
+        dropdown.CaptionImage = captionImage;
+        dropdown.AddOptions([Sprite.FromTexture(new Texture(1, 64, 40, "en.png")), Sprite.FromTexture(new Texture(2, 64, 40, "ru.png"))]);
+        ui.Step();
+        var closed = Array.Find(ui.LastFrame, c => c.Kind == DrawCommandKind.Texture).Rect;
+
+        ui.Click(new Vector2(300, 1050));
+        ui.Step();
+
+        var rows = ui.LastFrame.Where(c => c.Kind == DrawCommandKind.Texture).Skip(1).Select(c => c.Rect).ToArray();
+        Assert.Equal(2, rows.Length);
+        Assert.All(rows, row =>
+        {
+            Assert.Equal(closed.X, row.X, 2);
+            Assert.Equal(closed.Width, row.Width, 2);
+            Assert.Equal(closed.Height, row.Height, 2);
+        });
+    }
 }
