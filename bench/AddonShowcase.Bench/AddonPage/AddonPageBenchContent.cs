@@ -1,10 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Rendering;
 
 namespace AddonShowcase.Bench.AddonPage;
 
-/// <summary>A copy of the app's content with a longer add-on page, and ads put into the page's slots as the native ad loader does.</summary>
+/// <summary>A copy of the app's content with a longer add-on page.</summary>
 internal static class AddonPageBenchContent
 {
     private static readonly JsonDocumentOptions Authored = new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
@@ -50,24 +49,5 @@ internal static class AddonPageBenchContent
             });
         }
         File.WriteAllText(path, new JsonObject { ["LocalizedTexts"] = texts }.ToJsonString());
-    }
-
-    /// <summary>Puts an ad into every slot that lies between two sections, as the native ad loader does; returns how many show one.</summary>
-    public static int ShowAds(global::UI.UIStates.AddonPageScripts.AddonPage page, ITextureStore textures, string picture)
-    {
-        var texture = textures.Load(picture);
-        var shown = 0;
-        foreach (var slot in page.Natives)
-        {
-            slot.SetHeadlineText("Castle Builder");
-            slot.SetAdvertiserText("Stand-in Games");
-            slot.SetBodyText("Build a castle block by block.");
-            slot.SetButtonText("Install");
-            slot.SetIconTexture(texture);
-            slot.SetImageTexture(texture);
-            slot.SetAdChoicesLogoTexture(texture);
-            if (slot.SceneObject.ActiveSelf) shown++;
-        }
-        return shown;
     }
 }

@@ -7,6 +7,8 @@ using Engine.Platform;
 using Engine.Time;
 using showcase::AddonShowcase.Content;
 using showcase::AddonShowcase.Scene;
+using showcase::AddonShowcase.Hosting;
+using SdkStandIns.Ads;
 using AddonShowcase.Bench.Widgets;
 
 namespace AddonShowcase.Bench.AddonPage;
@@ -39,17 +41,40 @@ public class AddonPageFrameBenchmark
         var backend = new GalleryBackend();
         var host = new EngineHost(_platform, backend, _clock, SilentAudioBackend.Instance);
         _loop = host.Loop;
-        host.Build(h => SceneCatalog.Build(SceneCatalog.DefaultName, h, new ContentFolder(content)));
-        for (var i = 0; i < 60; i++) Frame();
-
-        var page = host.Scene.FindObjectOfType<global::UI.UIStates.AddonPageScripts.AddonPage>()
+        var folder = new ContentFolder(content);
+        // The ads as the app runs them, native ads filled at once and no interstitial, so the page stays on screen.
+        var sandbox = AdSandbox.Default with
+        {
+            First = AdSandbox.Default.First with
+            {
+                StartDelayMs = 0,
+                Interstitial = AdSandbox.Default.First.Interstitial with { Fill = SandboxChance.Never },
+                Native = AdSandbox.Default.First.Native with { LoadLatencyMs = 0 },
+            },
+            Second = AdSandbox.Default.Second with { Interstitial = AdSandbox.Default.Second.Interstitial with { Fill = SandboxChance.Never } },
+        };
+        host.Build(h =>
+        {
+            StandInServices.Register(h, deviceStorageOption: Path.Combine(_folder, "phone"));
+            StandInServices.RegisterAds(h, folder, sandbox);
+            SceneCatalog.Build(SceneCatalog.DefaultName, h, folder);
+        });
+        var page = host.Scene.FindObjectOfType<global::UI.UIStates.AddonPageScripts.AddonPage>(includeInactive: true)
             ?? throw new InvalidOperationException("The app scene has no add-on page.");
+        // The first network's native ads come from the thread pool: frames run, with real time between them, until
+        // every slot between two sections shows its ad.
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        int Showing() => page.Natives.Count(n => n.SceneObject.ActiveSelf);
+        while (Showing() < Sections - 1)
+        {
+            if (DateTime.UtcNow > giveUp) throw new InvalidOperationException($"Only {Showing()} ad slots show an ad after 30 s.");
+            Frame();
+            Thread.Sleep(1);
+        }
         if (page.Descriptions.Count != Sections || page.Images.Count != Screenshots)
             throw new InvalidOperationException($"The page shows {page.Descriptions.Count} sections and {page.Images.Count} pictures.");
-        var shown = AddonPageBenchContent.ShowAds(page, backend.Textures, Path.Combine(content, "addon-page", "screenshots", "screenshot-1.png"));
-        if (shown != Sections - 1) throw new InvalidOperationException($"{shown} ad slots show an ad instead of {Sections - 1}.");
         for (var i = 0; i < 120; i++) Frame();
-        Console.WriteLine($"// Add-on page: {page.Descriptions.Count} sections, {page.Natives.Count} ad slots ({shown} showing an ad), {page.Images.Count} screenshots.");
+        Console.WriteLine($"// Add-on page: {page.Descriptions.Count} sections, {page.Natives.Count} ad slots ({Showing()} showing an ad), {page.Images.Count} screenshots.");
     }
 
     [GlobalCleanup]
