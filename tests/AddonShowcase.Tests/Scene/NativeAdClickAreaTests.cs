@@ -1,0 +1,82 @@
+using AD;
+using AD.Native;
+using AddonShowcase.Content;
+using AddonShowcase.Hosting;
+using AddonShowcase.Scene;
+using AddonShowcase.Scene.App;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Widgets;
+using UI.UIStates.AddonPageScripts;
+
+namespace AddonShowcase.Tests.Scene;
+
+/// <summary>
+/// The app's scene on the content's ads sandbox, headless: a native ad's click areas are on while the ad lies inside the
+/// scrolling page and clear of the header and the download bar, and off (a click there reaches no ad) once the page
+/// scrolls it under the download bar.
+/// </summary>
+public sealed class NativeAdClickAreaTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly AdsController _ads;
+    private readonly AddonPage _page;
+
+    public NativeAdClickAreaTests()
+    {
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
+        StandInServices.Register(_host.Engine, deviceStorageOption: null);
+        var content = new ContentFolder(RepositoryContent.Root);
+        StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
+        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        _ads = _host.Scene.FindObjectOfType<AdsController>()!;
+        _page = _host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;
+        RunUntil(() => _page.Natives.Count(n => n.SceneObject.ActiveSelf) == _page.Natives.Count - 1, "every slot between two sections to show its ad");
+    }
+
+    public void Dispose() => _host.Platform.Dispose();
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
+            _host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private static BoxCollider Headline(NativeComponentsContainer slot) => slot.SceneObject.Find("Headline")!.GetComponent<BoxCollider>()!;
+
+    [Fact]
+    public void An_ad_under_the_download_bar_takes_no_click_and_one_inside_the_page_does()
+    {
+        var scroll = _page.SceneObject.Find("Body")!.GetComponent<ScrollView>()!;
+        var bar = _page.SceneObject.Find("Actions")!.GetComponent<UIRectangle>()!.ScreenRect;
+        var slot = _page.Natives[0];
+        var headline = Headline(slot);
+        var content = scroll.Content!;
+
+        // Scroll until the first ad's headline lies under the download bar.
+        while (headline.ScreenRect.Center.Y > bar.Center.Y) content.AnchoredY -= 20;
+        _host.StepFrames(2);
+        Assert.False(headline.Enabled);
+        var fills = _ads.NativeAd.FillCount;
+        _host.Click(headline.ScreenRect.Center);
+        _host.StepFrames(30);
+        Assert.Equal(fills, _ads.NativeAd.FillCount);
+
+        // Back in the middle of the page it takes the click: the loader gives the slot a spare.
+        while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
+        _host.StepFrames(2);
+        Assert.True(headline.Enabled);
+        _host.Click(headline.ScreenRect.Center);
+        RunUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
+        Assert.True(slot.SceneObject.ActiveSelf);
+    }
+}
