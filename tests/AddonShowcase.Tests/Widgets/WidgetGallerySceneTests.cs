@@ -160,4 +160,20 @@ public sealed class WidgetGallerySceneTests : IDisposable
         var edge = MathF.Min(MathF.Min(rect.X - cardRect.X, cardRect.XMax - rect.XMax), MathF.Min(rect.Y - cardRect.Y, cardRect.YMax - rect.YMax));
         Assert.True(edge >= Clearance, $"{part} {rect} is {edge} from the edge of {card} {cardRect}");
     }
+
+    [Fact]
+    public void The_long_list_shows_its_scrollbar_inside_the_viewport_once_it_moves()
+    {
+        var bar = Find<ScrollBar>("Scrollbar");
+        Assert.Equal(0f, bar.Visibility);
+
+        _host.Backend.MovePointer(L.Viewport.Center);
+        _host.Backend.Scroll(new Vector2(0, -3));
+        _host.StepUntil(() => bar.Visibility == 1f);
+        _host.Step();
+
+        var thumb = bar.Thumb!.Value;
+        Assert.True(L.Viewport.Contains(thumb) && thumb.YMax < L.Viewport.YMax, $"The thumb {thumb} is not inside {L.Viewport} below its top.");
+        Assert.Contains(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Rect == thumb);
+    }
 }

@@ -27,6 +27,7 @@ public static class GalleryLayout
     public static readonly Color32 ListViewColor = new(226, 230, 240);
     public static readonly Color32 RowColor = new(255, 255, 255);
     public static readonly Color32 RowAccentColor = new(255, 236, 214);
+    public static readonly Color32 ScrollBarColor = new(40, 48, 72, 150);
     public static readonly Color32 ShadeColor = new(16, 20, 36, 180);
 
     public static readonly Rect Screen = new(0, 0, 1080, 1920);
@@ -89,6 +90,9 @@ public static class GalleryLayout
 
     /// <summary>The viewport the rows scroll in.</summary>
     public static readonly Rect Viewport = new(ListView.X + 12, ListView.Y + 12, ListView.Width - 24, ListView.Height - 94);
+
+    /// <summary>The strip the list's scrollbar thumb runs in, along the viewport's right edge.</summary>
+    public static readonly Rect ScrollBarStrip = new(Viewport.XMax - 16, Viewport.Y + 8, 10, Viewport.Height - 16);
 
     /// <summary>Row <paramref name="index"/> on the screen while the list shows its top.</summary>
     public static Rect Row(int index) => new(Viewport.X, Viewport.YMax - (index + 1) * RowHeight + RowGap, Viewport.Width, RowHeight - 2 * RowGap);

@@ -40,5 +40,10 @@ internal static class GalleryList
             button.OnClick.AddAuthoredListener(selection.Select);
             parts.Text(row.SceneObject, rowRect, "Label", new Rect(rowRect.X + 24, rowRect.Y, rowRect.Width - 48, rowRect.Height), L.RowText(i), 32);
         }
+
+        // Drawn after the rows, over their right margin; a child of the scroll view, so a drag on it moves the thumb.
+        var bar = parts.Rect(viewport.SceneObject, L.Viewport, "Scrollbar", L.ScrollBarStrip).SceneObject.AddComponent<ScrollBar>();
+        bar.Target = scroll;
+        bar.Color = L.ScrollBarColor;
     }
 }
