@@ -15,6 +15,7 @@ namespace SdkStandIns.Ads;
 public sealed class BannerAdView : Component, IInspectable
 {
     private Image _background = null!;
+    private Label _label = null!;
     private string _inspectionText = string.Empty;
 
     /// <summary>The network the banner belongs to.</summary>
@@ -30,7 +31,13 @@ public sealed class BannerAdView : Component, IInspectable
     public Color32 BackgroundColor
     {
         get => _background.Color;
-        set => _background.Color = value;
+        set
+        {
+            _background.Color = value;
+            // The text stays readable on any background: light on a dark one, dark on a light one.
+            var light = value.R * 299 + value.G * 587 + value.B * 114 > 128_000;
+            _label.Color = light ? new Color32(90, 96, 110) : new Color32(220, 224, 232);
+        }
     }
 
     public InspectedKind InspectionKind => InspectedKind.Ad;
@@ -61,6 +68,7 @@ public sealed class BannerAdView : Component, IInspectable
 
         var view = root.AddComponent<BannerAdView>();
         view._background = background;
+        view._label = label;
         view.Network = network;
         view.UnitId = unitId;
         view._inspectionText = network + " banner";

@@ -1,9 +1,9 @@
-using System.Numerics;
 using AddonShowcase.Content;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
+using Engine.UI.Declaring;
 using SdkStandIns.FirstAdNetwork;
 using SdkStandIns.SecondAdNetwork;
 using static AddonShowcase.Scene.Ads.AdsSceneParts;
@@ -21,86 +21,147 @@ public static class AdsScene
     private const float Width = 1080 - 2 * Margin;
     private const float ButtonWidth = 430;
     private const float ButtonHeight = 110;
-    private const float StatusHeight = 60;
+    private const float RowHeight = ButtonHeight + 16;
+    private const float CardTop = 90;
+    private const float NativeWidth = Width;
+    private const float NativeHeight = 560;
+
+    private sealed record FormatRow(string Name, string Key, string Caption, Action<AdsShowcase> Press);
 
     public static void Build(EngineHost host, SceneObject root, ContentFolder content)
     {
         var scene = host.Scene;
         if (scene.Services.TryGet<FirstNetworkSdk>() is null || scene.Services.TryGet<SecondNetworkSdk>() is null)
             throw new InvalidOperationException("The ads scene needs both stand-in ad networks installed.");
-        Fill(root, Background);
-        var showcase = root.AddComponent<AdsShowcase>();
 
-        var header = Box(scene, "Header", root, 0, 0, 1080, 150);
-        Fill(header, Ink);
-        Text(scene, "Title", header, 0, 0, 1080, 150, "<b>Ads sandbox</b>", 60, Card, HorizontalTextAlignment.Center);
+        var showcase = new Ref<AdsShowcase>();
+        var statuses = new List<(string Key, string Title, bool FullScreen, bool Rewarded, Ref<Label> Label)>();
+        FormatRow[] first =
+        [
+            new("Interstitial", "admob-interstitial", "Show Admob interstitial", s => s.ShowFirstInterstitial()),
+            new("Rewarded", "admob-rewarded", "Show Admob rewarded", s => s.ShowFirstRewarded()),
+            new("Banner", "admob-banner", "Show/hide Admob banner", s => s.ToggleFirstBanner()),
+            new("Native", "admob-native", "Load Admob native", s => s.LoadFirstNative()),
+        ];
+        FormatRow[] second =
+        [
+            new("Interstitial", "applovin-interstitial", "Show AppLovin interstitial", s => s.ShowSecondInterstitial()),
+            new("Rewarded", "applovin-rewarded", "Show AppLovin rewarded", s => s.ShowSecondRewarded()),
+            new("Banner", "applovin-banner", "Show/hide AppLovin banner", s => s.ToggleSecondBanner()),
+        ];
+        var firstTop = 180f;
+        var secondTop = firstTop + CardHeight(first) + 20;
+        var nativeTop = secondTop + CardHeight(second) + 20;
+        var nativeBlock = new Ref<NativeAdBlock>();
+        var nativeClicks = new Ref<Label>();
 
-        var top = 180f;
-        top = Network(scene, root, showcase, "Admob", FirstColor, top, [
-            ("Interstitial", "admob-interstitial", "Show Admob interstitial", showcase.ShowFirstInterstitial),
-            ("Rewarded", "admob-rewarded", "Show Admob rewarded", showcase.ShowFirstRewarded),
-            ("Banner", "admob-banner", "Show/hide Admob banner", showcase.ToggleFirstBanner),
-            ("Native", "admob-native", "Load Admob native", showcase.LoadFirstNative),
-        ]);
-        top = Network(scene, root, showcase, "AppLovin", SecondColor, top + 20, [
-            ("Interstitial", "applovin-interstitial", "Show AppLovin interstitial", showcase.ShowSecondInterstitial),
-            ("Rewarded", "applovin-rewarded", "Show AppLovin rewarded", showcase.ShowSecondRewarded),
-            ("Banner", "applovin-banner", "Show/hide AppLovin banner", showcase.ToggleSecondBanner),
-        ]);
-        NativeBlock(scene, root, showcase, top + 20);
+        UINode.BuildAll(root,
+            new UINode("Screen")
+            {
+                Parts =
+                {
+                    Fill(Background),
+                    showcase.Is(s =>
+                    {
+                        foreach (var (key, title, fullScreen, rewarded, label) in statuses)
+                            s.Statuses[key] = new FormatStatus(title, label, fullScreen, rewarded);
+                        s.NativeBlock = nativeBlock;
+                        s.NativeClicks = nativeClicks;
+                    }),
+                },
+                Children =
+                {
+                    new UINode("Header")
+                    {
+                        Place = Place.Top(150),
+                        Parts = { Fill(Ink) },
+                        Children = { new UINode("Title") { Parts = { Text("<b>Ads sandbox</b>", 60, Card, HorizontalTextAlignment.Center) } } },
+                    },
+                    NetworkCard("Admob", FirstColor, firstTop, first, showcase, statuses),
+                    NetworkCard("AppLovin", SecondColor, secondTop, second, showcase, statuses),
+                    new UINode("NativeClicks") { Place = TopLeft(Margin, nativeTop, Width, 60), Parts = { Text("Native ad clicks: 0", 34, Muted, into: nativeClicks) } },
+                    NativeAd(nativeTop + 70, nativeBlock),
+                },
+            });
     }
 
-    /// <summary>A card with the network's name, a button and a status line per format; returns the card's bottom.</summary>
-    private static float Network(SceneTree scene, SceneObject root, AdsShowcase showcase, string name, Engine.Rendering.Color32 color, float top,
-        (string Name, string Key, string Caption, Action Press)[] formats)
+    private static float CardHeight(FormatRow[] rows) => CardTop + rows.Length * RowHeight;
+
+    /// <summary>A card with the network's name, and per format a button and a status line.</summary>
+    private static UINode NetworkCard(string name, Engine.Rendering.Color32 color, float top, FormatRow[] rows, Ref<AdsShowcase> showcase,
+        List<(string, string, bool, bool, Ref<Label>)> statuses)
     {
-        var rowHeight = ButtonHeight + 16;
-        var height = 90 + formats.Length * rowHeight;
-        var card = Box(scene, name, root, Margin, top, Width, height);
-        Fill(card, Card, 24);
-        Text(scene, "Name", card, 30, 10, Width - 60, 70, $"<b>{name}</b>", 48, color);
-        for (var i = 0; i < formats.Length; i++)
+        var card = new UINode(name)
         {
-            var (format, key, caption, press) = formats[i];
-            var rowTop = 90 + i * rowHeight;
-            var row = Box(scene, format, card, 0, rowTop, Width, rowHeight);
-            Button(scene, "Button", row, 30, 0, ButtonWidth, ButtonHeight, caption, color).OnClick.AddListener(press);
-            var status = Text(scene, "Status", row, 30 + ButtonWidth + 24, (ButtonHeight - StatusHeight * 1.6f) / 2, Width - ButtonWidth - 84, StatusHeight * 1.6f,
-                string.Empty, 30, Muted);
-            showcase.Statuses[key] = new FormatStatus(name + " " + format.ToLowerInvariant(), status, format is "Interstitial" or "Rewarded", format == "Rewarded");
-            showcase.Statuses[key].Set("waiting for the SDK");
+            Place = TopLeft(Margin, top, Width, CardHeight(rows)),
+            Parts = { Fill(Card, 24) },
+            Children = { new UINode("Name") { Place = TopLeft(30, 10, Width - 60, 70), Parts = { Text($"<b>{name}</b>", 48, color) } } },
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var status = new Ref<Label>();
+            statuses.Add((row.Key, name + " " + row.Name.ToLowerInvariant(), row.Name is "Interstitial" or "Rewarded", row.Name == "Rewarded", status));
+            var statusHeight = 96f;
+            card.Children.Add(new UINode(row.Name)
+            {
+                Place = TopLeft(0, CardTop + i * RowHeight, Width, RowHeight),
+                Children =
+                {
+                    Button("Button", TopLeft(30, 0, ButtonWidth, ButtonHeight), row.Caption, color, () => row.Press(showcase.Value)),
+                    new UINode("Status")
+                    {
+                        Place = TopLeft(30 + ButtonWidth + 24, (ButtonHeight - statusHeight) / 2, Width - ButtonWidth - 84, statusHeight),
+                        Parts = { Text(string.Empty, 30, Muted, into: status) },
+                    },
+                },
+            });
         }
-        return top + height;
+        return card;
     }
 
     /// <summary>The consumer's views of a native ad, hidden until an ad is bound, each with a click area.</summary>
-    private static void NativeBlock(SceneTree scene, SceneObject root, AdsShowcase showcase, float top)
+    private static UINode NativeAd(float top, Ref<NativeAdBlock> block)
     {
-        showcase.NativeClicks = Text(scene, "NativeClicks", root, Margin, top, Width, 60, "Native ad clicks: 0", 34, Muted);
-        var block = Box(scene, "NativeAd", root, Margin, top + 70, Width, 560);
-        block.SetActive(false);
-        Fill(block, Card, 24);
-        var view = block.AddComponent<NativeAdBlock>();
-        view.Icon = Clickable(Box(scene, "Icon", block, 30, 30, 140, 140).AddComponent<Image>());
-        view.Headline = Clickable(Text(scene, "Headline", block, 190, 30, Width - 300, 70, string.Empty, 42, Ink));
-        view.Advertiser = Clickable(Text(scene, "Advertiser", block, 190, 100, Width - 300, 60, string.Empty, 32, Muted));
-        view.AdChoicesLogo = Clickable(Box(scene, "AdChoices", block, Width - 80, 20, 60, 60).AddComponent<Image>());
-        view.Body = Clickable(Text(scene, "Body", block, 30, 180, Width - 60, 100, string.Empty, 32, Ink));
-        view.MainImage = Clickable(Box(scene, "Image", block, 30, 290, 460, 240).AddComponent<Image>());
-        view.MainImage.PreserveAspect = true;
-        var action = Button(scene, "CallToAction", block, Width - 330, 380, 300, 110, string.Empty, FirstColor);
-        Clickable(action.SceneObject.GetComponent<Image>()!);
-        view.CallToAction = action.SceneObject.Children[0].GetComponent<Label>()!;
-        showcase.NativeBlock = view;
-    }
-
-    /// <summary>Gives a view a click area as large as its rectangle, centred on it.</summary>
-    private static T Clickable<T>(T graphic) where T : UIGraphic
-    {
-        var rect = graphic.Rectangle;
-        var collider = graphic.SceneObject.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(rect.SizeDelta, 0);
-        collider.Center = new Vector3((new Vector2(0.5f, 0.5f) - rect.Pivot) * rect.SizeDelta, 0);
-        return graphic;
+        var headline = new Ref<Label>();
+        var body = new Ref<Label>();
+        var advertiser = new Ref<Label>();
+        var action = new Ref<Label>();
+        var icon = new Ref<Image>();
+        var image = new Ref<Image>();
+        var logo = new Ref<Image>();
+        UINode View(string name, Place place, IPart part) => new(name) { Place = place, Parts = { part, ClickArea(place) } };
+        var actionPlace = TopLeft(NativeWidth - 330, 380, 300, 110);
+        // The call to action is a button of the block's own; the ad hears its click through its click area.
+        var actionButton = Button("CallToAction", actionPlace, string.Empty, FirstColor, () => { }, action).With(ClickArea(actionPlace));
+        return new UINode("NativeAd")
+        {
+            Place = TopLeft(Margin, top, NativeWidth, NativeHeight),
+            Active = false,
+            Parts =
+            {
+                Fill(Card, 24),
+                block.Is(b =>
+                {
+                    b.Headline = headline;
+                    b.Body = body;
+                    b.Advertiser = advertiser;
+                    b.CallToAction = action;
+                    b.Icon = icon;
+                    b.MainImage = image;
+                    b.AdChoicesLogo = logo;
+                }),
+            },
+            Children =
+            {
+                View("Icon", TopLeft(30, 30, 140, 140), icon.Is()),
+                View("Headline", TopLeft(190, 30, NativeWidth - 300, 70), Text(string.Empty, 42, Ink, into: headline)),
+                View("Advertiser", TopLeft(190, 100, NativeWidth - 300, 60), Text(string.Empty, 32, Muted, into: advertiser)),
+                View("AdChoices", TopLeft(NativeWidth - 80, 20, 60, 60), logo.Is()),
+                View("Body", TopLeft(30, 180, NativeWidth - 60, 100), Text(string.Empty, 32, Ink, into: body)),
+                View("Image", TopLeft(30, 290, 460, 240), image.Is(i => i.PreserveAspect = true)),
+                actionButton,
+            },
+        };
     }
 }

@@ -41,6 +41,7 @@ internal sealed class AdsShowcase : Component
     // The scene is built before the showcase starts the networks: its status lines exist by then.
     protected override void OnBeforeFirstFrame()
     {
+        foreach (var status in Statuses.Values) status.Set("waiting for the SDK");
         _first = FirstNetworkSdk.Of(Scene);
         _second = SecondNetworkSdk.Of(Scene);
         StartFirstNetwork();

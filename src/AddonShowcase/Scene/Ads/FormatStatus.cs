@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Declaring;
 
 namespace AddonShowcase.Scene.Ads;
 
@@ -6,7 +7,7 @@ namespace AddonShowcase.Scene.Ads;
 /// One format's line in the ads scene: its state and how often it was shown, closed and rewarded, rewritten only when
 /// one of them changes ("Admob interstitial: ready · shown 1 · closed 1"); banners and native ads show only their state.
 /// </summary>
-internal sealed class FormatStatus(string title, Label label, bool fullScreen, bool rewarded)
+internal sealed class FormatStatus(string title, Ref<Label> label, bool fullScreen, bool rewarded)
 {
     private string _state = "waiting for the SDK";
     private int _shown;
@@ -25,7 +26,7 @@ internal sealed class FormatStatus(string title, Label label, bool fullScreen, b
     public void Closed() { _closed++; Set("closed"); }
     public void Rewarded() { _rewards++; Write(); }
 
-    private void Write() => label.Text = !fullScreen
+    private void Write() => label.Value.Text = !fullScreen
         ? $"{title}: {_state}"
         : rewarded
             ? $"{title}: {_state} · shown {_shown} · rewards {_rewards} · closed {_closed}"

@@ -1,0 +1,106 @@
+using AddonShowcase.Content;
+using AddonShowcase.Hosting;
+using AddonShowcase.Scene;
+using AddonShowcase.Tests.Content;
+using AddonShowcase.Tests.Support;
+using Engine.Headless;
+using Engine.Platform;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using SdkStandIns.Ads;
+using SdkStandIns.FirstAdNetwork;
+
+namespace AddonShowcase.Tests.Scene;
+
+/// <summary>The ads scene headless, pressed as a user presses it: each button brings its format, the native block takes clicks.</summary>
+public sealed class AdsSceneTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+    private readonly HeadlessHost _host;
+
+    public AdsSceneTests()
+    {
+        var data = Directory.CreateDirectory(_folder.File("data")).FullName;
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, data), FixedGlyphMetrics.Instance);
+        var content = new ContentFolder(RepositoryContent.Root);
+        StandInServices.RegisterAds(_host.Engine, content);
+        SceneCatalog.Build("ads", _host.Engine, content);
+    }
+
+    public void Dispose()
+    {
+        _host.Platform.Dispose();
+        _folder.Dispose();
+    }
+
+    private FirstNetworkSdk First => FirstNetworkSdk.Of(_host.Scene);
+
+    /// <summary>Frames until <paramref name="condition"/> holds, each after the first network's events have been handled.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 6000; i++)
+        {
+            SpinWait.SpinUntil(() => First.UndeliveredEventCount == 0, TimeSpan.FromSeconds(10));
+            if (condition()) return;
+            _host.Step();
+        }
+        throw new TimeoutException("The ads scene did not get there.");
+    }
+
+    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No {path}.");
+
+    private string Status(string path) => Find(path + "/Status").GetComponent<Label>()!.Text;
+
+    private void Press(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
+
+    [Theory]
+    [InlineData("Screen/Admob/Interstitial", "Admob interstitial")]
+    [InlineData("Screen/AppLovin/Interstitial", "AppLovin interstitial")]
+    [InlineData("Screen/Admob/Rewarded", "Admob rewarded")]
+    [InlineData("Screen/AppLovin/Rewarded", "AppLovin rewarded")]
+    public void A_full_screen_format_shows_from_its_button_and_its_status_counts_the_close(string row, string ad)
+    {
+        RunUntil(() => Status(row).Contains(": ready", StringComparison.Ordinal));
+        Press(row + "/Button");
+        var screen = AdLayer.Of(_host.Scene).FullScreen;
+        RunUntil(() => screen.IsShowing && Status(row).Contains("shown 1", StringComparison.Ordinal));
+        Assert.Equal(ad, screen.InspectionText);
+
+        PressClose(screen);
+        RunUntil(() => Status(row).Contains("closed 1", StringComparison.Ordinal));
+        Assert.False(screen.IsShowing);
+    }
+
+    private void PressClose(FullScreenAdView screen) => _host.Click(screen.SceneObject.Find("CloseButton")!.GetComponent<UIRectangle>()!.ScreenRect.Center);
+
+    [Theory]
+    [InlineData("Screen/Admob/Banner", "Admob")]
+    [InlineData("Screen/AppLovin/Banner", "AppLovin")]
+    public void A_banner_button_puts_the_networks_banner_at_the_bottom_and_takes_it_away(string row, string network)
+    {
+        RunUntil(() => Status(row).Contains("not loaded", StringComparison.Ordinal));
+        Press(row + "/Button");
+        var layer = AdLayer.Of(_host.Scene);
+        RunUntil(() => layer.Banners.Any(b => b.Network == network && b.IsVisible));
+        Press(row + "/Button");
+        Assert.False(layer.Banners.Single(b => b.Network == network).IsVisible);
+    }
+
+    [Fact]
+    public void The_native_block_shows_a_loaded_ad_and_counts_the_clicks_on_its_views()
+    {
+        RunUntil(() => Status("Screen/Admob/Native").Contains("not loaded", StringComparison.Ordinal));
+        Press("Screen/Admob/Native/Button");
+        RunUntil(() => Find("Screen/NativeAd").ActiveSelf);
+        Assert.Equal("Test ad: Block Builder Pro", Find("Screen/NativeAd/Headline").GetComponent<Label>()!.Text);
+        Assert.NotNull(Find("Screen/NativeAd/Image").GetComponent<Image>()!.Sprite);
+        // The SDK lists the block as an ad once the views are registered (at the next frame).
+        RunUntil(() => Find("Screen/NativeAd").GetComponent<NativeAdMarker>() is not null);
+
+        Press("Screen/NativeAd/Headline");
+        RunUntil(() => Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 1");
+        Press("Screen/NativeAd/CallToAction");
+        RunUntil(() => Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 2");
+    }
+}
