@@ -211,18 +211,33 @@ public sealed class AddonPageTests
         Assert.Equal(3, _rig.Page.Images.Count);
     }
 
-    [Fact]
-    public void A_data_filler_fills_the_page_before_it_shows_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_data_filler_fills_the_page_before_it_shows_it(bool card)
     {
         var rig = new AddonPageRig(pageAtBottom: false);
-        var filler = rig.F.Host.Scene.CreateObject("Filler", rig.F.Root).AddComponent<SingleDataFillerInAddonPage>();
-        filler.addonPage = rig.Page;
-        filler.addonPageData = AddonPageRig.Data(sections: 2);
+        var holder = rig.F.Host.Scene.CreateObject("Filler", rig.F.Root);
+        Action show;
+        if (card)
+        {
+            var filler = holder.AddComponent<global::EditorScripts.AddonPageScripts.CardDataFillerInAddonPage>();
+            filler.addonPage = rig.Page;
+            filler.addonPageData = AddonPageRig.Data(sections: 2);
+            show = filler.SetDataToAddonPageAndShow;
+        }
+        else
+        {
+            var filler = holder.AddComponent<SingleDataFillerInAddonPage>();
+            filler.addonPage = rig.Page;
+            filler.addonPageData = AddonPageRig.Data(sections: 2);
+            show = filler.SetDataToAddonPageAndShow;
+        }
         string? atShow = null;
         rig.Page.SceneObject.GetComponent<global::UI.Animations.BasePageAnimator>()!.OnShowAnimationStart
             .AddListener(() => atShow = rig.LabelsShown);
 
-        filler.SetDataToAddonPageAndShow();
+        show();
         rig.F.Host.StepUntil(() => rig.Page.CanPlayAnimation);
 
         Assert.Equal("11", atShow);
