@@ -136,7 +136,24 @@ public sealed unsafe class RaylibBackend : IBackend
         IsMouseButtonReleased(MouseButton.Left),
         IsKeyPressed(KeyboardKey.Escape),
         GetMouseWheelMoveV(),
-        IsWindowResized());
+        IsWindowResized(),
+        NavigationKeysDown());
+
+    /// <summary>The navigation keys that went down (or that the OS repeated while held) since the last poll.</summary>
+    private static NavigationKeys NavigationKeysDown()
+    {
+        var keys = NavigationKeys.None;
+        if (Down(KeyboardKey.Tab)) keys |= NavigationKeys.Tab;
+        if (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)) keys |= NavigationKeys.Enter;
+        if (Down(KeyboardKey.Space)) keys |= NavigationKeys.Space;
+        if (Down(KeyboardKey.Left)) keys |= NavigationKeys.Left;
+        if (Down(KeyboardKey.Right)) keys |= NavigationKeys.Right;
+        if (Down(KeyboardKey.Up)) keys |= NavigationKeys.Up;
+        if (Down(KeyboardKey.Down)) keys |= NavigationKeys.Down;
+        return keys;
+
+        static bool Down(KeyboardKey key) => IsKeyPressed(key) || IsKeyPressedRepeat(key);
+    }
 
     public void PollInput(RawInput input)
     {
@@ -160,6 +177,7 @@ public sealed unsafe class RaylibBackend : IBackend
         input.PointerPosition = pointer;
         input.PointerInside = AppAreaMapping.IsInside(pointer);
         _edges.Deliver(input, IsMouseButtonDown(MouseButton.Left));
+        input.ShiftHeld = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         CloseRequested = WindowShouldClose();
     }
 

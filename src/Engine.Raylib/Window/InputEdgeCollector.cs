@@ -15,14 +15,16 @@ public sealed class InputEdgeCollector
 
     private readonly Queue<bool> _buttonEdges = new(MaxEdges);
     private bool _backPressed;
+    private NavigationKeys _keys;
     private Vector2 _wheel;
 
     /// <summary>Whether the window was resized since the last frame.</summary>
     public bool Resized { get; private set; }
 
     /// <summary>Records what one poll of the window's events saw.</summary>
-    public void Record(bool buttonPressed, bool buttonReleased, bool backPressed, Vector2 wheel, bool resized)
+    public void Record(bool buttonPressed, bool buttonReleased, bool backPressed, Vector2 wheel, bool resized, NavigationKeys keys = NavigationKeys.None)
     {
+        _keys |= keys;
         if (buttonPressed) Enqueue(true);
         if (buttonReleased) Enqueue(false);
         _backPressed |= backPressed;
@@ -50,8 +52,10 @@ public sealed class InputEdgeCollector
             input.PrimaryButtonHeld = buttonHeldNow;
         }
         input.BackKeyDown = _backPressed;
+        input.KeysDown = _keys;
         input.WheelDelta = _wheel;
         _backPressed = false;
+        _keys = NavigationKeys.None;
         _wheel = Vector2.Zero;
         Resized = false;
     }

@@ -50,6 +50,13 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
 
     public void PressBack() => _next.BackKeyDown = true;
 
+    /// <summary>Presses <paramref name="keys"/> for the next frame, with a Shift key held when <paramref name="shift"/> is set.</summary>
+    public void PressKeys(NavigationKeys keys, bool shift = false)
+    {
+        _next.KeysDown |= keys;
+        _next.ShiftHeld = shift;
+    }
+
     public void Scroll(Vector2 delta) => _next.WheelDelta += delta;
 
     public void PollInput(RawInput input)
@@ -58,6 +65,8 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
         input.CopyFrom(_next);
         // Edges last one frame; the held state stays until released.
         _next.BackKeyDown = false;
+        _next.KeysDown = NavigationKeys.None;
+        _next.ShiftHeld = false;
         _next.PrimaryButtonDown = false;
         _next.PrimaryButtonUp = false;
         _next.WheelDelta = Vector2.Zero;

@@ -11,6 +11,12 @@ public sealed class RawInput
     /// <summary>The back key (Escape on a desktop) went down in this frame.</summary>
     public bool BackKeyDown { get; set; }
 
+    /// <summary>The navigation keys that went down in this frame (a key the OS repeats while held counts again).</summary>
+    public NavigationKeys KeysDown { get; set; }
+
+    /// <summary>A Shift key is held (Shift with Tab moves the focus backwards).</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>The primary pointer button went down in this frame.</summary>
     public bool PrimaryButtonDown { get; set; }
 
@@ -32,12 +38,14 @@ public sealed class RawInput
     /// <summary>Whether anything differs from a quiet frame (a key, a button, a wheel, or pointer motion).</summary>
     public bool PointerMoved { get; set; }
 
-    public bool HasActivity => BackKeyDown || PrimaryButtonDown || PrimaryButtonUp || PrimaryButtonHeld || WheelDelta != Vector2.Zero || PointerMoved;
+    public bool HasActivity => BackKeyDown || KeysDown != NavigationKeys.None || PrimaryButtonDown || PrimaryButtonUp || PrimaryButtonHeld || WheelDelta != Vector2.Zero || PointerMoved;
 
     /// <summary>Copies another frame's input (used by backends and tests).</summary>
     public void CopyFrom(RawInput other)
     {
         BackKeyDown = other.BackKeyDown;
+        KeysDown = other.KeysDown;
+        ShiftHeld = other.ShiftHeld;
         PrimaryButtonDown = other.PrimaryButtonDown;
         PrimaryButtonUp = other.PrimaryButtonUp;
         PrimaryButtonHeld = other.PrimaryButtonHeld;

@@ -45,6 +45,8 @@ public sealed class InspectionJsonWriter
         _json.WriteStartArray("pages");
         for (var i = 0; i < snapshot.Pages.Count; i++) _json.WriteStringValue(snapshot.Pages[i]);
         _json.WriteEndArray();
+        if (snapshot.FocusedIndex >= 0) _json.WriteString("focused", snapshot.PathOf(snapshot.Elements[snapshot.FocusedIndex]));
+        else _json.WriteNull("focused");
         _json.WriteStartArray("elements");
         var elements = snapshot.Elements;
         for (var i = 0; i < elements.Length; i++) WriteElement(snapshot, elements[i]);

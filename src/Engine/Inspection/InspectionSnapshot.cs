@@ -23,6 +23,9 @@ public sealed class InspectionSnapshot
 
     public int ElementCount { get; private set; }
 
+    /// <summary>The index in <see cref="Elements"/> of the element with the keyboard focus, or -1.</summary>
+    public int FocusedIndex { get; set; } = -1;
+
     public ReadOnlySpan<InspectedElement> Elements => _elements.AsSpan(0, ElementCount);
 
     /// <summary>The path of <paramref name="element"/>: scene object names from the root, joined by '/'.</summary>
@@ -34,6 +37,7 @@ public sealed class InspectionSnapshot
     public void Clear()
     {
         ElementCount = 0;
+        FocusedIndex = -1;
         _pathLength = 0;
         Pages.Clear();
     }

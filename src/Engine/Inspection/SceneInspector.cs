@@ -27,6 +27,7 @@ public sealed class SceneInspector
     private InspectionSnapshot _into = null!;
     private AppAreaMapping _mapping;
     private Rect _screen;
+    private SceneObject? _focused;
 
     public SceneInspector(SceneTree scene)
     {
@@ -50,6 +51,7 @@ public sealed class SceneInspector
         if (_scene.Services.TryGet<IInspectablePages>() is { } pages)
             for (var i = 0; i < pages.PageCount; i++) into.Pages.Add(pages.GetPageName(i));
 
+        _focused = EventSystem.Of(_scene)?.Focus.Focused;
         _drawOrder.Clear();
         _candidates.Clear();
         _nextOrder = 0;
@@ -100,6 +102,7 @@ public sealed class SceneInspector
         if (!TryDescribe(obj, components, out var element, out var source)) return;
         element.Rect = ToWindow(rect);
         element.Value = element.Kind == InspectedKind.Slider ? element.Value : float.NaN;
+        if (ReferenceEquals(obj, _focused)) _into.FocusedIndex = _into.ElementCount;
         _candidates.Add(new Candidate(_into.ElementCount, obj, source, rect.Center));
         _into.Add(element, _path.Write(_chain));
     }

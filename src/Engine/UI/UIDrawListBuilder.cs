@@ -40,6 +40,8 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
             if (state.Alpha <= 0f) continue;
             DrawObject(canvas.SceneObject, state, into, isCanvasRoot: true, hasClip: false, clip: default);
         }
+        // The focus ring goes over everything, so it is never hidden by what is drawn after its element.
+        Events.EventSystem.Of(_scene)?.Focus.DrawRing(into);
     }
 
     private void DrawObject(SceneObject obj, TreeState state, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)

@@ -69,4 +69,16 @@ public class InputEdgeCollectorTests
         Assert.Equal(8, delivered);
         Assert.True(lastWasUp);
     }
+
+    [Fact]
+    public void Navigation_keys_of_several_polls_reach_the_next_frame_together_and_last_one_frame()
+    {
+        _edges.Record(false, false, false, Vector2.Zero, false, NavigationKeys.Tab);
+        _edges.Record(false, false, false, Vector2.Zero, false, NavigationKeys.Enter);
+
+        Frame(heldNow: false);
+        Assert.Equal(NavigationKeys.Tab | NavigationKeys.Enter, _input.KeysDown);
+        Frame(heldNow: false);
+        Assert.Equal(NavigationKeys.None, _input.KeysDown);
+    }
 }

@@ -33,6 +33,9 @@ public sealed class InspectionDocument
     /// <summary>Visible elements in drawing order.</summary>
     public IReadOnlyList<Element> Elements { get; }
 
+    /// <summary>The path of the element with the keyboard focus, or null.</summary>
+    public string? Focused { get; private init; }
+
     /// <summary>Parses a document; throws <see cref="JsonException"/> or <see cref="FormatException"/> on a malformed one.</summary>
     public static InspectionDocument Parse(string json)
     {
@@ -54,7 +57,10 @@ public sealed class InspectionDocument
                 ReadBox(item.GetProperty("rect"))));
         }
         return new InspectionDocument(version, new Vector2(window.GetProperty("width").GetSingle(), window.GetProperty("height").GetSingle()),
-            ReadBox(root.GetProperty("appArea")), pages, elements);
+            ReadBox(root.GetProperty("appArea")), pages, elements)
+        {
+            Focused = root.TryGetProperty("focused", out var focused) && focused.ValueKind == JsonValueKind.String ? focused.GetString() : null,
+        };
     }
 
     /// <summary>Reads the document at <paramref name="path"/>.</summary>

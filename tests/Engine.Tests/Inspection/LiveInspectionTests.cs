@@ -356,4 +356,27 @@ public class LiveInspectionTests
             PagesVersion++;
         }
     }
+
+    [Fact]
+    public void The_document_names_the_element_with_the_keyboard_focus_and_null_without_one()
+    {
+        using var ui = new InspectionScene();
+        foreach (var (name, y) in new[] { ("First", 1500f), ("Second", 1200f) })
+        {
+            var image = ui.Image(name, null, 100, y, 400, 150);
+            image.SceneObject.AddComponent<Engine.UI.Widgets.Button>().TargetGraphic = image;
+        }
+        ui.Host.Step();
+        Assert.Null(ui.Document.Focused);
+
+        var focused = new List<string?>();
+        for (var i = 0; i < 2; i++)
+        {
+            ui.Host.Backend.PressKeys(Engine.Input.NavigationKeys.Tab);
+            ui.Host.Step();
+            focused.Add(ui.Document.Focused);
+        }
+
+        Assert.Equal(["Canvas/First", "Canvas/Second"], focused);
+    }
 }

@@ -7,7 +7,7 @@ namespace Engine.UI.Events;
 /// <summary>
 /// The frame's event dispatch: reads the scene's input once, finds the topmost hit target that takes input under the
 /// pointer (<see cref="UIRaycaster"/>: inactive objects and alpha groups that let input through are skipped, and a
-/// hit target stops the search, so nothing behind it is reached) and sends press, release, click, drag and wheel events. Handlers are components implementing the
+/// hit target stops the search, so nothing behind it is reached) and sends press, release, click, drag and wheel events, and moves the keyboard focus (<see cref="FocusNavigator"/>). Handlers are components implementing the
 /// handler interfaces; the nearest object up the tree from the hit element that has one receives the event (all its
 /// handler components of that kind). A drag starts once the pointer moved <see cref="DragThreshold"/> screen units
 /// from the press; from then on the press is cancelled and no click follows. The back key stays raw input.
@@ -36,7 +36,11 @@ public sealed class EventSystem : IFrameStep
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
         _raycaster = new UIRaycaster(scene);
+        Focus = new FocusNavigator(scene, this);
     }
+
+    /// <summary>The keyboard focus, moved by Tab and worked by Enter, Space and the arrows.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Distance in screen units the pointer moves from the press before a drag starts (default 10).</summary>
     public float DragThreshold
@@ -69,6 +73,7 @@ public sealed class EventSystem : IFrameStep
         // A release that the backend did not report (the window lost the button) still ends the press.
         if (_pointer.IsPressed && (input.PrimaryButtonUp || !input.PrimaryButtonHeld)) Release(position);
         if (input.WheelDelta != Vector2.Zero) Scroll(position, input.WheelDelta);
+        Focus.Run(input);
     }
 
     private void Press(Vector2 position)
