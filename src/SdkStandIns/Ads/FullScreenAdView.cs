@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
@@ -11,10 +12,10 @@ namespace SdkStandIns.Ads;
 
 /// <summary>
 /// A full-screen test ad: an opaque backdrop that takes every press, the network, the format and the unit id, a close
-/// button, and for a rewarded video a countdown to its reward. Made once and reused for every ad, so showing and
-/// closing ads leaves nothing behind.
+/// button, and for a rewarded video a countdown to its reward. The back key closes it, as its close button does, and
+/// nothing under it hears the key. Made once and reused for every ad, so showing and closing ads leaves nothing behind.
 /// </summary>
-public sealed class FullScreenAdView : Component, IInspectable
+public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
 {
     private static readonly Color32 Backdrop = new(24, 28, 40);
     private static readonly Color32 TextColor = new(236, 238, 244);
@@ -51,6 +52,11 @@ public sealed class FullScreenAdView : Component, IInspectable
 
     /// <summary>The countdown's text ("Reward in 3 s", "Reward earned"), or empty for an interstitial.</summary>
     public string CountdownText => _countdown.SceneObject.ActiveSelf ? _countdown.Text : string.Empty;
+
+    public bool IsTakingBackKey => IsShowing;
+
+    /// <summary>The back key closes the ad, as on a phone.</summary>
+    public void TakeBackKey() => Close();
 
     public InspectedKind InspectionKind => InspectedKind.Ad;
     public string? InspectionText => _inspectionText;
@@ -91,6 +97,7 @@ public sealed class FullScreenAdView : Component, IInspectable
         close.TargetGraphic = closeImage;
         close.OnClick.AddAuthoredListener(view.Close);
         view._closeButton = close;
+        scene.BackKey.Add(view);
         return view;
     }
 

@@ -57,6 +57,42 @@ public class AdLayerTests
         Assert.Equal(1, pressesBehind);
     }
 
+    [Theory]
+    [InlineData(Network.First)]
+    [InlineData(Network.Second)]
+    public void The_back_key_closes_a_full_screen_ad_and_nothing_under_it_hears_the_key(Network network)
+    {
+        var (ads, _) = WithAppButton();
+        var backKeysHeard = 0;
+        ads.Host.Scene.CreateObject("Listener").AddComponent<BackKeyListener>().Heard = () => backKeysHeard++;
+        var driver = NetworkDriver.Create(network, ads, AdFormat.Rewarded);
+        driver.Start();
+        driver.StepUntilHeard("started");
+        driver.Load();
+        ads.StepUntil(driver.IsReady);
+        driver.Show();
+        driver.StepUntilHeard("opened");
+
+        ads.Host.PressBack();
+        driver.StepUntilHeard("closed");
+        Assert.False(ads.Layer.FullScreen.IsShowing);
+        Assert.DoesNotContain("reward", driver.Names);
+        Assert.Equal(0, backKeysHeard);
+        // The positive signal: with no ad up, the key reaches the app.
+        ads.Host.PressBack();
+        Assert.Equal(1, backKeysHeard);
+    }
+
+    private sealed class BackKeyListener : Engine.Scene.Component
+    {
+        public Action Heard { get; set; } = () => { };
+
+        protected override void OnFrame()
+        {
+            if (Scene.Input.BackKeyDown) Heard();
+        }
+    }
+
     [Fact]
     public void The_inspection_document_lists_each_ad_view_as_an_ad_and_the_close_button_as_a_button()
     {
