@@ -1,19 +1,5 @@
-extern alias showcase;
-using System.Numerics;
-using showcase::AddonShowcase.Scene;
-using showcase::AddonShowcase.Scene.Widgets;
 using BenchmarkDotNet.Attributes;
-using Engine.Audio;
-using Engine.Hosting;
-using Engine.Loop;
-using showcase::AddonShowcase.Content;
-using Engine.MainThread;
 using Engine.Platform;
-using Engine.Rendering;
-using Engine.Scene;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Widgets;
 
 namespace AddonShowcase.Bench.Widgets;
 
@@ -26,71 +12,11 @@ namespace AddonShowcase.Bench.Widgets;
 [Config(typeof(SingleFrameConfig))]
 [MemoryDiagnoser]
 [MedianColumn]
-public class WidgetGalleryFrameBenchmark
+public class WidgetGalleryFrameBenchmark : WidgetGalleryFrames<GalleryBackend>
 {
-    private const float FlickSpeed = 3000f;
+    protected override GalleryBackend MakeBackend(ILog log) => new();
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), $"gallery-bench-{Environment.ProcessId}");
-    private ManualClock _clock = null!;
-    private FrameLoop _loop = null!;
-    private GalleryBackend _backend = null!;
-    private ScrollView _list = null!;
-    private PlatformServices _platform = null!;
+    protected override int LastCount => Backend.LastCount;
 
-    /// <summary>UI rectangles in the gallery.</summary>
-    public int ElementCount { get; private set; }
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        Directory.CreateDirectory(_data);
-        _platform = PlatformServices.CreateTestDoubles(_data, _data);
-        _clock = new ManualClock();
-        _backend = new GalleryBackend();
-        var host = new EngineHost(_platform, _backend, _clock, SilentAudioBackend.Instance);
-        var scene = host.Scene;
-        _loop = host.Loop;
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        host.Build(h => SceneCatalog.Build("widgets", h, new ContentFolder(content)));
-
-        var rectangles = new List<UIRectangle>();
-        var lists = new List<ScrollView>();
-        foreach (var root in scene.Roots)
-        {
-            root.GetComponentsInChildren(rectangles);
-            root.GetComponentsInChildren(lists);
-        }
-        ElementCount = rectangles.Count;
-        _list = lists.Single(l => l.SceneObject.Name == "Viewport");
-        // Warm every path once (first layout, text runs, the tween of the progress bar), then check what is measured.
-        for (var i = 0; i < 120; i++) Frame();
-        if (ElementCount < 300 || _backend.LastCount < 300)
-            throw new InvalidOperationException($"The gallery is too small to measure: {ElementCount} elements, {_backend.LastCount} draw commands.");
-        var before = _list.Content!.AnchoredY;
-        var rendered = _backend.Rendered;
-        Frame();
-        if (_list.Content.AnchoredY == before || _backend.Rendered == rendered)
-            throw new InvalidOperationException("The list does not glide: nothing would be measured.");
-        Console.WriteLine($"// Widget gallery: {ElementCount} UI elements, {_backend.LastCount} draw commands per frame.");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _platform.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
-
-    /// <summary>A frame in which the list glides: its rows are placed again and a new draw list is built.</summary>
-    [Benchmark]
-    public int GlidingFrame() => Frame();
-
-    private int Frame()
-    {
-        if (_list.Velocity.LengthSquared() < 200f * 200f)
-            _list.Velocity = new Vector2(0, _list.VerticalNormalizedPosition > 0.5f ? FlickSpeed : -FlickSpeed);
-        _clock.Advance(1.0 / 60);
-        _loop.Step();
-        return _backend.LastCount;
-    }
+    protected override int Rendered => Backend.Rendered;
 }

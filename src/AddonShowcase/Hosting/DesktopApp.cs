@@ -1,5 +1,5 @@
 using Engine.Hosting;
-using Engine.Raylib.Window;
+using Engine.Sdl.Window;
 
 namespace AddonShowcase.Hosting;
 

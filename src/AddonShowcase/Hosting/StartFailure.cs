@@ -1,5 +1,5 @@
 using Engine.Content;
-using Engine.Raylib.Fonts;
+using Engine.Sdl.Fonts;
 
 namespace AddonShowcase.Hosting;
 

@@ -48,6 +48,19 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
         _next.PrimaryButtonHeld = false;
     }
 
+    /// <summary>
+    /// Queues one press or release at <paramref name="position"/> for the next frame, as a backend that reads the OS's
+    /// event queue reports it: several can fall into one frame.
+    /// </summary>
+    public void QueueEdge(bool down, Vector2 position)
+    {
+        MovePointer(position);
+        _next.ButtonEdges.Add(new ButtonEdge(down, position));
+        if (down) _next.PrimaryButtonDown = true;
+        else _next.PrimaryButtonUp = true;
+        _next.PrimaryButtonHeld = down;
+    }
+
     public void PressBack() => _next.BackKeyDown = true;
 
     /// <summary>Presses <paramref name="keys"/> for the next frame, with a Shift key held when <paramref name="shift"/> is set.</summary>
@@ -71,6 +84,7 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
         _next.PrimaryButtonUp = false;
         _next.WheelDelta = Vector2.Zero;
         _next.PointerMoved = false;
+        _next.ButtonEdges.Clear();
     }
 
     public void Render(DrawList list)

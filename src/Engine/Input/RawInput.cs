@@ -38,6 +38,12 @@ public sealed class RawInput
     /// <summary>Whether anything differs from a quiet frame (a key, a button, a wheel, or pointer motion).</summary>
     public bool PointerMoved { get; set; }
 
+    /// <summary>
+    /// Every press and release of the primary button since the last frame, in order, for backends that read an event
+    /// queue: several quick clicks can fall into one frame. Empty when the backend reports only the flags above.
+    /// </summary>
+    public List<ButtonEdge> ButtonEdges { get; } = new();
+
     public bool HasActivity => BackKeyDown || KeysDown != NavigationKeys.None || PrimaryButtonDown || PrimaryButtonUp || PrimaryButtonHeld || WheelDelta != Vector2.Zero || PointerMoved;
 
     /// <summary>Copies another frame's input (used by backends and tests).</summary>
@@ -53,5 +59,7 @@ public sealed class RawInput
         PointerInside = other.PointerInside;
         WheelDelta = other.WheelDelta;
         PointerMoved = other.PointerMoved;
+        ButtonEdges.Clear();
+        ButtonEdges.AddRange(other.ButtonEdges);
     }
 }

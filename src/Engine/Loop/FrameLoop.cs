@@ -91,6 +91,21 @@ public sealed class FrameLoop
         }
     }
 
+    /// <summary>
+    /// When, on the clock, the loop next has work of its own if no input arrives: now while something moves, is drawn or
+    /// is queued; the next delay's due time; or positive infinity when the scene is at rest. A desktop loop sleeps until
+    /// then or until the window's next event.
+    /// </summary>
+    public double NextWorkDue()
+    {
+        var busy = LastFrameDrew
+            || _backend.NeedsRedraw
+            || _scene.Input.HasActivity
+            || _scene.MainThread.HasWorkForNextFrame
+            || _phases.Tweens is IAnimatingStep { IsAnimating: true };
+        return busy ? _clock.RealTimeSeconds : _scene.MainThread.NextDelayDue;
+    }
+
     private void Draw()
     {
         LastFrameDrew = false;

@@ -17,6 +17,7 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
     private List<TaskCompletionSource> _nextFrameSpare = new();
     private readonly List<(double Due, long Order, TaskCompletionSource Source)> _dueDelays = new();
     private long _delayOrder;
+    private double _wakeAt = double.PositiveInfinity;
 
     public MainThreadDispatcher(IClock clock, ILog log)
     {
@@ -40,9 +41,23 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
     public bool IsMainThread => ThreadId == Environment.CurrentManagedThreadId;
 
     /// <summary>Queues <paramref name="action"/> for the next pump. Safe from any thread.</summary>
-    public void Post(Action action) => _queue.Enqueue((static s => ((Action)s!)(), action));
+    public void Post(Action action)
+    {
+        _queue.Enqueue((static s => ((Action)s!)(), action));
+        WorkPosted?.Invoke();
+    }
 
-    internal void Post(SendOrPostCallback callback, object? state) => _queue.Enqueue((callback, state));
+    internal void Post(SendOrPostCallback callback, object? state)
+    {
+        _queue.Enqueue((callback, state));
+        WorkPosted?.Invoke();
+    }
+
+    /// <summary>
+    /// Called, on the posting thread, each time work is queued: a loop that sleeps until its window's next event wakes
+    /// itself from here. Must be safe to call from any thread.
+    /// </summary>
+    public Action? WorkPosted { get; set; }
 
     /// <summary>Completes after <paramref name="milliseconds"/> of real time, resuming on the main thread. Call it on the main thread.</summary>
     public Task Delay(int milliseconds)
@@ -77,6 +92,7 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
             _nextFrameSpare.Clear();
 
             if (_delays.Count > 0) CompleteElapsedDelays();
+            if (_wakeAt <= Clock.RealTimeSeconds) _wakeAt = double.PositiveInfinity;
 
             var pending = _queue.Count;
             for (var i = 0; i < pending && _queue.TryDequeue(out var work); i++)
@@ -99,6 +115,27 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
 
     /// <summary>Whether any delay or next-frame wait is outstanding (the loop keeps ticking while one is).</summary>
     public bool HasPendingWork => _delays.Count > 0 || _nextFrame.Count > 0 || !_queue.IsEmpty;
+
+    /// <summary>Whether the next frame's pump has work now: queued actions or next-frame waits (delays not counted).</summary>
+    public bool HasWorkForNextFrame => _nextFrame.Count > 0 || !_queue.IsEmpty;
+
+    /// <summary>
+    /// Asks for a frame at <paramref name="clockTime"/> even if nothing else happens by then: for a component that reads
+    /// the clock in its every-frame call (a countdown), so a loop that sleeps while nothing moves still runs that frame.
+    /// Call it on the main thread; the earliest request counts, and it is used up by the first pump at or after it.
+    /// </summary>
+    public void WakeAt(double clockTime) => _wakeAt = Math.Min(_wakeAt, clockTime);
+
+    /// <summary>When, on the clock, the earliest outstanding delay or requested frame is due; positive infinity when none is.</summary>
+    public double NextDelayDue
+    {
+        get
+        {
+            var due = _wakeAt;
+            for (var i = 0; i < _delays.Count; i++) due = Math.Min(due, _delays[i].Due);
+            return due;
+        }
+    }
 
     private void CompleteElapsedDelays()
     {

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What the loop needs of a window system: input for the frame, glyph metrics, pictures, and drawing.
-/// The desktop backend draws through Raylib; the headless backend keeps the draw list for tests.
+/// The desktop backend is an SDL window drawn by Skia; the headless backend keeps the draw list for tests.
 /// </summary>
 public interface IBackend : IDisposable
 {

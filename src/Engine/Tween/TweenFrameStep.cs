@@ -7,7 +7,7 @@ namespace Engine.Tween;
 /// The frame loop's tween phase: updates a <see cref="TweenRunner"/> by the frame's scaled time, so tweens stand still
 /// while the time scale is 0.
 /// </summary>
-public sealed class TweenFrameStep : IFrameStep
+public sealed class TweenFrameStep : IAnimatingStep
 {
     private readonly TweenRunner _runner;
     private readonly FrameTime _time;
@@ -21,4 +21,6 @@ public sealed class TweenFrameStep : IFrameStep
     }
 
     public void Run() => _runner.Update(_time.DeltaTime);
+
+    public bool IsAnimating => _runner.PlayingCount > 0;
 }

@@ -171,6 +171,8 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
             RewardEarned = true;
             _listener?.OnRewardTimeReached();
         }
+        // The text changes when the next whole second is crossed: a window that sleeps while nothing moves wakes then.
+        else if (second > 0) Scene.MainThread.WakeAt(_rewardAt - (second - 1));
     }
 
     private static Label MakeLabel(SceneObject parent, string name, string text, float size, Color32 color, Vector2 anchor, float height)

@@ -3,7 +3,7 @@ using TestSupport.Processes;
 
 namespace AddonShowcase.Tests.Support;
 
-/// <summary>Starts the built AddonShowcase as a child process (Raylib has one window per process) and collects its output.</summary>
+/// <summary>Starts the built AddonShowcase as a child process (the window library has one window per process) and collects its output.</summary>
 public static class AppProcess
 {
     public static string AppPath { get; } = DotnetProcess.FindBesideTests("AddonShowcase");

@@ -32,33 +32,15 @@ public sealed class XInput(string display)
 
     /// <summary>
     /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window's own pixels and clicks the left
-    /// button, holding it for a tenth of a second as a hand does (the app reads the button once per frame); a longer
-    /// <paramref name="holdSeconds"/> lets a slow frame see the press.
+    /// button as tools, trackpad taps and remote desktops do: press and release in the same instant.
     /// </summary>
-    public void Click(string window, int x, int y, double holdSeconds = 0.1)
-    {
-        var hold = holdSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", hold, "mouseup", "1");
-        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
-    }
+    public void Click(string window, int x, int y) => Clicks(window, x, y, 1, 0);
 
-    /// <summary>
-    /// Moves the pointer there and clicks quickly: press and release 7 ms apart, less than half a frame, so both
-    /// usually fall between two frames (a fast tap).
-    /// </summary>
-    public void QuickClick(string window, int x, int y)
+    /// <summary>Moves the pointer there and sends <paramref name="count"/> instantaneous clicks, <paramref name="delayMilliseconds"/> apart.</summary>
+    public void Clicks(string window, int x, int y, int count, int delayMilliseconds)
     {
-        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1", "sleep", "0.007", "mouseup", "1");
-        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
-    }
-
-    /// <summary>
-    /// Moves the pointer there and clicks as users' tools do: <c>xdotool click 1</c>, the press and the release in the
-    /// same instant.
-    /// </summary>
-    public void InstantClick(string window, int x, int y)
-    {
-        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.1", "click", "1");
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString(),
+            "click", "--repeat", count.ToString(), "--delay", delayMilliseconds.ToString(), "1");
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
@@ -84,10 +66,10 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
-    /// <summary>Gives the window the keyboard focus and presses <paramref name="key"/> (an X key name), holding it for a tenth of a second.</summary>
+    /// <summary>Gives the window the keyboard focus and types <paramref name="key"/> (an X key name): down and up at once.</summary>
     public void PressKey(string window, string key)
     {
-        var (code, output) = Run("windowfocus", window, "keydown", key, "sleep", "0.1", "keyup", key);
+        var (code, output) = Run("windowfocus", "--sync", window, "key", key);
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 

@@ -59,8 +59,7 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
         Assert.True(before.Rect.Y < headline.Rect.Y && headline.Rect.Y < after.Rect.Y, $"{slot} lies between {before.Path} and {after.Path}");
 
         // A real click on the ad: the loader hears it, and the slot shows a spare ad (the sandbox fills two ads per
-        // slot, so spares exist) instead of hiding. Held as in the other window tests: the Raylib window drops a press
-        // and a release of the same instant (the window backend's own issue); switch to InstantClick once it takes them.
+        // slot, so spares exist) instead of hiding.
         input.Click(window, headline.Rect.CenterPixel.X, headline.Rect.CenterPixel.Y);
         app.WaitFor(() => LogText(data).Contains("AdLoaderOnOnNativeAdClicked", StringComparison.Ordinal) ? "" : null, "the loader to hear the click");
         var refilled = app.WaitForSettledDocument(file, d => d.FindByPath(headline.Path) is not null, "the slot's spare ad");

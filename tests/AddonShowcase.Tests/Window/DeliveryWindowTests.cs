@@ -79,7 +79,8 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run.ProcessId, "Addon Showcase");
         Click(input, window, download);
-        var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
+        // The back button drops a press while the page's slide still plays: wait until the document has stood still.
+        var half = app.Run.WaitForSettledDocument(Inspect, d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %", "the open-mod page at rest at 50 %");
 
         Click(input, window, half.GetByPath(Back));
         var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1 && d.FindByPath(Page) is null), "the add-on page again");

@@ -52,12 +52,12 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
                 "the English page at rest with a picker that takes a click");
             var window = input.FindWindow(app.ProcessId, "Addon Showcase");
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
-            var open = ClickUntil(app, input, window, picker,
-                () => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages", inspect);
+            input.Click(window, picker.X, picker.Y);
+            var open = app.WaitFor(() => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages");
             var spanish = open.GetByText("Español", "dropdownOption").Rect.CenterPixel;
-            var switched = ClickUntil(app, input, window, spanish,
-                () => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
-                "the Spanish title and the picker showing Español", inspect);
+            input.Click(window, spanish.X, spanish.Y);
+            var switched = app.WaitFor(() => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
+                "the Spanish title and the picker showing Español");
             Assert.Null(switched.FindByText(titles[10]));
             flag = switched.GetByPath(PicturePickerPath(switched)).Rect;
             app.WaitFor(() => StoredLanguage(Path.Combine(data, "settings.json")) is { Value: 34 } stored ? stored : null, "34 in the settings file");
@@ -74,33 +74,6 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         Assert.True(middle.R > 200 && middle.G > 150 && middle.B < 80, $"The flag's middle is not yellow: {middle}");
         Assert.True(top.R > 130 && top.G < 60 && top.B < 60, $"The flag's upper band is not red: {top}");
         Assert.Equal(34, StoredLanguage(Path.Combine(data, "settings.json"))!.Value);
-    }
-
-    /// <summary>
-    /// Clicks at <paramref name="at"/> until <paramref name="read"/> gives a document. On a loaded machine a frame can
-    /// take longer than the click's hold, so the app may miss one press; a user would simply tap again.
-    /// </summary>
-    private static InspectionDocument ClickUntil(RunningApp app, XInput input, string window, (int X, int Y) at,
-        Func<InspectionDocument?> read, string what, string inspect)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            input.Click(window, at.X, at.Y, holdSeconds: 0.1 * attempt * attempt);
-            try
-            {
-                return app.WaitFor(read, what, seconds: attempt < 3 ? 5 : 30);
-            }
-            catch (TimeoutException) when (attempt < 3)
-            {
-                // tap again, holding longer
-            }
-            catch (TimeoutException e)
-            {
-                var widgets = InspectionDocument.TryLoad(inspect)?.Elements.Where(x => x.Kind.StartsWith("dropdown", StringComparison.Ordinal))
-                    .Select(x => $"{x.Path} '{x.Text}' interactable={x.Interactable} at {x.Rect}");
-                throw new TimeoutException($"{e.Message} Clicked at {at} three times. Dropdowns now: {string.Join("; ", widgets ?? [])}", e);
-            }
-        }
     }
 
     private static string PicturePickerPath(InspectionDocument document)

@@ -25,9 +25,9 @@ public sealed class PlaceholderInputWindowTests(XvfbServer xvfb)
         Thread.Sleep(1500);
         var target = new AppAreaMapping(540, 960).ScreenToWindow(L.Button.Center + new Vector2(200, 0));
 
-        input.QuickClick(window, (int)target.X, (int)target.Y);
+        input.Click(window, (int)target.X, (int)target.Y);
         var clicked = WaitForButton(display, window, folder, L.ButtonClickedColor);
-        input.QuickClick(window, (int)target.X, (int)target.Y);
+        input.Click(window, (int)target.X, (int)target.Y);
         var again = WaitForButton(display, window, folder, L.ButtonColor);
 
         Assert.True(clicked.CountNear(new Rect(L.Button.X + 60, L.Button.Y + 60, L.Button.Width - 120, 80), L.TextColor, 40) > 50);
@@ -67,7 +67,7 @@ public sealed class PlaceholderInputWindowTests(XvfbServer xvfb)
         Assert.True(Screenshot.Near(image[(int)button.X + 10, (int)button.Y], L.ButtonColor, 12), "The button is not where the new mapping puts it.");
 
         var target = mapping.ScreenToWindow(L.Button.Center + new Vector2(200, 0));
-        input.QuickClick(window, (int)target.X, (int)target.Y);
+        input.Click(window, (int)target.X, (int)target.Y);
         var probe = mapping.ScreenToWindow(new Vector2(L.Button.Center.X, L.Button.Y + 20));
         tries = 0;
         do

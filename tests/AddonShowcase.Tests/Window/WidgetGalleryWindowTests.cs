@@ -89,6 +89,40 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         Assert.True(shot.CountNear(L.Row(0), L.TextColor, 60) > 60, "The first row's text is not drawn.");
     }
 
+    [SkippableFact]
+    public void Bold_text_is_drawn_in_the_bold_face_and_a_font_given_with_its_option_replaces_the_system_font()
+    {
+        var display = xvfb.Require();
+        const string sans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.IfNot(File.Exists(sans), "DejaVu Sans is not installed.");
+        using var folder = new TemporaryFolder();
+        // A copy of the regular face alone: with no bold file beside it, bold text is drawn in the regular face.
+        var alone = folder.File("Alone.ttf");
+        File.Copy(sans, alone);
+
+        var system = Shoot(display, folder, "system.png");
+        var given = Shoot(display, folder, "given.png", "--font", alone);
+
+        // "Привет!" is bold: the bold face fills clearly more of its box than the regular one does.
+        var bold = new Rect(L.TextCard.X + 24, L.TextCard.YMax - 90, 160, 70);
+        int withBold = system.CountNear(bold, L.TextColor, 60), withRegular = given.CountNear(bold, L.TextColor, 60);
+        Assert.True(withRegular > 50, $"The bold word is not drawn with the given font ({withRegular} pixels).");
+        Assert.True(withBold > withRegular * 1.2, $"The bold word is not bolder in the bold face: {withBold} against {withRegular} pixels.");
+        // The regular text after it is the same face both times.
+        var regular = new Rect(L.TextCard.X + 24 + 170, L.TextCard.YMax - 90, L.TextCard.Width - 48 - 170, 70);
+        int a = system.CountNear(regular, L.TextColor, 60), b = given.CountNear(regular, L.TextColor, 60);
+        Assert.True(a > 50 && Math.Abs(a - b) <= a / 10, $"The regular words differ between the system font and its copy: {a} against {b} pixels.");
+    }
+
+    private static Screenshot Shoot(string display, TemporaryFolder folder, string name, params string[] extra)
+    {
+        var png = folder.File(name);
+        string[] arguments = ["--scene", "widgets", "--data-dir", folder.File("data"), "--screenshot", png, "--frames", "2", .. extra];
+        var run = AppProcess.Run(display, arguments);
+        Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
+        return new Screenshot(PngImage.Load(png));
+    }
+
     /// <summary><paramref name="color"/> drawn with <paramref name="alpha"/> over <paramref name="under"/>.</summary>
     private static Color32 Blend(Color32 color, Color32 under, float alpha) => new(
         (byte)MathF.Round(under.R + (color.R - under.R) * alpha),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Scene;
 
@@ -63,17 +64,47 @@ public sealed class EventSystem : IFrameStep
     {
         var input = _scene.Input;
         var position = input.PointerPosition;
-        _pointer.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
-        _pointer.Position = position;
+        var previous = _hasLastPosition ? _lastPosition : position;
         _lastPosition = position;
         _hasLastPosition = true;
+        if (input.ButtonEdges.Count > 0)
+        {
+            _pointer.Position = previous;
+            RunEdges(input, position);
+            return;
+        }
 
+        _pointer.Delta = position - previous;
+        _pointer.Position = position;
         if (input.PrimaryButtonDown) Press(position);
         if (_pointer.IsPressed && _pointer.Delta != Vector2.Zero) Move();
         // A release that the backend did not report (the window lost the button) still ends the press.
         if (_pointer.IsPressed && (input.PrimaryButtonUp || !input.PrimaryButtonHeld)) Release(position);
         if (input.WheelDelta != Vector2.Zero) Scroll(position, input.WheelDelta);
         Focus.Run(input);
+    }
+
+    // Each press and release in the order the OS reported it, each where it happened: N clicks in one frame are N clicks.
+    private void RunEdges(RawInput input, Vector2 position)
+    {
+        var edges = input.ButtonEdges;
+        for (var i = 0; i < edges.Count; i++)
+        {
+            var edge = edges[i];
+            MoveTo(edge.Position);
+            if (edge.Down) Press(edge.Position);
+            else if (_pointer.IsPressed) Release(edge.Position);
+        }
+        MoveTo(position);
+        if (_pointer.IsPressed && !input.PrimaryButtonHeld) Release(position);
+        if (input.WheelDelta != Vector2.Zero) Scroll(position, input.WheelDelta);
+    }
+
+    private void MoveTo(Vector2 position)
+    {
+        _pointer.Delta = position - _pointer.Position;
+        _pointer.Position = position;
+        if (_pointer.IsPressed && _pointer.Delta != Vector2.Zero) Move();
     }
 
     private void Press(Vector2 position)

@@ -42,6 +42,40 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Several_clicks_queued_in_one_frame_are_each_a_click_where_they_happened()
+    {
+        var ui = new WidgetScene();
+        var left = ui.Box("left", null, 100, 300, 300, 300).SceneObject.AddComponent<RecordingHandler>();
+        var right = ui.Box("right", null, 600, 300, 300, 300).SceneObject.AddComponent<RecordingHandler>();
+        var backend = ui.Host.Backend;
+
+        for (var i = 0; i < 3; i++)
+        {
+            backend.QueueEdge(down: true, new Vector2(200, 400));
+            backend.QueueEdge(down: false, new Vector2(200, 400));
+        }
+        backend.QueueEdge(down: true, new Vector2(700, 400));
+        backend.QueueEdge(down: false, new Vector2(700, 400));
+        ui.Step();
+
+        Assert.Equal(["down", "up", "click", "down", "up", "click", "down", "up", "click"], left.Events);
+        Assert.Equal(["down", "up", "click"], right.Events);
+    }
+
+    [Fact]
+    public void A_press_and_a_far_release_queued_in_one_frame_are_a_drag_not_a_click()
+    {
+        var ui = new WidgetScene();
+        var handler = ui.Box("target", null, 300, 300, 400, 400).SceneObject.AddComponent<RecordingHandler>();
+
+        ui.Host.Backend.QueueEdge(down: true, Start);
+        ui.Host.Backend.QueueEdge(down: false, Start + new Vector2(0, 50));
+        ui.Step();
+
+        Assert.Equal(["down", "begin", "drag", "up", "end"], handler.Events);
+    }
+
+    [Fact]
     public void The_threshold_is_a_setting()
     {
         var ui = new WidgetScene();

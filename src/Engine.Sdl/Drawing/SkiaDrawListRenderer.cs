@@ -1,0 +1,174 @@
+using Engine.Geometry;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Sdl.Fonts;
+using SkiaSharp;
+
+namespace Engine.Sdl.Drawing;
+
+/// <summary>
+/// Executes a draw list onto a canvas that covers the window: clears it, then draws rectangles, rounded rectangles,
+/// pictures, text, nested clips and blurs inside the letterboxed app area, converting screen units (y up) to pixels
+/// (y down). Paints, filters and text blobs are made once and reused, so a frame allocates nothing.
+/// </summary>
+internal sealed class SkiaDrawListRenderer : IDisposable
+{
+    private static readonly SKSamplingOptions PictureSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private readonly LoadedFonts _fonts;
+    private readonly SkiaTextureStore _textures;
+    private readonly ILog _log;
+    private readonly TextBlobCache _texts = new();
+    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint _picture = new() { IsAntialias = true };
+    private readonly SKPaint _blurLayer = new();
+    private readonly Dictionary<float, SKImageFilter> _blurs = new();
+    private readonly Dictionary<Color32, SKColorFilter> _tints = new();
+    private bool _reportedMissingTexture;
+
+    public SkiaDrawListRenderer(LoadedFonts fonts, SkiaTextureStore textures, ILog log)
+    {
+        _fonts = fonts;
+        _textures = textures;
+        _log = log;
+    }
+
+    /// <summary>Draws <paramref name="list"/> onto <paramref name="canvas"/>, which covers the window's pixels.</summary>
+    public void Render(SKCanvas canvas, DrawList list, in AppAreaMapping mapping)
+    {
+        var scale = mapping.PixelsPerUnit;
+        var area = mapping.AreaPixels;
+        _texts.BeginFrame();
+        canvas.Clear(ToColor(list.ClearColor));
+        var bottom = canvas.Save();
+        canvas.ClipRect(new SKRect(area.X, area.Y, area.XMax, area.YMax));
+        canvas.Translate(area.X, area.Y);
+
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var command = ref commands[i];
+            var pixels = ToRect(mapping.ScreenToAreaPixels(command.Rect));
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Rectangle:
+                    DrawRectangle(canvas, pixels, command.Radius * scale, command.Color);
+                    break;
+                case DrawCommandKind.Texture:
+                    DrawPicture(canvas, command, pixels);
+                    break;
+                case DrawCommandKind.Text:
+                    DrawText(canvas, command, pixels, scale);
+                    break;
+                case DrawCommandKind.PushClip:
+                    canvas.Save();
+                    canvas.ClipRect(pixels);
+                    break;
+                case DrawCommandKind.PopClip:
+                    // An unbalanced pop draws unclipped rather than undoing the app area's own clip.
+                    if (canvas.SaveCount > bottom + 1) canvas.Restore();
+                    break;
+                case DrawCommandKind.Blur:
+                    DrawBlur(canvas, pixels, command.Radius * scale, command.Color);
+                    break;
+            }
+        }
+
+        canvas.RestoreToCount(bottom);
+        _texts.EndFrame();
+    }
+
+    private void DrawRectangle(SKCanvas canvas, SKRect pixels, float radius, Color32 color)
+    {
+        if (pixels.Width <= 0 || pixels.Height <= 0 || color.A == 0) return;
+        _fill.Color = ToColor(color);
+        var shortSide = MathF.Min(pixels.Width, pixels.Height);
+        if (radius <= 0.5f) canvas.DrawRect(pixels, _fill);
+        else
+        {
+            var r = MathF.Min(radius, shortSide / 2);
+            canvas.DrawRoundRect(pixels, r, r, _fill);
+        }
+    }
+
+    private void DrawPicture(SKCanvas canvas, in DrawCommand command, SKRect pixels)
+    {
+        if (command.Texture is not { } texture || !_textures.TryGet(texture, out var image))
+        {
+            if (!_reportedMissingTexture)
+            {
+                _reportedMissingTexture = true;
+                _log.Error($"A texture that the window did not load was drawn ({command.Texture?.Source ?? "none"}); it is left out.");
+            }
+            return;
+        }
+        var tint = command.Color;
+        if (tint.A == 0) return;
+        var source = command.Source.Width == 0 || command.Source.Height == 0
+            ? new SKRect(0, 0, image.Width, image.Height)
+            : new SKRect(command.Source.X, command.Source.Y, command.Source.XMax, command.Source.YMax);
+        // The tint multiplies the picture's colours; its alpha fades it.
+        _picture.Color = new SKColor(255, 255, 255, tint.A);
+        _picture.ColorFilter = tint.R == 255 && tint.G == 255 && tint.B == 255 ? null : Tint(tint);
+        canvas.DrawImage(image, source, pixels, PictureSampling, _picture);
+    }
+
+    private void DrawText(SKCanvas canvas, in DrawCommand command, SKRect pixels, float scale)
+    {
+        if (command.Text is not { } text || text.Text.Length == 0 || command.Color.A == 0) return;
+        var face = command.Bold ? _fonts.Bold : _fonts.Regular;
+        var size = command.FontSize * scale;
+        if (!(size > 0)) return;
+        if (_texts.Get(text, face, size) is not { } blob) return;
+        _fill.Color = ToColor(command.Color);
+        // The rectangle's top is the line's top; the baseline lies one ascent (of the regular face, as layout has it) below.
+        canvas.DrawText(blob, pixels.Left, pixels.Top + _fonts.Regular.Metrics.AscentPerEm * size, _fill);
+    }
+
+    private void DrawBlur(SKCanvas canvas, SKRect pixels, float radius, Color32 tint)
+    {
+        if (pixels.Width <= 0 || pixels.Height <= 0) return;
+        canvas.Save();
+        canvas.ClipRect(pixels);
+        // The layer starts as the blurred picture below it; restoring draws it back multiplied by the tint.
+        _blurLayer.Color = new SKColor(255, 255, 255, tint.A);
+        _blurLayer.ColorFilter = tint.R == 255 && tint.G == 255 && tint.B == 255 ? null : Tint(tint);
+        var layer = new SKCanvasSaveLayerRec { Bounds = pixels, Backdrop = Blur(radius), Paint = _blurLayer };
+        canvas.SaveLayer(in layer);
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    private SKImageFilter Blur(float radius)
+    {
+        // Radius in pixels; the Gaussian's sigma is half of it. Radii are few (one per blurred panel and scale).
+        if (_blurs.TryGetValue(radius, out var filter)) return filter;
+        var sigma = MathF.Max(radius * 0.5f, 0.01f);
+        filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+        _blurs[radius] = filter;
+        return filter;
+    }
+
+    private SKColorFilter Tint(Color32 tint)
+    {
+        var opaque = tint with { A = 255 };
+        if (_tints.TryGetValue(opaque, out var filter)) return filter;
+        filter = SKColorFilter.CreateBlendMode(ToColor(opaque), SKBlendMode.Modulate);
+        _tints[opaque] = filter;
+        return filter;
+    }
+
+    private static SKRect ToRect(Rect r) => new(r.X, r.Y, r.XMax, r.YMax);
+
+    public static SKColor ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        foreach (var filter in _blurs.Values) filter.Dispose();
+        foreach (var filter in _tints.Values) filter.Dispose();
+        _fill.Dispose();
+        _picture.Dispose();
+        _blurLayer.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Engine.Sdl.Window;
+
+/// <summary>
+/// The process's one SDL window, with a window surface in system memory that the renderer draws into (no GPU
+/// context: presenting a frame is a copy to the window system). Its calls belong to the thread that opened it, except
+/// <see cref="Wake"/>, which any thread may call.
+/// </summary>
+public sealed unsafe class SdlWindow : IDisposable
+{
+    private readonly SDL_Window* _window;
+    private readonly uint _wakeEvent;
+    private int _wakePending;
+    private bool _disposed;
+
+    private SdlWindow(SDL_Window* window, uint wakeEvent)
+    {
+        _window = window;
+        _wakeEvent = wakeEvent;
+    }
+
+    /// <summary>What to tell a user whose display cannot be reached.</summary>
+    public const string NoDisplayFix =
+        "Run the app on a desktop, or under a virtual display: xvfb-run -a dotnet run --project src/AddonShowcase";
+
+    internal SDL_Window* Handle => _window;
+
+    internal uint WakeEventType => _wakeEvent;
+
+    /// <summary>Opens the window.</summary>
+    /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
+    public static SdlWindow Open(SdlWindowOptions options)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
+        // The mouse is the pointer; touches and pens must not arrive twice as mouse events and touches.
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new WindowOpenException($"The window cannot open: no display could be reached ({SDL_GetError()}). {NoDisplayFix}.");
+        // On X11 the window surface is shared memory that the X server copies from: no OpenGL, which on a machine
+        // without a GPU is a software rasterizer that costs more than the drawing itself.
+        if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+
+        var window = SDL_CreateWindow(options.Title, options.Width, options.Height,
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        if (window == null)
+        {
+            var message = SDL_GetError();
+            SDL_Quit();
+            throw new WindowOpenException($"The window could not be opened ({message}). {NoDisplayFix}.");
+        }
+        SDL_SetWindowMinimumSize(window, 90, 160);
+        FitToDisplay(window, options.Width, options.Height);
+        SDL_ShowWindow(window);
+        return new SdlWindow(window, SDL_RegisterEvents(1));
+    }
+
+    /// <summary>Makes the loop's <see cref="WaitForEvent"/> return; safe from any thread, and cheap when a wake is already on its way.</summary>
+    public void Wake()
+    {
+        if (Interlocked.Exchange(ref _wakePending, 1) == 1) return;
+        SDL_Event e = default;
+        e.type = _wakeEvent;
+        SDL_PushEvent(&e);
+    }
+
+    /// <summary>Called by the event reader when it takes the wake event off the queue.</summary>
+    internal void WakeReceived() => Volatile.Write(ref _wakePending, 0);
+
+    /// <summary>
+    /// Sleeps until an event is in the queue (it stays there for the next read), or <paramref name="timeoutSeconds"/>
+    /// have passed; a negative timeout waits for the next event however long that is.
+    /// </summary>
+    public void WaitForEvent(double timeoutSeconds)
+    {
+        var milliseconds = timeoutSeconds < 0 || double.IsInfinity(timeoutSeconds)
+            ? -1
+            : (int)Math.Min(int.MaxValue, Math.Ceiling(timeoutSeconds * 1000));
+        SDL_WaitEventTimeout(null, milliseconds);
+    }
+
+    /// <summary>The window's size in logical units and in pixels.</summary>
+    public (int Width, int Height, int PixelWidth, int PixelHeight) Size()
+    {
+        int w, h, pw, ph;
+        SDL_GetWindowSize(_window, &w, &h);
+        SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+        return (w, h, pw, ph);
+    }
+
+    private static void FitToDisplay(SDL_Window* window, int width, int height)
+    {
+        // A portrait window taller than a laptop screen would open cut off: shrink it to 90 % of the usable height.
+        var display = SDL_GetDisplayForWindow(window);
+        SDL_Rect usable;
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &usable) || usable.h <= 0 || height <= usable.h * 0.9f) return;
+        var fitted = (int)(usable.h * 0.9f);
+        SDL_SetWindowSize(window, Math.Max(90, fitted * width / height), fitted);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+}

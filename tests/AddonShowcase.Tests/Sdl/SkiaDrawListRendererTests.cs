@@ -1,0 +1,101 @@
+using Engine.Geometry;
+using Engine.Platform.Testing;
+using Engine.Rendering;
+using Engine.Sdl.Drawing;
+using Engine.Sdl.Fonts;
+using SkiaSharp;
+
+namespace AddonShowcase.Tests.Sdl;
+
+/// <summary>The window's renderer drawing into memory: the same code that draws into the window's surface.</summary>
+public class SkiaDrawListRendererTests
+{
+    private static readonly Color32 Clear = new(10, 20, 30);
+    private static readonly Color32 Red = new(220, 30, 30);
+    private static readonly Color32 Green = new(30, 200, 60);
+
+    [SkippableFact]
+    public void Nested_clips_intersect_and_an_unbalanced_pop_keeps_the_app_area_clipped()
+    {
+        using var drawn = Draw(new AppAreaMapping(1080, 1920), list =>
+        {
+            list.PushClip(new Rect(0, 0, 600, 1920));
+            list.PushClip(new Rect(300, 0, 780, 1920));
+            list.AddRectangle(new Rect(0, 0, 1080, 1920), Red);  // only 300..600 shows
+            list.PopClip();
+            list.PopClip();
+            list.PopClip(); // one too many
+            list.AddRectangle(new Rect(900, 0, 400, 100), Green); // reaches past the app area's right edge
+        });
+
+        Assert.Equal(Clear, drawn.At(150, 960));
+        Assert.Equal(Red, drawn.At(450, 960));
+        Assert.Equal(Clear, drawn.At(800, 960));
+        Assert.Equal(Green, drawn.At(1000, 50));
+    }
+
+    [SkippableFact]
+    public void The_app_area_is_letterboxed_in_a_wide_window_and_rounded_corners_are_cut()
+    {
+        // 800 × 800: the 450 × 800 app area in the middle.
+        using var drawn = Draw(new AppAreaMapping(800, 800), list =>
+        {
+            list.AddRectangle(new Rect(0, 0, 1080, 1920), Green, radius: 200);
+        });
+
+        Assert.Equal(Clear, drawn.Pixel(100, 400));
+        Assert.Equal(Green, drawn.Pixel(400, 400));
+        Assert.Equal(Clear, drawn.Pixel(700, 400));
+        Assert.Equal(Clear, drawn.Pixel(177, 2));   // the rounded corner
+        Assert.Equal(Green, drawn.Pixel(177, 400)); // the straight edge
+    }
+
+    [SkippableFact]
+    public void A_blur_softens_an_edge_and_multiplies_by_its_tint()
+    {
+        using var drawn = Draw(new AppAreaMapping(1080, 1920), list =>
+        {
+            list.AddRectangle(new Rect(0, 0, 540, 1920), new Color32(255, 255, 255));
+            list.AddBlur(new Rect(340, 800, 400, 400), 40, new Color32(255, 128, 255));
+        });
+
+        var edge = drawn.At(530, 1000);
+        Assert.InRange(edge.R, 60, 230);   // between white and the clear colour: blurred
+        Assert.True(edge.G < edge.R - 20, $"The tint did not take out green: {edge}");
+        Assert.Equal(new Color32(255, 255, 255), drawn.At(200, 1000)); // outside the blurred rectangle
+    }
+
+    private static Drawn Draw(AppAreaMapping mapping, Action<DrawList> fill)
+    {
+        const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.IfNot(File.Exists(font), "DejaVu Sans is not installed.");
+        var list = new DrawList { ClearColor = Clear };
+        fill(list);
+        var fonts = LoadedFonts.Load(new FontFiles(font, font));
+        var textures = new SkiaTextureStore();
+        using var renderer = new SkiaDrawListRenderer(fonts, textures, new CapturingLog());
+        var bitmap = new SKBitmap(new SKImageInfo((int)mapping.WindowWidth, (int)mapping.WindowHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap)) renderer.Render(canvas, list, mapping);
+        fonts.Dispose();
+        textures.Dispose();
+        return new Drawn(bitmap, mapping);
+    }
+
+    private sealed class Drawn(SKBitmap bitmap, AppAreaMapping mapping) : IDisposable
+    {
+        /// <summary>The pixel at a point in screen units.</summary>
+        public Color32 At(float x, float y)
+        {
+            var window = mapping.ScreenToWindow(new System.Numerics.Vector2(x, y));
+            return Pixel((int)window.X, (int)window.Y);
+        }
+
+        public Color32 Pixel(int x, int y)
+        {
+            var c = bitmap.GetPixel(Math.Min(x, bitmap.Width - 1), Math.Min(y, bitmap.Height - 1));
+            return new Color32(c.Red, c.Green, c.Blue, c.Alpha);
+        }
+
+        public void Dispose() => bitmap.Dispose();
+    }
+}
