@@ -53,7 +53,8 @@ public sealed class StartFailureWindowTests(XvfbServer xvfb)
     [MemberData(nameof(UnreachableDisplays))]
     public void An_unreachable_display_exits_1_with_the_fix(string? x11, string? wayland)
     {
-        Skip.If(x11 is not null && File.Exists("/tmp/.X11-unix/X" + x11[1..]), $"Display {x11} exists on this machine.");
+        // ":99" stands for an X display that nobody serves; when a server does have it here, another free number does.
+        if (x11 is not null) x11 = Unserved(int.Parse(x11[1..]));
         using var folder = new TemporaryFolder();
         var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = folder.Path };
 
@@ -62,6 +63,12 @@ public sealed class StartFailureWindowTests(XvfbServer xvfb)
         Assert.True(run.ExitCode == 1, $"Exit {run.ExitCode} with DISPLAY={x11} WAYLAND_DISPLAY={wayland}: {run.Error}");
         Assert.Contains("no display could be reached", run.Error);
         Assert.Contains("xvfb-run -a", run.Error);
+    }
+
+    private static string Unserved(int number)
+    {
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) number += 1000;
+        return ":" + number;
     }
 
     private static byte[] Damage(byte[] font, string damage)
