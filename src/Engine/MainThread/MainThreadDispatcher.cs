@@ -17,7 +17,7 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
     private List<TaskCompletionSource> _nextFrameSpare = new();
     private readonly List<(double Due, long Order, TaskCompletionSource Source)> _dueDelays = new();
     private long _delayOrder;
-    private double _wakeAt = double.PositiveInfinity;
+    private readonly List<double> _wakes = new();
 
     public MainThreadDispatcher(IClock clock, ILog log)
     {
@@ -92,7 +92,7 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
             _nextFrameSpare.Clear();
 
             if (_delays.Count > 0) CompleteElapsedDelays();
-            if (_wakeAt <= Clock.RealTimeSeconds) _wakeAt = double.PositiveInfinity;
+            if (_wakes.Count > 0) RemoveDueWakes();
 
             var pending = _queue.Count;
             for (var i = 0; i < pending && _queue.TryDequeue(out var work); i++)
@@ -122,19 +122,31 @@ public sealed class MainThreadDispatcher : IMainThreadExecutor
     /// <summary>
     /// Asks for a frame at <paramref name="clockTime"/> even if nothing else happens by then: for a component that reads
     /// the clock in its every-frame call (a countdown), so a loop that sleeps while nothing moves still runs that frame.
-    /// Call it on the main thread; the earliest request counts, and it is used up by the first pump at or after it.
+    /// Call it on the main thread; each request is used up by the first pump at or after its time.
     /// </summary>
-    public void WakeAt(double clockTime) => _wakeAt = Math.Min(_wakeAt, clockTime);
+    public void WakeAt(double clockTime)
+    {
+        // A component asking every frame for the same moment asks once.
+        if (!_wakes.Contains(clockTime)) _wakes.Add(clockTime);
+    }
 
     /// <summary>When, on the clock, the earliest outstanding delay or requested frame is due; positive infinity when none is.</summary>
     public double NextDelayDue
     {
         get
         {
-            var due = _wakeAt;
+            var due = double.PositiveInfinity;
+            for (var i = 0; i < _wakes.Count; i++) due = Math.Min(due, _wakes[i]);
             for (var i = 0; i < _delays.Count; i++) due = Math.Min(due, _delays[i].Due);
             return due;
         }
+    }
+
+    private void RemoveDueWakes()
+    {
+        var now = Clock.RealTimeSeconds;
+        for (var i = _wakes.Count - 1; i >= 0; i--)
+            if (_wakes[i] <= now) _wakes.RemoveAt(i);
     }
 
     private void CompleteElapsedDelays()

@@ -50,6 +50,8 @@ public class NextWorkDueTests
         host.Step(0.5);
         Assert.Equal(now + 1, host.Loop.NextWorkDue(), 6);
         host.Step(0.5);
+        Assert.Equal(now + 2, host.Loop.NextWorkDue(), 6);
+        host.Step(1);
         Assert.Equal(double.PositiveInfinity, host.Loop.NextWorkDue());
     }
 

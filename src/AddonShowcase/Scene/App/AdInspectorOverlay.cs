@@ -23,6 +23,8 @@ public sealed class AdInspectorOverlay : Component
         var now = Scene.MainThread.Clock.RealTimeSeconds;
         if (now < _nextUpdate) return;
         _nextUpdate = now + UpdateSeconds;
+        // The next refresh needs a frame then, even in a window that sleeps while nothing moves.
+        Scene.MainThread.WakeAt(_nextUpdate);
         AdInspectorReport.Write(_text, adsController, now);
         if (!_text.Equals(label.Text.AsSpan())) label.Text = _text.ToString();
     }
