@@ -26,7 +26,7 @@ public class ImageControllerTests
     [Fact]
     public void A_texture_is_shown_whole_and_the_rectangle_takes_the_fitted_size()
     {
-        var scene = new SceneTree(new Engine.Platform.Testing.CapturingLog());
+        var scene = new Engine.Headless.HeadlessHost(new Engine.Platform.Testing.CapturingLog(), Engine.Text.FixedGlyphMetrics.Instance).Scene;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var obj = scene.CreateObject("Screenshot", canvas);

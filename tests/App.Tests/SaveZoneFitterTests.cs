@@ -20,7 +20,7 @@ public class SaveZoneFitterTests
         float screenWidth, float screenHeight, float x, float y, float width, float height,
         float minX, float minY, float maxX, float maxY)
     {
-        var scene = new SceneTree(new CapturingLog());
+        var scene = new Engine.Headless.HeadlessHost(new CapturingLog(), Engine.Text.FixedGlyphMetrics.Instance).Scene;
         var screen = UISystem.Of(scene).Screen;
         screen.SetSize(screenWidth, screenHeight);
         screen.SetSafeArea(new Rect(x, y, width, height));
@@ -41,7 +41,7 @@ public class SaveZoneFitterTests
     [Fact]
     public void The_fit_is_made_once_and_does_not_follow_a_later_safe_area()
     {
-        var scene = new SceneTree(new CapturingLog());
+        var scene = new Engine.Headless.HeadlessHost(new CapturingLog(), Engine.Text.FixedGlyphMetrics.Instance).Scene;
         var screen = UISystem.Of(scene).Screen;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
