@@ -9,8 +9,9 @@ namespace Engine.UI.Events;
 /// <summary>
 /// The keyboard focus: Tab and Shift+Tab move it through what a click could reach now, in drawing order (an element
 /// under an overlay, a modal dialog or an open dropdown's blocker, or scrolled out of its viewport, is passed over);
-/// Enter and Space click the focused element; the arrows move a focused slider by a tenth of its range or a closed
-/// dropdown's choice by one. An element that stops being reachable loses the focus. The draw list draws a ring around
+/// Enter and Space click the focused element; the arrows move a focused slider by a tenth of its range, a closed
+/// dropdown's choice by one, and the focus along an open list's rows (a list opened by key starts at its chosen row,
+/// and a row chosen by key gives the focus back to its dropdown). An element that stops being reachable loses the focus. The draw list draws a ring around
 /// the focused element.
 /// </summary>
 public sealed class FocusNavigator
@@ -100,6 +101,7 @@ public sealed class FocusNavigator
 
     private void Activate(SceneObject focused)
     {
+        var owner = focused.GetComponent<DropdownItem>()?.Owner;
         var components = focused.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -114,16 +116,28 @@ public sealed class FocusNavigator
             }
         }
         _scene.MarkVisualsChanged();
+        // A list opened from the keyboard hands the focus to its chosen row; a row chosen gives it back to its dropdown.
+        // Both are checked again once the list's layout is done, with the next change of the picture.
+        if (focused.GetComponent<Dropdown>() is { IsExpanded: true } dropdown) Set(Row(dropdown, Math.Max(0, dropdown.Value)) ?? _focused);
+        else if (owner is { SceneObject.IsDestroyed: false }) Set(owner.SceneObject);
     }
 
-    private static void Adjust(SceneObject focused, int step)
+    private void Adjust(SceneObject focused, int step)
     {
-        if (focused.GetComponent<Slider>() is { } slider && slider.IsInteractable())
+        if (focused.GetComponent<DropdownItem>() is { Owner: { } list } row)
+        {
+            // Down the list is the next row.
+            if (Row(list, row.Index - step) is { } next) Set(next);
+        }
+        else if (focused.GetComponent<Slider>() is { } slider && slider.IsInteractable())
             slider.Value = Math.Clamp(slider.Value + step * (slider.MaxValue - slider.MinValue) / 10f, slider.MinValue, slider.MaxValue);
         else if (focused.GetComponent<Dropdown>() is { IsExpanded: false } dropdown && dropdown.IsInteractable() && dropdown.Options.Count > 0)
             // Down the list is the next option.
             dropdown.Value = Math.Clamp(dropdown.Value - step, 0, dropdown.Options.Count - 1);
     }
+
+    private static SceneObject? Row(Dropdown dropdown, int index) =>
+        index < 0 || index >= dropdown.Options.Count ? null : dropdown.Popup?.Find($"List/Content/Item {index}");
 
     private void Set(SceneObject? target)
     {

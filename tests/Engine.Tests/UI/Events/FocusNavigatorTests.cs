@@ -128,7 +128,7 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void Arrows_move_a_closed_dropdowns_choice_and_enter_opens_its_list_whose_rows_alone_take_the_focus()
+    public void Arrows_move_a_closed_dropdowns_choice_and_enter_opens_its_list_at_the_chosen_row_whose_rows_alone_take_the_focus()
     {
         var page = new Page();
         for (var i = 0; i < 3; i++) page.Press(NavigationKeys.Tab);
@@ -141,22 +141,26 @@ public class FocusNavigatorTests
         Assert.Equal(1, page.Dropdown.Value);
 
         page.Press(NavigationKeys.Enter);
-        Assert.True(page.Dropdown.IsExpanded);
-        // The list's blocker covers the page: the dropdown lost the focus and only the rows take it.
         page.Ui.Step();
-        Assert.Null(page.Focused);
+        Assert.True(page.Dropdown.IsExpanded);
+        Assert.Equal("Item 1", page.Focused);
+        // The list's blocker covers the page: Tab goes round the rows only.
         var rows = new List<string?>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
             page.Press(NavigationKeys.Tab);
             rows.Add(page.Focused);
         }
-        Assert.Equal(["Item 0", "Item 1", "Item 2", "Item 0"], rows);
+        Assert.Equal(["Item 2", "Item 0", "Item 1"], rows);
 
-        page.Press(NavigationKeys.Tab);
+        page.Press(NavigationKeys.Down);
+        Assert.Equal("Item 2", page.Focused);
+        page.Press(NavigationKeys.Down); // past the last row: stays
         page.Press(NavigationKeys.Space);
+        page.Ui.Step();
         Assert.False(page.Dropdown.IsExpanded);
-        Assert.Equal(1, page.Dropdown.Value);
+        Assert.Equal(2, page.Dropdown.Value);
+        Assert.Equal("dropdown", page.Focused);
     }
 
     [Fact]
