@@ -8,13 +8,14 @@ using Engine.Hosting;
 using Engine.Platform;
 using SdkStandIns.Analytics;
 using SdkStandIns.Android;
+using SdkStandIns.Store;
 
 namespace AddonShowcase.Hosting;
 
 /// <summary>
 /// Wires the desktop stand-ins of the phone's SDKs into a scene: the app paths, the device's shared storage (mapped
 /// onto a desktop folder), JSON-lines analytics in the data directory, and the Java bridge's classes (current
-/// activity, native message box, content opener handing files to the OS handler).
+/// activity, native message box, content opener handing files to the OS handler) and the store's review dialog.
 /// </summary>
 public static class StandInServices
 {
@@ -33,6 +34,7 @@ public static class StandInServices
         scene.Services.Add<IDeviceFiles>(storage);
         scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
         scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene));
+        scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting))));
 
         var registry = new JavaClassRegistry();
         DesktopJavaClasses.Register(

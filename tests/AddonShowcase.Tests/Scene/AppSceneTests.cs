@@ -73,7 +73,7 @@ public sealed class AppSceneTests : IDisposable
         Assert.False(Find("Pages/DialogueBox").ActiveSelf);
         Assert.False(Find("Pages/MessageBox").ActiveSelf);
         Assert.Equal("<b>Medieval Furniture Pack</b>", LabelText(Page + "Body/Content/AddonTitle"));
-        Assert.NotNull(Find(Page + AddonPageView.PickersPath));
+        Assert.NotNull(Find(Page + AddonPageView.MenuButtonPath));
         var data = AddonPageContent.Read(new ContentFolder(RepositoryContent.Root), new HeadlessTextureStore());
         Assert.Equal(data.LocalizedDescriptions.LocalizedTexts.Select(t => t.LocalizedDescription[0].Item), Sections);
         var pictures = Find(Page + AddonPageView.GalleryPath + "/Pictures").Children;

@@ -71,12 +71,12 @@ public sealed class WidgetGallerySceneTests : IDisposable
     [Fact]
     public void Every_tap_plays_the_sound_and_a_burst_that_ends()
     {
-        var taps = Find<TapEffects>("Tap effects");
+        var pool = Find<global::Particles.ParticlePool>(TapLayer.LayerName);
 
         _host.Click(new Vector2(300, 100));
         _host.Click(new Vector2(800, 1200));
 
-        Assert.Equal(2, taps.Bursts);
+        Assert.Equal(TapLayer.StartPoolSize - 2, pool.FreeCount);
         Assert.Equal(2, _audio.Plays.Count);
         Assert.EndsWith("tap.wav", _audio.Plays[0].Clip.Source);
         Assert.Contains(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Rect.Center.Y > 1100 && c.Rect.Width < 30);

@@ -47,10 +47,10 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         {
             var input = new XInput(display);
             // The page slides in at start: wait until the document stops changing, and then click where the picker stands.
-            var start = app.WaitForSettledDocument(inspect,
-                d => d.FindByText("English", "dropdown") is { Interactable: true } && d.FindByText(titles[10]) is not null,
-                "the English page at rest with a picker that takes a click");
+            app.WaitForSettledDocument(inspect, d => d.FindByText(titles[10]) is not null, "the English page at rest");
             var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+            // The pickers are in the side menu, which the header's menu button opens.
+            var start = SideMenuWindow.OpenByButton(app, input, window, inspect);
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
             input.Click(window, picker.X, picker.Y);
             var open = app.WaitFor(() => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages");
@@ -63,11 +63,18 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
             app.WaitFor(() => StoredLanguage(Path.Combine(data, "settings.json")) is { Value: 34 } stored ? stored : null, "34 in the settings file");
         }
 
-        // The next start, on a Russian system, keeps the choice: the picture picker shows the Spanish bands.
+        // The next start, on a Russian system, keeps the choice: the picture picker in the menu shows the Spanish bands.
         var russian = new Dictionary<string, string?>(english) { ["LANG"] = "ru_RU.UTF-8" };
         var png = folder.File("restart.png");
-        var run = AppProcess.Run(display, russian, "--data-dir", data, "--screenshot", png, "--frames", "30");
-        Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
+        using (var restarted = new RunningApp(display, russian, "--data-dir", data, "--inspect", inspect, "--screenshot", png, "--frames", "600"))
+        {
+            var input = new XInput(display);
+            restarted.WaitForSettledDocument(inspect, d => d.FindByText(titles[34]) is not null, "the Spanish page at rest");
+            var window = input.FindWindow(restarted.ProcessId, "Addon Showcase");
+            var open = SideMenuWindow.OpenByButton(restarted, input, window, inspect);
+            flag = open.GetByPath(PicturePickerPath(open)).Rect;
+            restarted.WaitForExit(TimeSpan.FromSeconds(60));
+        }
         var image = PngImage.Load(png);
         var middle = image[(int)flag.Center.X, (int)flag.Center.Y];
         var top = image[(int)flag.Center.X, (int)(flag.Y + flag.Height * 0.25f)];

@@ -7,7 +7,7 @@ namespace AddonShowcase.Tests.Window;
 
 /// <summary>
 /// The app's pages in the real window under Xvfb, driven by real X input at the places the inspection document lists:
-/// the second page slides in, Escape slides it out, and a language picker switches every text.
+/// the second page slides in, Escape slides it out, and a language picker in the side menu switches every text.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PagesWindowTests(XvfbServer xvfb)
@@ -48,16 +48,20 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
 
         // Escape on the bottom page does nothing.
         input.PressKey(window, "Escape");
-        var picker = back.GetByPath(AddonPage + "/Header/LanguagePickers/LanguageTextPicker");
+        // The pickers are in the side menu, which the header's menu button opens.
+        var menu = SideMenuWindow.OpenByButton(app, input, window, file);
+        var picker = menu.GetByPath(SideMenuWindow.TextPicker);
         input.Click(window, picker.Rect.CenterPixel.X, picker.Rect.CenterPixel.Y);
         var open = app.WaitFor(() => Ready(file, d => d.FindByText("Español", "dropdownOption") is not null), "the picker's options");
         Assert.Equal(["AddonPage"], open.Pages);
         var spanish = open.GetByText("Español", "dropdownOption");
         input.Click(window, spanish.Rect.CenterPixel.X, spanish.Rect.CenterPixel.Y);
-        var translated = app.WaitFor(() => Ready(file, d => d.FindByText("Más sobre el complemento", "button") is not null), "the Spanish texts");
+        var inSpanish = app.WaitForSettledDocument(file, d => d.FindByText("Más sobre el complemento", "button") is not null && SideMenuWindow.IsOpen(d),
+            "the Spanish texts under the open menu");
+        Assert.Equal("Español", inSpanish.GetByPath(SideMenuWindow.TextPicker).Text);
+        var translated = SideMenuWindow.CloseBesideThePanel(app, input, window, file, inSpanish);
         Assert.NotNull(translated.FindByText("Paquete de muebles medievales", "label"));
         Assert.Null(translated.FindByText("Medieval Furniture Pack", "label"));
-        Assert.Equal("Español", translated.GetByPath(AddonPage + "/Header/LanguagePickers/LanguageTextPicker").Text);
 
         // The document is written after the frame is drawn: the window shows what it lists.
         var shot = new Screenshot(WindowCapture.Capture(display, window, folder.File("window.png")));

@@ -20,7 +20,7 @@ using UI.UIStates.OpenAddonPageScripts;
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// The add-on page, the bottom page: a header with the app's name and the language pickers; a page that scrolls up and
+/// The add-on page, the bottom page: a header with the app's name and the side menu's button; a page that scrolls up and
 /// down (with inertia and the wheel) holding the add-on's title, the screenshot gallery (swiped one picture at a time,
 /// also by sideways drags that start anywhere on the page) with its counter, the supported-versions button, the way to
 /// the second page and the description's sections with native ad slots between them; and a download bar over the
@@ -30,8 +30,8 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 public static class AddonPageView
 {
-    /// <summary>The object in the header that holds the language pickers, right-aligned.</summary>
-    public const string PickersPath = "Header/LanguagePickers";
+    /// <summary>The side menu's button in the header, right-aligned.</summary>
+    public const string MenuButtonPath = "Header/" + SideMenuView.MenuButtonName;
 
     /// <summary>The scrolling page's content: title, gallery, buttons, description.</summary>
     public const string ContentPath = "Body/Content";
@@ -48,12 +48,13 @@ public static class AddonPageView
     public static readonly Vector2 GallerySize = new(960, 540);
 
     internal sealed record Targets(Ref<UIPagesController> Controller, Ref<DialogueBox> Dialogue, Ref<MessageBox> MessageBox,
-        Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AdsController> Ads);
+        Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AdsController> Ads,
+        Ref<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu> Menu);
 
     internal static UINode Declare(Ref<AddonPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme, ITextureStore textures)
     {
         var data = AddonPageContent.Read(content, textures);
-        Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), pickers = new(), strip = new();
+        Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), strip = new();
         Ref<LinkedScrollRect> scroll = new();
         Ref<SceneObject> scrollContent = new();
         Ref<FixedScrollRect> gallery = new();
@@ -76,17 +77,15 @@ public static class AddonPageView
             p.descriptionPrefab = section;
             p.descriptionContentTransformParent = description;
             p.nativePrefab = native;
-            // An ad's click area counts only while it lies inside the scrolling viewport and clear of the header and the download bar.
+            // An ad's click area counts only while it lies inside the scrolling viewport and clear of the header, the
+            // download bar and the side menu's panel (off the screen while the menu is closed).
             p.enableIfFullyOverlapsAll = [Rectangle(body)];
-            p.disableIfOverlapsAny = [Rectangle(header), Rectangle(actions)];
+            p.disableIfOverlapsAny = [Rectangle(header), Rectangle(actions), to.Menu.Value.Panel];
             p.watchRewardAdDialogueBox = to.Dialogue;
             p.watchRewardAdDialogueBoxTextLocales = content.ReadTexts("addon-watch-reward-question");
             p.supportedVersionMessageBox = to.MessageBox;
             p.supportedVersionMessageBoxTextLocales = content.ReadTexts("addon-supported-versions-message");
             p.GetComponent<BasePageAnimator>()!.OnShowAnimationStart.AddAuthoredListener(filler.Value, static f => f.SetDataToAddonPageAndShow());
-            // The pickers' own trees are built when their holder exists; they activate with the page.
-            LanguagePickers.Build(pickers, content,
-                look: new LanguagePickerLook { FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius });
         });
 
         node.Children.Add(new UINode("Body")
@@ -180,12 +179,9 @@ public static class AddonPageView
                     Place = Place.At(new Vector2(0, 0.5f), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
                     Children = { AppParts.Label("Title", content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
                 },
-                // The two language pickers sit at the header's right edge.
-                new UINode("LanguagePickers")
-                {
-                    Into = pickers,
-                    Place = Place.At(new Vector2(1, 0.5f), new Vector2(theme.LanguagePickersWidth, theme.HeaderHeight * 0.62f), new Vector2(-theme.Padding * 0.5f, 0)),
-                },
+                // The side menu's button sits at the header's right edge.
+                SideMenuView.MenuButton(to.Menu, theme,
+                    Place.At(new Vector2(1, 0.5f), new Vector2(theme.HeaderHeight * 0.7f, theme.HeaderHeight * 0.7f), new Vector2(-theme.Padding * 0.5f, 0))),
             },
         });
 

@@ -35,6 +35,7 @@ public static class AppScene
         Ref<DialogueBox> dialogue = new();
         Ref<MessageBox> messageBox = new();
         Ref<AdsController> ads = new();
+        Ref<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu> menu = new();
         UINode.BuildAll(canvas,
             new UINode("Background") { Parts = { AppParts.Fill(theme.PageBackground) } },
             new UINode("Pages")
@@ -56,7 +57,7 @@ public static class AppScene
                 },
                 Children =
                 {
-                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads), animations, content, theme,
+                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads, menu), animations, content, theme,
                         host.Backend.Textures),
                     SecondPageView.Declare(secondPage, controller, animations, content, theme),
                     // A full-screen page: above the add-on page and the second page, below the overlays.
@@ -65,8 +66,11 @@ public static class AppScene
                     MessageBoxView.Declare(messageBox, controller, animations, content, theme),
                 },
             },
+            // Over every page; below the ads, whose interstitial covers it too.
+            SideMenuView.Declare(menu, content, theme),
             // Above the pages, so that the interstitial's blocking overlay covers them all.
             AdsView.Declare(ads, content));
+        TapLayer.Build(host.Scene, content);
         host.Scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));
         return controller;
     }

@@ -1,0 +1,238 @@
+using System.Numerics;
+using AddonShowcase.Content;
+using Audio;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Text;
+using Engine.UI;
+using Engine.UI.Declaring;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+using Language;
+using UI.UIStates.SideAndSlideMenu.Enums;
+using Menu = UI.UIStates.SideAndSlideMenu.SideAndSlideMenu;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The side menu over the pages: a panel that lies off the left edge with a grip sticking out of it, and behind it a
+/// close area, a blur and a dimming overlay that follow its openness. The panel holds both language pickers, the
+/// sound switch with its label and icon, rate-us, a link button and a label with a link.
+/// </summary>
+public static class SideMenuView
+{
+    public const string PanelPath = "SideMenu/Panel";
+    public const string GripName = "Grip";
+    public const string MenuButtonName = "MenuButton";
+    public const string SoundToggleName = "SoundToggle";
+
+    private const float GripWidth = 64, GripHeight = 260;
+
+    internal static UINode Declare(Ref<Menu> menu, ContentFolder content, Theme theme)
+    {
+        var settings = MenuSettings.Read(content);
+        Ref<Image> closeArea = new(), blur = new(), overlay = new();
+        Ref<SceneObject> pickers = new();
+        Ref<InAppReview> review = new();
+        Ref<LinkOpener> opener = new();
+        var link = settings.WebsiteLink;
+        var pickerLook = new LanguagePickerLook
+        {
+            BackgroundColor = theme.SecondaryButton, TextColor = theme.Title, FontSize = theme.LanguagePickerFont, CornerRadius = theme.LanguagePickerCornerRadius,
+        };
+        return new UINode("SideMenu")
+        {
+            Children =
+            {
+                new UINode("CloseArea")
+                {
+                    Parts =
+                    {
+                        closeArea.Is(image => image.Color = Color32.Transparent),
+                        (Button button) =>
+                        {
+                            button.TargetGraphic = closeArea;
+                            button.OnClick.AddAuthoredListener(menu.Value, static m => m.Close());
+                        },
+                    },
+                },
+                new UINode("Blur") { Parts = { blur.Is(image => { image.Color = Color32.Transparent; image.IsHitTarget = false; image.Material = Material.CreateBlur(); }) } },
+                new UINode("Overlay") { Parts = { overlay.Is(image => { image.Color = theme.Dimmer; image.IsHitTarget = false; }) } },
+                // Closed, the panel lies just off the left edge: anchored to it, its pivot on its right side.
+                new UINode("Panel")
+                {
+                    Place = new Place(Vector2.Zero, new Vector2(0, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(settings.PanelWidth, 0)),
+                    Parts =
+                    {
+                        AppParts.Fill(theme.Panel, hitTarget: true),
+                        menu.Is(m =>
+                        {
+                            m.placement = Placement.Left;
+                            m.startState = State.Close;
+                            m.decelerationRate = settings.DecelerationRate;
+                            m.minLerpedMagnitude = settings.MinLerpedMagnitude;
+                            m.overlayCloseButton = closeArea;
+                            m.overlayImage = overlay;
+                            m.blurImage = blur;
+                            m.maxBlur = settings.MaxBlur;
+                            // The pickers' own trees are built once their holder exists; they activate with the menu.
+                            LanguagePickers.Build(pickers, content, look: pickerLook);
+                        }),
+                    },
+                    Children =
+                    {
+                        Grip(theme),
+                        new UINode("Items")
+                        {
+                            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+                            Children =
+                            {
+                                AppParts.Label("Title", content.ReadTexts("menu-title"), theme.TitleFont, theme.Title, bold: true),
+                                AppParts.Label("LanguageCaption", content.ReadTexts("menu-language"), theme.BodyFont, theme.Body),
+                                new UINode("LanguagePickers")
+                                {
+                                    Into = pickers,
+                                    Place = AppParts.InLayout,
+                                    Parts = { AppParts.Height(theme.HeaderHeight * 0.62f) },
+                                },
+                                SoundRow(content, theme),
+                                AppParts.RoundedButton("RateUsButton", content.ReadTexts("menu-rate-us"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
+                                        setup: rate => rate.OnClick.AddAuthoredListener(review.Value, static r => r.RateUs()))
+                                    .With(review.Is(r => r.storeHost = settings.StoreHost)),
+                                AppParts.RoundedButton("WebsiteButton", content.ReadTexts("menu-website"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+                                        setup: website => website.OnClick.AddAuthoredListener(opener.Value, o => o.OpenLink(link)))
+                                    .With(opener.Is()),
+                                AppParts.Label("Terms", content.ReadTexts("menu-terms"), theme.BodyFont * 0.85f, theme.Body)
+                                    .With(Part.Of<Label>(label => label.IsHitTarget = true))
+                                    .With(Part.Of<LinkInText>()),
+                            },
+                        },
+                    },
+                },
+            },
+        };
+    }
+
+    /// <summary>A button of three bars, placed by <paramref name="place"/> (a header's corner), that opens the menu.</summary>
+    internal static UINode MenuButton(Ref<Menu> menu, Theme theme, Place place)
+    {
+        var background = new Ref<Image>();
+        var node = new UINode(MenuButtonName)
+        {
+            Place = place,
+            Parts =
+            {
+                background.Is(image =>
+                {
+                    image.Color = theme.Card.WithAlphaFactor(0.2f);
+                    image.CornerRadius = theme.ButtonCornerRadius;
+                    image.IsHitTarget = true;
+                }),
+                (Button button) =>
+                {
+                    button.TargetGraphic = background;
+                    button.OnClick.AddAuthoredListener(menu.Value, static m => m.Open());
+                },
+            },
+        };
+        for (var i = -1; i <= 1; i++)
+            node.Children.Add(new UINode($"Bar{i + 2}")
+            {
+                Place = Place.Centred(new Vector2(64, 10), new Vector2(0, i * 26)),
+                Parts = { AppParts.Fill(theme.HeaderText, 5) },
+            });
+        return node;
+    }
+
+    private static UINode Grip(Theme theme)
+    {
+        // Sticks out of the panel's right edge onto the screen, low on the edge, so a finger can pull the closed menu out.
+        var node = new UINode(GripName)
+        {
+            Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: new Vector2(0, 0.5f)),
+            Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true) },
+        };
+        for (var i = -1; i <= 1; i++)
+            node.Children.Add(new UINode($"Line{i + 2}")
+            {
+                Place = Place.Centred(new Vector2(6, 90), new Vector2(i * 14, 0)),
+                Parts = { AppParts.Fill(theme.HeaderText, 3) },
+            });
+        return node;
+    }
+
+    private static UINode SoundRow(ContentFolder content, Theme theme) => new("Sound")
+    {
+        Place = AppParts.InLayout,
+        Parts = { AppParts.Height(theme.ButtonHeight) },
+        Children =
+        {
+            new UINode("SoundIcon")
+            {
+                Place = Place.At(new Vector2(0, 0.5f), new Vector2(96, 96)),
+                Parts =
+                {
+                    (Image image) => { image.PreserveAspect = true; image.IsHitTarget = false; },
+                    (OnAudioMuteSpriteChanger sprites) =>
+                    {
+                        var textures = sprites.Scene.Services.Get<IBackend>().Textures;
+                        sprites.volumeOn = Sprite.FromTexture(textures.Load(content.PathOf("menu/sound-on.png")));
+                        sprites.volumeOff = Sprite.FromTexture(textures.Load(content.PathOf("menu/sound-off.png")));
+                    },
+                },
+            },
+            new UINode("SoundLabel")
+            {
+                Place = Place.Inset(120, 0, 170, 0),
+                Parts =
+                {
+                    (Label text) =>
+                    {
+                        text.FontSize = theme.BodyFont;
+                        text.Color = theme.Title;
+                        text.VerticalAlignment = VerticalTextAlignment.Middle;
+                        text.WordWrap = false;
+                        text.AutoSize = true;
+                        text.MinFontSize = theme.BodyFont * 0.6f;
+                        text.IsHitTarget = false;
+                    },
+                    (TextLocalization _) => { },
+                    (OnAudioMuteTextChanger texts) =>
+                    {
+                        texts.volumeOn = content.ReadTexts("menu-sound-on");
+                        texts.volumeOff = content.ReadTexts("menu-sound-off");
+                    },
+                },
+            },
+            SoundToggle(theme),
+        },
+    };
+
+    // On means muted.
+    private static UINode SoundToggle(Theme theme)
+    {
+        Ref<Image> track = new(), knob = new();
+        return new UINode(SoundToggleName)
+        {
+            Place = Place.At(new Vector2(1, 0.5f), new Vector2(150, 90)),
+            Parts =
+            {
+                track.Is(image => { image.Color = theme.SecondaryButton; image.CornerRadius = 45; image.IsHitTarget = true; }),
+                (Toggle toggle) =>
+                {
+                    toggle.TargetGraphic = track;
+                    toggle.Graphic = knob;
+                },
+                (AudioToggleButton _) => { },
+            },
+            Children =
+            {
+                new UINode("Check")
+                {
+                    Place = Place.At(new Vector2(1, 0.5f), new Vector2(70, 70), new Vector2(-10, 0)),
+                    Parts = { knob.Is(image => { image.Color = theme.PrimaryButton; image.CornerRadius = 35; image.IsHitTarget = false; }) },
+                },
+            },
+        };
+    }
+}
