@@ -33,7 +33,10 @@ public sealed class SideMenuSceneTests : IDisposable
         _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
         _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance, _audio);
         AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), new ContentFolder(RepositoryContent.Root));
+        var content = new ContentFolder(RepositoryContent.Root);
+        // The menu and the taps go without ads: no interstitial ever fills.
+        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
+        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
         _host.StepFrames(40);
     }
 
