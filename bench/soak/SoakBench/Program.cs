@@ -45,7 +45,9 @@ host.StepFrames(40);
 SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
 void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
 var pages = host.Scene.Services.Get<IInspectablePages>();
-var picker = Find($"Pages/AddonPage/{AddonPageView.PickersPath}/{LanguagePickers.TextPickerName}");
+// The pickers are in the side menu, open while the language switches run.
+var menu = Find(SideMenuView.PanelPath).GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
+var picker = Find($"{SideMenuView.PanelPath}/Items/LanguagePickers/{LanguagePickers.TextPickerName}");
 var pickerDropdown = picker.GetComponent<Dropdown>()!;
 var openButton = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
 
@@ -56,6 +58,13 @@ void SwitchLanguage(int i)
     var next = (pickerDropdown.Value + 1) % pickerDropdown.Options.Count;
     ClickOn(popup.Find($"List/Content/Item {next}") ?? throw new InvalidOperationException($"No row {next}"));
     host.StepUntil(() => !pickerDropdown.IsExpanded && pickerDropdown.Value == next);
+}
+
+void SetMenu(bool open)
+{
+    if (open) menu.Open();
+    else menu.Close();
+    host.StepUntil(() => !menu.IsGliding);
 }
 
 void LoadCycle(int i)
@@ -81,7 +90,9 @@ void LoadCycle(int i)
     host.StepFrames(40);
 }
 
+SetMenu(open: true);
 Measure("language switches", switches, 100, SwitchLanguage);
+SetMenu(open: false);
 // The ad units' failed loads back off up to 64 s of the clock: the warm-up outlasts that, so their retries are steady.
 Measure("download → Open → Back cycles", cycles, 60, LoadCycle);
 host.Platform.Dispose();

@@ -67,7 +67,7 @@ public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandle
     public UIRectangle Panel => _transform ?? SceneObject.GetComponent<UIRectangle>()!;
 
     /// <summary>Whether the panel is gliding towards its state's position.</summary>
-    internal bool IsGliding => _needLerp;
+    public bool IsGliding => _needLerp;
 
     public void Open() => State = State.Open;
 
