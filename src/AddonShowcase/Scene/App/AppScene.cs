@@ -14,8 +14,8 @@ namespace AddonShowcase.Scene.App;
 
 /// <summary>
 /// The app's scene: the page stack with the add-on page at the bottom, the second page, the open-mod page, the
-/// dialogue and the message box, and over them the ads (whose interstitial gates the download), in drawing order, all
-/// read from the content folder. A content file that does not
+/// dialogue and the message box, over them the side menu and the ads (whose interstitial gates the download), and the
+/// tap effects over everything, in drawing order, all read from the content folder. A content file that does not
 /// parse stops the build with a <see cref="ContentException"/> naming the file.
 /// </summary>
 public static class AppScene
