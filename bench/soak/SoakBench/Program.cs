@@ -72,7 +72,7 @@ void LoadCycle(int i)
     // Every other cycle the game is there (Open hands the file on), else the native message says it is not.
     if (i % 2 == 0) Directory.CreateDirectory(game);
     else if (Directory.Exists(game)) Directory.Delete(game);
-    ClickOn(Find("Pages/AddonPage/Body/DownloadButton"));
+    ClickOn(Find("Pages/AddonPage/" + AddonPageView.DownloadPath));
     var giveUp = DateTime.UtcNow.AddSeconds(20);
     while (!openButton.Interactable)
     {
