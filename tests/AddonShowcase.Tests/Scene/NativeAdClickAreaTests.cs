@@ -18,7 +18,7 @@ namespace AddonShowcase.Tests.Scene;
 /// <summary>
 /// The app's scene on the content's ads sandbox, headless: a native ad's click areas are on while the ad lies inside the
 /// scrolling page and clear of the header and the download bar, and off (a click there reaches no ad) once the page
-/// scrolls it under the download bar.
+/// scrolls it under the download bar or the side menu's panel slides over it.
 /// </summary>
 public sealed class NativeAdClickAreaTests : IDisposable
 {
@@ -78,5 +78,28 @@ public sealed class NativeAdClickAreaTests : IDisposable
         _host.Click(headline.ScreenRect.Center);
         RunUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
         Assert.True(slot.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_ad_under_the_open_side_menu_takes_no_click_until_the_menu_closes()
+    {
+        var scroll = _page.SceneObject.Find("Body")!.GetComponent<ScrollView>()!;
+        var headline = Headline(_page.Natives[0]);
+        var content = scroll.Content!;
+        var menu = _host.Scene.Roots[0].Find(SideMenuView.PanelPath)!.GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
+        while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
+        _host.StepFrames(2);
+        Assert.True(headline.Enabled);
+        Assert.True(headline.ScreenRect.X < menu.Panel.ScreenRect.Width, "The headline does not lie where the open panel will be.");
+
+        menu.Open();
+        _host.StepUntil(() => !menu.IsGliding);
+        _host.Step();
+        Assert.False(headline.Enabled);
+
+        menu.Close();
+        _host.StepUntil(() => !menu.IsGliding);
+        _host.Step();
+        Assert.True(headline.Enabled);
     }
 }
