@@ -101,7 +101,8 @@ public sealed class SecondNetworkSdk
 
     /// <summary>
     /// Starts the SDK with the flags and key set so far; <see cref="Initialized"/> follows after the sandbox's start
-    /// delay. Without a key it logs an error and never initializes. Starting again does not start twice.
+    /// delay. Without a key it logs an error and never initializes. Starting again does not start twice. The ad unit
+    /// ids a real SDK may take here to prepare its adapters change nothing in the sandbox.
     /// </summary>
     public void Start(params string[] adUnitIds) => OnMainThread(() =>
     {
