@@ -1,10 +1,11 @@
 using System.Numerics;
-using AddonShowcase.Content;
 using Audio;
 using Engine.Audio;
+using AddonShowcase.Content;
 using Engine.Particles;
 using Engine.Scene;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Particles;
 
 namespace AddonShowcase.Scene;
@@ -20,37 +21,46 @@ public static class TapLayer
     public const int SortOrder = 32_000;
     public const int StartPoolSize = 5;
 
-    /// <summary>Builds the layer as a new root of <paramref name="scene"/>; returns its pool of bursts.</summary>
+    /// <summary>Builds the layer as new roots of <paramref name="scene"/> (the burst template and the layer); returns its pool of bursts.</summary>
     public static ParticlePool Build(SceneTree scene, ContentFolder content)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
+        var sound = LoadSound(scene, content);
+        Ref<Particle> template = new();
+        Ref<UICamera> camera = new();
+        Ref<ParticlePool> pool = new();
         // The template stays inactive: the pool makes its bursts from it.
-        var template = scene.CreateObject("Tap burst", active: false);
-        template.AddComponent<UIRectangle>().Pivot = new Vector2(0.5f);
-        template.AddComponent<ParticleEffect>();
-        template.AddComponent<Particle>();
-
-        var layer = scene.CreateObject(LayerName, active: false);
-        var canvas = layer.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        var rect = layer.AddComponent<UIRectangle>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var camera = layer.AddComponent<UICamera>();
-        canvas.Camera = camera;
-
-        var pool = layer.AddComponent<ParticlePool>();
-        pool.particlePrefab = template.GetComponent<Particle>()!;
-        pool.startPoolSize = StartPoolSize;
-        var bursts = layer.AddComponent<SetParticlesOnTap>();
-        bursts.camera = camera;
-        bursts.particlePool = pool;
-        var sound = layer.AddComponent<SoundPlayerOnTap>();
-        sound.sound = LoadSound(scene, content);
-        layer.SetActive(true);
+        new UINode("Tap burst")
+        {
+            Active = false,
+            Place = Place.Centred(Vector2.Zero),
+            Parts = { (ParticleEffect _) => { }, template.Is() },
+        }.Build(scene, null);
+        new UINode(LayerName)
+        {
+            Parts =
+            {
+                camera.Is(),
+                (Canvas canvas) =>
+                {
+                    canvas.OverrideSorting = true;
+                    canvas.SortOrder = SortOrder;
+                    canvas.Camera = camera;
+                },
+                pool.Is(p =>
+                {
+                    p.particlePrefab = template;
+                    p.startPoolSize = StartPoolSize;
+                }),
+                (SetParticlesOnTap bursts) =>
+                {
+                    bursts.camera = camera;
+                    bursts.particlePool = pool;
+                },
+                (SoundPlayerOnTap player) => player.sound = sound,
+            },
+        }.Build(scene, null);
         return pool;
     }
 
