@@ -7,6 +7,9 @@ namespace App.Tests.AD;
 
 public class AdInspectorReportTests
 {
+    // Far beyond the clock time the waits below may step through while the first network's events cross threads.
+    private const int BannerStillLoadingMs = 3_600_000;
+
     private static string Report(AdsRig rig)
     {
         var text = new StringBuilder();
@@ -36,7 +39,7 @@ public class AdInspectorReportTests
     {
         var rig = new AdsRig(AdsSetup.QuickWith(
             first: n => n with { Rewarded = n.Rewarded with { Fill = SandboxChance.Never } },
-            second: n => n with { Interstitial = n.Interstitial with { Fill = SandboxChance.Never }, Banner = n.Banner with { LoadLatencyMs = 5000 } }));
+            second: n => n with { Interstitial = n.Interstitial with { Fill = SandboxChance.Never }, Banner = n.Banner with { LoadLatencyMs = BannerStillLoadingMs } }));
         rig.OnMainThread(rig.Controller.StartLoadingAds);
         rig.PumpUntil(() => rig.Controller.InterAd.AdmobUnit.IsAdLoaded() && rig.Controller.VideoAd.AdmobUnit.LastError is not null
                             && rig.Controller.InterAd.AppLovinUnit.Retry.NextRetryAt is not null && rig.Controller.VideoAd.AppLovinUnit.IsAdLoaded()
