@@ -1,7 +1,6 @@
 using AddonShowcase.Content;
 using AddonShowcase.Scene.Ads;
 using AddonShowcase.Scene.App;
-using AddonShowcase.Scene.Placeholder;
 using AddonShowcase.Scene.Widgets;
 using Engine.Hosting;
 using Engine.Scene;
@@ -25,7 +24,6 @@ public static class SceneCatalog
     {
         [DefaultName] = ("App", (host, root, content) => AppScene.Build(host, root, content)),
         ["ads"] = ("Ads sandbox", AdsScene.Build),
-        ["placeholder"] = ("Placeholder", PlaceholderScene.Build),
         ["widgets"] = ("Widget gallery", WidgetGallery.Build),
     };
 

@@ -85,7 +85,7 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--data-dir DIR", run.Output);
-        Assert.Contains("placeholder", run.Output);
+        Assert.Contains("widgets", run.Output);
     }
 
     [Fact]

@@ -69,6 +69,51 @@ public sealed class WidgetGallerySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_is_released_outside_the_button_is_not_a_click()
+    {
+        var counter = Find<ClickCounter>("Button");
+
+        _host.Backend.PressPrimary(L.EnabledButton.Center);
+        _host.Step();
+        _host.Backend.ReleasePrimary(new Vector2(L.EnabledButton.Center.X, L.EnabledButton.Y - 50));
+        _host.Step();
+        // A real click afterwards counts: the press released outside was seen and dropped, not lost.
+        _host.Click(L.EnabledButton.Center);
+
+        Assert.Equal(1, counter.Clicks);
+        Assert.True(Shows(L.ClickedLabel(1)));
+    }
+
+    [Fact]
+    public void The_late_badge_is_absent_until_a_second_has_passed_then_drawn_and_the_resting_gallery_draws_nothing_again()
+    {
+        var started = _host.Clock.RealTimeSeconds;
+        _host.StepUntil(() => _host.Clock.RealTimeSeconds - started >= L.LateSeconds - 0.15);
+
+        Assert.Null(ColorOfRectangle(L.LateBadge));
+        Assert.False(Shows(L.LateLabel));
+
+        _host.StepUntil(() => Shows(L.LateLabel));
+
+        Assert.True(_host.Clock.RealTimeSeconds - started >= L.LateSeconds - 1.0 / 60, "The badge came before its second.");
+        Assert.Equal(L.LateColor, ColorOfRectangle(L.LateBadge));
+        // The progress bar's tween ends at the same second: once it has, nothing moves and no frame is drawn again.
+        var progress = Find<Slider>("Progress");
+        _host.StepUntil(() => progress.Value >= L.ProgressEnd);
+        _host.Step();
+        var drawn = _host.Backend.RenderCount;
+        _host.StepFrames(30);
+        Assert.Equal(drawn, _host.Backend.RenderCount);
+    }
+
+    private Color32? ColorOfRectangle(Engine.Geometry.Rect rect)
+    {
+        foreach (var c in _host.Backend.LastFrame)
+            if (c.Kind == DrawCommandKind.Rectangle && c.Rect == rect) return c.Color;
+        return null;
+    }
+
+    [Fact]
     public void Every_tap_plays_the_sound_and_a_burst_that_ends()
     {
         var pool = Find<global::Particles.ParticlePool>(TapLayer.LayerName);

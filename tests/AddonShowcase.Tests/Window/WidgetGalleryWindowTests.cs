@@ -19,7 +19,10 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
         var shot = new Screenshot(PngImage.Load(png));
 
+        // The default window is portrait and exactly the app area.
+        Assert.Equal((540, 960), (shot.Image.Width, shot.Image.Height));
         shot.AssertColor(L.BackgroundColor, 540, 900, what: "background between the columns");
+        Assert.Equal(0, shot.CountNear(new Rect(533, 600, 14, 600), L.TextColor, 40));
         shot.AssertColor(L.HeaderColor, 20, 1900, what: "header");
         shot.AssertColor(L.CardColor, L.TextCard.X + 12, L.TextCard.Center.Y, what: "text card");
 
@@ -87,6 +90,34 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         shot.AssertColor(L.RowColor, cut.X + 12, L.Viewport.Y + 20, what: "row 14 inside the viewport");
         shot.AssertColor(L.ListViewColor, cut.X + 12, L.Viewport.Y - 5, tolerance: 8, what: "row 14 clipped below the viewport");
         Assert.True(shot.CountNear(L.Row(0), L.TextColor, 60) > 60, "The first row's text is not drawn.");
+
+        // After a second the badge that started inactive was activated.
+        shot.AssertColor(L.LateColor, L.LateBadge.X + 12, L.LateBadge.Y + 12, what: "late badge");
+        Assert.True(shot.CountNear(L.LateBadge, L.LightTextColor, 60) > 20, "The late badge's label is not drawn.");
+    }
+
+    [SkippableFact]
+    public void The_object_that_starts_inactive_is_not_drawn_in_the_first_frames()
+    {
+        var display = xvfb.Require();
+        using var folder = new TemporaryFolder();
+
+        var shot = Shoot(display, folder, "early.png");
+
+        shot.AssertColor(L.HeaderColor, L.LateBadge.X + 12, L.LateBadge.Y + 12, what: "where the late badge will be");
+        shot.AssertColor(L.ButtonColor, L.EnabledButton.X + 14, L.EnabledButton.Center.Y, what: "button");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_after_one_frame_already_shows_the_scene()
+    {
+        var display = xvfb.Require();
+        using var folder = new TemporaryFolder();
+
+        var shot = Shoot(display, folder, "first.png", frames: 1);
+
+        shot.AssertColor(L.HeaderColor, 20, 1900, what: "header");
+        Assert.True(shot.Image.DistinctColors() > 50, "The first frame is nearly blank.");
     }
 
     [SkippableFact]
@@ -101,7 +132,7 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         File.Copy(sans, alone);
 
         var system = Shoot(display, folder, "system.png");
-        var given = Shoot(display, folder, "given.png", "--font", alone);
+        var given = Shoot(display, folder, "given.png", ["--font", alone]);
 
         // "Привет!" is bold: the bold face fills clearly more of its box than the regular one does.
         var bold = new Rect(L.TextCard.X + 24, L.TextCard.YMax - 90, 160, 70);
@@ -114,10 +145,10 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         Assert.True(a > 50 && Math.Abs(a - b) <= a / 10, $"The regular words differ between the system font and its copy: {a} against {b} pixels.");
     }
 
-    private static Screenshot Shoot(string display, TemporaryFolder folder, string name, params string[] extra)
+    private static Screenshot Shoot(string display, TemporaryFolder folder, string name, string[]? extra = null, int frames = 2)
     {
         var png = folder.File(name);
-        string[] arguments = ["--scene", "widgets", "--data-dir", folder.File("data"), "--screenshot", png, "--frames", "2", .. extra];
+        string[] arguments = ["--scene", "widgets", "--data-dir", folder.File("data"), "--screenshot", png, "--frames", frames.ToString(), .. extra ?? []];
         var run = AppProcess.Run(display, arguments);
         Assert.True(run.ExitCode == 0, $"The app exited with {run.ExitCode}: {run.Error}");
         return new Screenshot(PngImage.Load(png));

@@ -29,9 +29,14 @@ public static class GalleryLayout
     public static readonly Color32 RowAccentColor = new(255, 236, 214);
     public static readonly Color32 ScrollBarColor = new(40, 48, 72, 150);
     public static readonly Color32 ShadeColor = new(16, 20, 36, 180);
+    public static readonly Color32 LateColor = new(200, 60, 160);
 
     public static readonly Rect Screen = new(0, 0, 1080, 1920);
     public static readonly Rect Header = new(0, 1790, 1080, 130);
+
+    /// <summary>A badge at the header's right end that starts inactive and is activated after <see cref="LateSeconds"/>.</summary>
+    public static readonly Rect LateBadge = new(960, 1810, 100, 90);
+    public const double LateSeconds = 1;
 
     // Left column.
     public static readonly Rect TextCard = new(30, 1430, 500, 340);
@@ -121,6 +126,7 @@ public static class GalleryLayout
     public const string OverlayLabel = "Окно · Modal";
     public const string OverlayText = "<b>Окно поверх всего</b>\nНиже ничего не нажать · Nada debajo responde";
     public const string CloseLabel = "Закрыть · Cerrar";
+    public const string LateLabel = "1 с";
     public const string ListStatus = "Прокрути · Desliza";
 
     public static string ClickedLabel(int clicks) => $"Нажато {clicks}";

@@ -1,6 +1,6 @@
 using Engine.Scene;
 
-namespace AddonShowcase.Scene.Placeholder;
+namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>
 /// Activates an object that starts inactive once some real time has passed, then stops. It waits on a main-thread
