@@ -39,7 +39,9 @@ public sealed class AdRoadTests : IDisposable
         StandInServices.RegisterAds(_host.Engine, _content);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), _content);
         Ads = _host.Scene.FindObjectOfType<AdsController>()!;
-        // The ads started with the app; the first network answers from the thread pool.
+        HeadlessStartUp.Pass(_host);
+        RunUntil(() => Ads.InterAd.IsCoolDownEnd, "the start-up interstitial's cool-down to end");
+        // The loading screen started the ads and its interstitial was closed; the first network answers from the thread pool.
         RunUntil(Ads.IsInterAdLoaded, "an interstitial to load");
         RunUntil(() => Ads.InterAd.AdmobUnit.IsAdLoaded(), "the first network's interstitial to load");
         _host.StepUntil(() => Page("AddonPage").CanPlayAnimation);

@@ -30,6 +30,7 @@ public sealed class AppSceneTests : IDisposable
         // Navigation here goes without ads: no interstitial ever fills.
         AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         _controller = AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessStartUp.Pass(_host);
         Settle();
     }
 
@@ -65,7 +66,7 @@ public sealed class AppSceneTests : IDisposable
         .Select(c => c.GetComponent<Label>()!.Text).ToArray();
 
     [Fact]
-    public void The_add_on_page_alone_is_shown_at_start_filled_from_its_page_data()
+    public void The_add_on_page_alone_is_shown_after_the_start_up_pages_filled_from_its_page_data()
     {
         Assert.Equal(["AddonPage"], Pages);
         Assert.True(Find("Pages/AddonPage").ActiveSelf);

@@ -41,6 +41,7 @@ public sealed class DeliveryRoadTests : IDisposable
         // The delivery itself: no interstitial ever fills, so the download goes on at once.
         StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessStartUp.Pass(_host);
         _host.StepUntilPagesRest();
     }
 

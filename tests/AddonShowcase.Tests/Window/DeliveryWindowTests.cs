@@ -97,7 +97,8 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     public void Download_shows_an_interstitial_a_real_click_closes_it_and_the_open_mod_page_then_loads_the_add_on()
     {
         // Interstitials load at once and banners later, so a banner on screen says an interstitial is loaded.
-        using var app = Start(server: null, adsSandbox: """
+        // No cool-down after the start-up interstitial, so the download's own interstitial shows at once.
+        using var app = Start(server: null, interstitialCoolDown: 0, adsSandbox: """
             {
               "first": { "interstitial": { "loadLatencyMs": 0 }, "banner": { "loadLatencyMs": 300 } },
               "second": { "interstitial": { "loadLatencyMs": 0 }, "banner": { "loadLatencyMs": 300 } }
@@ -179,14 +180,24 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         public void Dispose() => Run.Dispose();
     }
 
+    /// <summary>Starts the app on a copy of the content and takes it through the start-up pages to the add-on page.</summary>
     /// <param name="adsSandbox">The ads sandbox file; by default one where no interstitial fills, so the download goes on at once.</param>
-    private App Start(GatedHttpServer? server, bool gameInstalled = true, string adsSandbox = TestAdSandboxes.WithoutInterstitialsFile)
+    /// <param name="interstitialCoolDown">Seconds between interstitials in the copy's ad settings, when given.</param>
+    private App Start(GatedHttpServer? server, bool gameInstalled = true, string adsSandbox = TestAdSandboxes.WithoutInterstitialsFile, int? interstitialCoolDown = null)
     {
         var display = xvfb.Require();
         XInput.Require();
         var content = _folder.File("content");
         CopyFolder(RepositoryContent.Root, content);
         File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), adsSandbox);
+        if (interstitialCoolDown is { } seconds)
+        {
+            var settings = Path.Combine(content, "ads", "ad-settings.json");
+            var authored = File.ReadAllText(settings);
+            var changed = System.Text.RegularExpressions.Regex.Replace(authored, "\"interAdCoolDown\": [0-9.]+", $"\"interAdCoolDown\": {seconds}");
+            Assert.NotEqual(authored, changed);
+            File.WriteAllText(settings, changed);
+        }
         // Without a server the authored source serves: the packaged add-on.
         if (server is not null)
         {
@@ -208,6 +219,16 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var environment = new Dictionary<string, string?> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
         var run = new RunningApp(display, environment,
             "--content", content, "--data-dir", Data, "--device-storage", phone, "--inspect", Inspect);
+        try
+        {
+            var input = new XInput(display);
+            run.PassStartUp(input, input.FindWindow(run.ProcessId, "Addon Showcase"), Inspect);
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
         return new App(run, display);
     }
 

@@ -17,6 +17,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
     public void The_first_start_stores_the_system_language_or_English_and_shows_the_texts_in_it(string locale, int expected)
     {
         var display = xvfb.Require();
+        XInput.Require();
         using var folder = new TemporaryFolder();
         var data = folder.File("data");
         var inspect = folder.File("inspect.json");
@@ -28,6 +29,8 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         var settings = Path.Combine(data, "settings.json");
         var stored = app.WaitFor(() => StoredLanguage(settings), $"a stored language in {settings}");
         Assert.Equal(expected, stored.Value);
+        var input = new XInput(display);
+        app.PassStartUp(input, input.FindWindow(app.ProcessId, "Addon Showcase"), inspect);
         app.WaitFor(() => InspectionDocument.TryLoad(inspect)?.FindByText(title), $"the title \"{title}\" on screen");
     }
 
@@ -36,6 +39,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
     {
         var display = xvfb.Require();
         XInput.Require();
+        WindowCapture.Require();
         using var folder = new TemporaryFolder();
         var data = folder.File("data");
         var inspect = folder.File("inspect.json");
@@ -46,9 +50,10 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         using (var app = new RunningApp(display, english, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
+            var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+            app.PassStartUp(input, window, inspect);
             // The page slides in at start: wait until the document stops changing, and then click where the picker stands.
             app.WaitForSettledDocument(inspect, d => d.FindByText(titles[10]) is not null, "the English page at rest");
-            var window = input.FindWindow(app.ProcessId, "Addon Showcase");
             // The pickers are in the side menu, which the header's menu button opens.
             var start = SideMenuWindow.OpenByButton(app, input, window, inspect);
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
@@ -65,17 +70,19 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
 
         // The next start, on a Russian system, keeps the choice: the picture picker in the menu shows the Spanish bands.
         var russian = new Dictionary<string, string?>(english) { ["LANG"] = "ru_RU.UTF-8" };
-        var png = folder.File("restart.png");
-        using (var restarted = new RunningApp(display, russian, "--data-dir", data, "--inspect", inspect, "--screenshot", png, "--frames", "600"))
+        PngImage image;
+        File.Delete(inspect);
+        using (var restarted = new RunningApp(display, russian, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            restarted.WaitForSettledDocument(inspect, d => d.FindByText(titles[34]) is not null, "the Spanish page at rest");
             var window = input.FindWindow(restarted.ProcessId, "Addon Showcase");
+            restarted.PassStartUp(input, window, inspect);
+            restarted.WaitForSettledDocument(inspect, d => d.FindByText(titles[34]) is not null, "the Spanish page at rest");
             var open = SideMenuWindow.OpenByButton(restarted, input, window, inspect);
-            flag = open.GetByPath(PicturePickerPath(open)).Rect;
-            restarted.WaitForExit(TimeSpan.FromSeconds(60));
+            var path = PicturePickerPath(open);
+            flag = restarted.WaitForSettledDocument(inspect, d => d.FindByPath(path) is not null, "the open menu at rest").GetByPath(path).Rect;
+            image = WindowCapture.Capture(display, window, folder.File("restart.png"));
         }
-        var image = PngImage.Load(png);
         var middle = image[(int)flag.Center.X, (int)flag.Center.Y];
         var top = image[(int)flag.Center.X, (int)(flag.Y + flag.Height * 0.25f)];
         Assert.True(middle.R > 200 && middle.G > 150 && middle.B < 80, $"The flag's middle is not yellow: {middle}");

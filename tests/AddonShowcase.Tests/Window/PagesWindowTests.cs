@@ -30,10 +30,11 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), TestAdSandboxes.WithoutInterstitialsFile);
         using var app = new RunningApp(display, "--content", content, "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
+        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        app.PassStartUp(input, window, file);
 
         var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");
         Assert.Equal(["AddonPage"], start.Pages);
-        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
 
         var more = app.WaitForSettled(file, d => d.FindByText("More about the add-on", "button"), "the add-on page at rest");
         input.Click(window, more.Rect.CenterPixel.X, more.Rect.CenterPixel.Y);

@@ -13,10 +13,9 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 internal static class AdsView
 {
-    public static UINode Declare(Ref<AdsController> controller, ContentFolder content)
+    public static UINode Declare(Ref<AdsController> controller, Ref<AdSettings> adSettings, ContentFolder content)
     {
         var configuration = AdConfiguration.Read(content);
-        Ref<AdSettings> adSettings = new();
         Ref<AlphaGroup> blocking = new();
         return new UINode("Ads")
         {
@@ -28,8 +27,6 @@ internal static class AdsView
                     c.adSettings = adSettings;
                     c.blockingImage = blocking;
                 }),
-                // Until the fake loading screen starts them, the ads start with the app.
-                (StartAdsAtLaunch start) => start.adsController = controller,
             },
             Children =
             {

@@ -8,14 +8,16 @@ using Engine.UI;
 using Engine.UI.Declaring;
 using UI.UIStates;
 using UI.UIStates.AddonPageScripts;
+using UI.UIStates.FakeLoadingScripts;
 using UI.UIStates.OpenAddonPageScripts;
 
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// The app's scene: the page stack with the add-on page at the bottom, the second page, the open-mod page, the
-/// dialogue and the message box, over them the side menu and the ads (whose interstitial gates the download), and the
-/// tap effects over everything, in drawing order, all read from the content folder. A content file that does not
+/// The app's scene: the page stack with the add-on page at the bottom, the loading screen above it and the consent page
+/// on top, the second page, the open-mod page, the dialogue and the message box, over them the side menu and the ads
+/// (whose interstitial gates the download), and the tap effects over everything, in drawing order, all read from the
+/// content folder. A content file that does not
 /// parse stops the build with a <see cref="ContentException"/> naming the file.
 /// </summary>
 public static class AppScene
@@ -36,6 +38,9 @@ public static class AppScene
         Ref<MessageBox> messageBox = new();
         Ref<AdsController> ads = new();
         Ref<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu> menu = new();
+        Ref<AD.Settings.AdSettings> adSettings = new();
+        Ref<FakeLoadingScreen> loadingScreen = new();
+        Ref<ConsentPage> consentPage = new();
         UINode.BuildAll(canvas,
             new UINode("Background") { Parts = { AppParts.Fill(theme.PageBackground) } },
             new UINode("Pages")
@@ -47,12 +52,18 @@ public static class AppScene
                     controller.Is(c =>
                     {
                         c.adsController = ads;
+                        // Bottom first: the consent page on top is kept only while a consent answer is needed; the
+                        // loading screen below it starts the ads when it is shown and gives way to the add-on page.
                         c.pageStack.Add(addonPage);
+                        c.pageStack.Add(loadingScreen);
+                        c.pageStack.Add(consentPage);
                         addonPage.Value.showInterAdOnHide = showInterstitial.AddonPage;
                         secondPage.Value.showInterAdOnHide = showInterstitial.SecondPage;
                         openModPage.Value.showInterAdOnHide = showInterstitial.OpenModPage;
                         dialogue.Value.showInterAdOnHide = showInterstitial.DialogueBox;
                         messageBox.Value.showInterAdOnHide = showInterstitial.MessageBox;
+                        loadingScreen.Value.showInterAdOnHide = showInterstitial.FakeLoadingScreen;
+                        consentPage.Value.showInterAdOnHide = showInterstitial.ConsentPage;
                     }),
                 },
                 Children =
@@ -62,6 +73,9 @@ public static class AppScene
                     SecondPageView.Declare(secondPage, controller, animations, content, theme),
                     // A full-screen page: above the add-on page and the second page, below the overlays.
                     OpenModPageView.Declare(openModPage, controller, animations, content, theme, loader),
+                    // The start-up pages, full-screen too.
+                    FakeLoadingScreenView.Declare(loadingScreen, controller, ads, animations, content, theme),
+                    ConsentPageView.Declare(consentPage, controller, adSettings, animations, content, theme),
                     DialogueBoxView.Declare(dialogue, controller, animations, content, theme),
                     MessageBoxView.Declare(messageBox, controller, animations, content, theme),
                 },
@@ -69,7 +83,7 @@ public static class AppScene
             // Over every page; below the ads, whose interstitial covers it too.
             SideMenuView.Declare(menu, content, theme),
             // Above the pages, so that the interstitial's blocking overlay covers them all.
-            AdsView.Declare(ads, content));
+            AdsView.Declare(ads, adSettings, content));
         TapLayer.Build(host.Scene, content);
         host.Scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));
         return controller;

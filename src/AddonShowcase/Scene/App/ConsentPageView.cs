@@ -1,0 +1,133 @@
+using System.Numerics;
+using AD;
+using AD.Settings;
+using AD.UI;
+using AddonShowcase.Content;
+using Engine.Scene;
+using Engine.UI;
+using Engine.UI.Declaring;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+using Language;
+using UI.UIStates;
+
+namespace AddonShowcase.Scene.App;
+
+/// <summary>
+/// The consent page on top of the start-up stack: a header, then either the consent text with a button to the ad
+/// choices and one that goes on, or the second network's personalised-ads toggle with a button that saves it and one
+/// that closes the page. Both views are made with the page; every start of its show animation opens the consent text.
+/// </summary>
+internal static class ConsentPageView
+{
+    public static UINode Declare(Ref<ConsentPage> page, Ref<UIPagesController> controller, Ref<AdSettings> adSettings,
+        PageAnimations animations, ContentFolder content, Theme theme)
+    {
+        Ref<SceneObject> textView = new(), textActions = new(), togglesView = new(), togglesActions = new();
+        Ref<AdsToggle> toggle = new();
+        var node = Pages.FullScreen("ConsentPage", page, controller, animations.BottomPage, theme, p =>
+        {
+            p.toggleOnPage.Add(toggle);
+            p.activateOnShowConsentText.Add(textView);
+            p.activateOnShowConsentText.Add(textActions);
+            p.activateOnShowToggles.Add(togglesView);
+            p.activateOnShowToggles.Add(togglesActions);
+        });
+        node.Children.Add(new UINode("Header")
+        {
+            Place = Place.Top(theme.HeaderHeight),
+            Parts = { AppParts.Fill(theme.Header) },
+            Children =
+            {
+                new UINode("TitleBox")
+                {
+                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
+                    Children = { AppParts.Label("Title", content.ReadTexts("consent-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
+                },
+            },
+        });
+
+        node.Children.Add(View("ConsentTextView", textView, theme, Card(theme, content.ReadTexts("consent-text"))));
+        node.Children.Add(Actions("ConsentTextActions", textActions, theme,
+            AppParts.RoundedButton("ShowTogglesButton", content.ReadTexts("consent-show-toggles"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles())),
+            AppParts.RoundedButton("ContinueButton", content.ReadTexts("consent-continue"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
+                setup: b => b.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()))));
+
+        var card = Card(theme, content.ReadTexts("consent-toggles-text"));
+        card.Children.Add(ToggleRow(theme, content.ReadTexts("consent-second-network-toggle"), toggle, adSettings));
+        node.Children.Add(View("TogglesView", togglesView, theme, card));
+        node.Children.Add(Actions("TogglesActions", togglesActions, theme,
+            AppParts.RoundedButton("ApplyButton", content.ReadTexts("consent-apply"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ApplyAllTogglesState())),
+            AppParts.RoundedButton("CloseButton", content.ReadTexts("consent-close"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
+                setup: b => b.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()))));
+        return node;
+    }
+
+    private static UINode View(string name, Ref<SceneObject> into, Theme theme, UINode card) => new(name)
+    {
+        Into = into,
+        Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
+        Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+        Children = { card },
+    };
+
+    private static UINode Card(Theme theme, List<LocalizedString> text) => new("Card")
+    {
+        Place = AppParts.InLayout,
+        Parts = { AppParts.Fill(theme.Card, theme.CardCornerRadius), AppParts.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
+        Children = { AppParts.Label("Text", text, theme.BodyFont, theme.Body) },
+    };
+
+    /// <summary>Two buttons at the bottom, within reach of the thumb.</summary>
+    private static UINode Actions(string name, Ref<SceneObject> into, Theme theme, UINode first, UINode second) => new(name)
+    {
+        Into = into,
+        Place = Place.Bottom(theme.Padding * 2 + theme.ButtonHeight * 2 + theme.Spacing),
+        Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+        Children = { first, second },
+    };
+
+    /// <summary>A check box with its caption beside it; the box is authored on (personalised ads allowed) for as long as nothing is stored.</summary>
+    private static UINode ToggleRow(Theme theme, List<LocalizedString> caption, Ref<AdsToggle> toggle, Ref<AdSettings> adSettings)
+    {
+        var boxSize = theme.ButtonHeight * 0.8f;
+        Ref<Image> check = new();
+        return new UINode("ToggleRow")
+        {
+            Place = AppParts.InLayout,
+            Parts = { AppParts.Height(theme.ButtonHeight * 1.2f) },
+            Children =
+            {
+                new UINode("Toggle")
+                {
+                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(boxSize, boxSize), pivot: new Vector2(0, 0.5f)),
+                    Parts =
+                    {
+                        AppParts.Fill(theme.SecondaryButton, boxSize * 0.2f, hitTarget: true),
+                        (Toggle t) =>
+                        {
+                            t.Graphic = check;
+                            t.IsOn = true;
+                        },
+                        toggle.Is(t =>
+                        {
+                            t.mediator = AdsMediator.AppLovin;
+                            t.adSettings = adSettings;
+                        }),
+                    },
+                    Children =
+                    {
+                        new UINode("Check")
+                        {
+                            Place = Place.Centred(new Vector2(boxSize * 0.6f, boxSize * 0.6f)),
+                            Parts = { check.Is(i => { i.Color = theme.AccentButton; i.CornerRadius = boxSize * 0.12f; i.IsHitTarget = false; }) },
+                        },
+                    },
+                },
+                AppParts.Label("Caption", caption, theme.BodyFont, theme.Body, fitFont: true, place: Place.Inset(boxSize + theme.Spacing, 0, 0, 0)),
+            },
+        };
+    }
+}
