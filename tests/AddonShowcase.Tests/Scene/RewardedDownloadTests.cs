@@ -1,3 +1,4 @@
+using AddonShowcase.Tests.Support;
 using AddonShowcase.Content;
 using AddonShowcase.Scene;
 using AddonShowcase.Scene.App;
@@ -28,7 +29,8 @@ public sealed class RewardedDownloadTests : IDisposable
         AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, _content.Folder);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), _content.Folder);
         Ads = _host.Scene.FindObjectOfType<AD.AdsController>()!;
-        // The ads started with the app; the first network answers from the thread pool.
+        HeadlessStartUp.Pass(_host);
+        // The loading screen started the ads; the first network answers from the thread pool.
         RunUntil(() => Ads.VideoAd.IsAdLoaded(), "a rewarded ad to load");
         _host.StepFrames(40);
     }

@@ -26,9 +26,10 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
         var data = folder.File("data");
         using var app = new RunningApp(display, "--inspect", file, "--data-dir", data);
         var input = new XInput(display);
+        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        app.PassStartUp(input, window, file);
 
         var title = app.WaitForSettled(file, d => d.TopPage == "AddonPage" ? d.FindByPath(Title) : null, "the add-on page at rest");
-        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
 
         // A sideways swipe that starts on the title, outside the gallery, moves the gallery by one picture.
         var start = app.WaitForSettledDocument(file, d => d.FindByPath(Counter) is not null, "the page, settled");

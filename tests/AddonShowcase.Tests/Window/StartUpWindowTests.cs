@@ -57,9 +57,11 @@ public sealed class StartUpWindowTests(XvfbServer xvfb)
             var atRest = app.WaitForSettledDocument(inspect, d => d.Pages is ["AddonPage"] && HasBanner(d), "the add-on page at rest with its banner");
             var banner = atRest.Elements.First(e => e.Kind == "ad" && e.Text!.EndsWith(" banner", StringComparison.Ordinal)).Rect;
             Assert.True(banner.Y + banner.Height >= atRest.AppArea.Y + atRest.AppArea.Height - 2, $"The banner {banner} is not at the bottom of {atRest.AppArea}.");
-            // The page's content keeps clear of the banner: every button of the add-on page ends above it.
+            // The pages' content ends the banner reserve (100 of the app's 1920 units) above the bottom: every button of
+            // the add-on page ends above it. The stand-in banner is drawn taller than the reserve (see the README).
+            var reserveTop = atRest.AppArea.Y + atRest.AppArea.Height * (1 - SaveZoneFitter.BannerReserve / 1920f);
             foreach (var button in atRest.Elements.Where(e => e.Kind == "button" && e.Path.StartsWith("App/Pages/AddonPage/", StringComparison.Ordinal)))
-                Assert.True(button.Rect.Y + button.Rect.Height <= banner.Y, $"{button.Path} {button.Rect} reaches into the banner {banner}.");
+                Assert.True(button.Rect.Y + button.Rect.Height <= reserveTop + 1, $"{button.Path} {button.Rect} reaches into the banner reserve below {reserveTop}.");
             Assert.Null(page.FindByPath(Loading + "/TitleBox/Title"));
         }
 
