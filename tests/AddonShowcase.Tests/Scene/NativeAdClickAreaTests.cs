@@ -33,6 +33,7 @@ public sealed class NativeAdClickAreaTests : IDisposable
         var content = new ContentFolder(RepositoryContent.Root);
         StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessStartUp.Pass(_host);
         _ads = _host.Scene.FindObjectOfType<AdsController>()!;
         _page = _host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;
         RunUntil(() => _page.Natives.Count(n => n.SceneObject.ActiveSelf) == _page.Natives.Count - 1, "every slot between two sections to show its ad");
