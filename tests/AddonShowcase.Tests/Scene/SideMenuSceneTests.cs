@@ -37,6 +37,7 @@ public sealed class SideMenuSceneTests : IDisposable
         // The menu and the taps go without ads: no interstitial ever fills.
         AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessStartUp.Pass(_host);
         _host.StepFrames(40);
     }
 
