@@ -149,15 +149,17 @@ public sealed class SideMenuSceneTests : IDisposable
     public void EveryTapPlaysTheSoundAndABurstExceptThatNoBurstShowsWhileTheTimeScaleIsZero()
     {
         var pool = _host.Scene.FindObjectOfType<ParticlePool>()!;
+        // The press on the consent page's Continue button played one already.
+        var before = _audio.Plays.Count;
 
         _host.Click(new Vector2(540, 300));
-        Assert.Single(_audio.Plays);
-        Assert.EndsWith("tap.wav", _audio.Plays[0].Clip.Source);
+        Assert.Equal(before + 1, _audio.Plays.Count);
+        Assert.EndsWith("tap.wav", _audio.Plays[^1].Clip.Source);
         Assert.Equal(TapLayer.StartPoolSize - 1, pool.FreeCount);
 
         _host.Scene.Time.TimeScale = 0;
         _host.Click(new Vector2(540, 900));
-        Assert.Equal(2, _audio.Plays.Count);
+        Assert.Equal(before + 2, _audio.Plays.Count);
         Assert.Equal(TapLayer.StartPoolSize - 1, pool.FreeCount);
     }
 
