@@ -31,7 +31,7 @@ public sealed class DialogueBoxTests
         _dialogue.Text.SetLocales([new LocalizedString(10, $"Question {tag}?")]);
         _dialogue.Text.SetTextToActualLanguage();
         _dialogue.Show();
-        _f.Host.StepFrames(30);
+        _f.StepUntilAtRest(_dialogue);
         Assert.Equal([_page, _dialogue], _f.Stack);
     }
 
@@ -45,7 +45,7 @@ public sealed class DialogueBoxTests
         // The hide was asked for first (the stack is already down to the page), and the answer did not wait for the fade.
         Assert.Equal(["first yes with 1 pages"], _heard);
         Assert.True(_dialogue.SceneObject.ActiveSelf);
-        _f.Host.StepFrames(30);
+        _f.StepUntilHidden(_dialogue);
         Assert.False(_dialogue.SceneObject.ActiveSelf);
 
         Open("second");
@@ -113,7 +113,7 @@ public sealed class DialogueBoxTests
         _message.Text.SetLocales([new LocalizedString(10, "Saved.")]);
         _message.Text.SetTextToActualLanguage();
         _message.Show();
-        _f.Host.StepFrames(30);
+        _f.StepUntilAtRest(_message);
         Assert.Equal([_page, _message], _f.Stack);
 
         switch (close)
@@ -124,7 +124,7 @@ public sealed class DialogueBoxTests
         }
 
         Assert.Equal([_page], _f.Stack);
-        _f.Host.StepFrames(30);
+        _f.StepUntilHidden(_message);
         Assert.False(_message.SceneObject.ActiveSelf);
         Assert.True(_page.SceneObject.ActiveSelf);
     }

@@ -154,6 +154,23 @@ internal sealed class PageSceneFixture
     public void Settle(params IRecordingPage[] pages) =>
         Host.StepUntil(() => Array.TrueForAll(pages, p => !p.Animator.IsNowPlayingAnyAnimation));
 
+    /// <summary>
+    /// Runs one frame (the show or hide just asked for has begun), then frames until <paramref name="page"/> no
+    /// longer animates, whatever its authored duration.
+    /// </summary>
+    public void StepUntilAtRest(UIBasePage page)
+    {
+        Host.Step();
+        Host.StepUntil(() => page.CanPlayAnimation);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="page"/>, whose hide was asked for, has finished hiding (its hide may wait for
+    /// an interstitial first, so its start is not one frame away); fails if it never does.
+    /// </summary>
+    public void StepUntilHidden(UIBasePage page) =>
+        Host.StepUntil(() => !page.SceneObject.ActiveSelf && page.CanPlayAnimation);
+
     public UIBasePage[] Stack => Controller.pageStack.ToArray();
 
     private T Finish<T>(SceneObject obj, string name) where T : UIBasePage, IRecordingPage, new()
