@@ -104,6 +104,7 @@ public sealed unsafe class SdlBackend : IBackend
         edges.Clear();
         var back = false;
         var keys = NavigationKeys.None;
+        var functionKeys = FunctionKeys.None;
         var wheel = Vector2.Zero;
         SDL_Event e;
         while (SDL_PollEvent(&e))
@@ -127,8 +128,9 @@ public sealed unsafe class SdlBackend : IBackend
                     back = true;
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    // A navigation key the OS repeats while it is held counts again.
+                    // A navigation key the OS repeats while it is held counts again; a function key does not.
                     keys |= Navigation(e.key.key);
+                    if (!e.key.repeat) functionKeys |= Function(e.key.key);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                     _resized = true;
@@ -169,6 +171,7 @@ public sealed unsafe class SdlBackend : IBackend
         input.PrimaryButtonUp = up;
         input.BackKeyDown = back;
         input.KeysDown = keys;
+        input.FunctionKeysDown = functionKeys;
         input.ShiftHeld = (SDL_GetModState() & SDL_Keymod.SDL_KMOD_SHIFT) != 0;
         input.WheelDelta = wheel;
     }
@@ -183,6 +186,23 @@ public sealed unsafe class SdlBackend : IBackend
         SDL_Keycode.SDLK_UP => NavigationKeys.Up,
         SDL_Keycode.SDLK_DOWN => NavigationKeys.Down,
         _ => NavigationKeys.None,
+    };
+
+    private static FunctionKeys Function(SDL_Keycode key) => key switch
+    {
+        SDL_Keycode.SDLK_F1 => FunctionKeys.F1,
+        SDL_Keycode.SDLK_F2 => FunctionKeys.F2,
+        SDL_Keycode.SDLK_F3 => FunctionKeys.F3,
+        SDL_Keycode.SDLK_F4 => FunctionKeys.F4,
+        SDL_Keycode.SDLK_F5 => FunctionKeys.F5,
+        SDL_Keycode.SDLK_F6 => FunctionKeys.F6,
+        SDL_Keycode.SDLK_F7 => FunctionKeys.F7,
+        SDL_Keycode.SDLK_F8 => FunctionKeys.F8,
+        SDL_Keycode.SDLK_F9 => FunctionKeys.F9,
+        SDL_Keycode.SDLK_F10 => FunctionKeys.F10,
+        SDL_Keycode.SDLK_F11 => FunctionKeys.F11,
+        SDL_Keycode.SDLK_F12 => FunctionKeys.F12,
+        _ => FunctionKeys.None,
     };
 
     public void Render(DrawList list)

@@ -26,7 +26,8 @@ public static class DesktopHost
                 StandInServices.Register(h, options.DeviceStorageDirectory);
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 SceneCatalog.Build(options.SceneName, h, content);
-                if (options.AdInspector && h.Scene.FindObjectOfType<AD.AdsController>() is { } ads) AdInspectorView.Build(h, ads);
+                // The ad inspector is always there to be toggled by its key; the option shows it from the start.
+                if (h.Scene.FindObjectOfType<AD.AdsController>() is { } ads) AdInspectorView.Build(h, ads, shown: options.AdInspector);
             });
             // Without the option nothing is walked or written.
             if (options.InspectPath is not null) host.Inspect(OutputFile.WritePath(options.InspectPath));

@@ -70,6 +70,9 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
         _next.ShiftHeld = shift;
     }
 
+    /// <summary>Presses the function keys <paramref name="keys"/> for the next frame.</summary>
+    public void PressFunctionKeys(FunctionKeys keys) => _next.FunctionKeysDown |= keys;
+
     public void Scroll(Vector2 delta) => _next.WheelDelta += delta;
 
     public void PollInput(RawInput input)
@@ -79,6 +82,7 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
         // Edges last one frame; the held state stays until released.
         _next.BackKeyDown = false;
         _next.KeysDown = NavigationKeys.None;
+        _next.FunctionKeysDown = FunctionKeys.None;
         _next.ShiftHeld = false;
         _next.PrimaryButtonDown = false;
         _next.PrimaryButtonUp = false;

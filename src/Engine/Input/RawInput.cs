@@ -14,6 +14,9 @@ public sealed class RawInput
     /// <summary>The navigation keys that went down in this frame (a key the OS repeats while held counts again).</summary>
     public NavigationKeys KeysDown { get; set; }
 
+    /// <summary>The function keys that went down in this frame (a key the OS repeats while held does not count again).</summary>
+    public FunctionKeys FunctionKeysDown { get; set; }
+
     /// <summary>A Shift key is held (Shift with Tab moves the focus backwards).</summary>
     public bool ShiftHeld { get; set; }
 
@@ -44,13 +47,14 @@ public sealed class RawInput
     /// </summary>
     public List<ButtonEdge> ButtonEdges { get; } = new();
 
-    public bool HasActivity => BackKeyDown || KeysDown != NavigationKeys.None || PrimaryButtonDown || PrimaryButtonUp || PrimaryButtonHeld || WheelDelta != Vector2.Zero || PointerMoved;
+    public bool HasActivity => BackKeyDown || KeysDown != NavigationKeys.None || FunctionKeysDown != FunctionKeys.None || PrimaryButtonDown || PrimaryButtonUp || PrimaryButtonHeld || WheelDelta != Vector2.Zero || PointerMoved;
 
     /// <summary>Copies another frame's input (used by backends and tests).</summary>
     public void CopyFrom(RawInput other)
     {
         BackKeyDown = other.BackKeyDown;
         KeysDown = other.KeysDown;
+        FunctionKeysDown = other.FunctionKeysDown;
         ShiftHeld = other.ShiftHeld;
         PrimaryButtonDown = other.PrimaryButtonDown;
         PrimaryButtonUp = other.PrimaryButtonUp;

@@ -146,6 +146,31 @@ public sealed class AdRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_ad_inspector_key_shows_the_hidden_inspector_with_the_current_state_and_hides_it_again()
+    {
+        var overlay = AdInspectorView.Build(_host.Engine, Ads, shown: false);
+        var report = overlay.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        Assert.False(overlay.IsShown);
+        Assert.False(report.SceneObject.ActiveInHierarchy);
+
+        _host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
+        _host.Step();
+        Assert.True(overlay.IsShown);
+        Assert.True(report.SceneObject.ActiveInHierarchy);
+        Assert.Contains("Admob interstitial: loaded", report.Text);
+
+        // Another function key leaves it alone; the toggle key hides it again.
+        _host.Backend.PressFunctionKeys(Engine.Input.FunctionKeys.F11);
+        _host.Step();
+        Assert.True(overlay.IsShown);
+        _host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
+        _host.Step();
+        Assert.False(overlay.IsShown);
+        Assert.False(report.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_ad_inspector_lists_the_loaded_units_and_follows_the_cool_down()
     {
         var overlay = AdInspectorView.Build(_host.Engine, Ads);

@@ -1,6 +1,7 @@
 using AD;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
@@ -10,16 +11,18 @@ namespace AddonShowcase.Scene.App;
 /// <summary>
 /// The ad inspector: a translucent panel across the top of the screen, above the ads and below the system dialogs,
 /// listing each ad unit's state, the second network's retry back-off and the mediators' cool-downs. It takes no press.
+/// It starts shown or hidden; its toggle key shows and hides it.
 /// </summary>
 public static class AdInspectorView
 {
     /// <summary>Above the ad layer (29 000), below the system dialogs (30 000).</summary>
     public const int SortOrder = 29_500;
 
-    public static AdInspectorOverlay Build(EngineHost host, AdsController ads)
+    public static AdInspectorOverlay Build(EngineHost host, AdsController ads, bool shown = true)
     {
         Ref<AdInspectorOverlay> overlay = new();
         Ref<Label> report = new();
+        Ref<SceneObject> panel = new();
         new UINode("AdInspector")
         {
             Parts =
@@ -33,6 +36,7 @@ public static class AdInspectorView
                 {
                     o.adsController = ads;
                     o.label = report;
+                    o.panel = panel;
                 }),
             },
             Children =
@@ -40,6 +44,8 @@ public static class AdInspectorView
                 new UINode("Panel")
                 {
                     Place = Place.Top(420),
+                    Active = shown,
+                    Into = panel,
                     Parts = { AppParts.Fill(new Color32(0, 0, 0, 190)) },
                     Children =
                     {
