@@ -32,7 +32,7 @@ public sealed class RewardedDownloadTests : IDisposable
         HeadlessStartUp.Pass(_host);
         // The loading screen started the ads; the first network answers from the thread pool.
         RunUntil(() => Ads.VideoAd.IsAdLoaded(), "a rewarded ad to load");
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
     }
 
     public void Dispose()
@@ -61,7 +61,7 @@ public sealed class RewardedDownloadTests : IDisposable
     private void ClickOn(string path)
     {
         _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
     }
 
     private string[] Pages

@@ -38,7 +38,7 @@ public sealed class SideMenuSceneTests : IDisposable
         AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
         HeadlessStartUp.Pass(_host);
-        _host.StepFrames(40);
+        _host.StepUntilPagesRest();
     }
 
     public void Dispose() => _platform.Dispose();
