@@ -181,7 +181,8 @@ public sealed class WidgetGallerySceneTests : IDisposable
         var slider = Find<Slider>("Slider");
         Assert.True(progress.Value < L.ProgressEnd);
 
-        _host.StepFrames(70);
+        _host.StepUntil(() => progress.Value >= L.ProgressEnd);
+        _host.Step();
 
         Assert.Equal(L.ProgressEnd, progress.Value);
         Assert.Equal(L.SliderStart, slider.Value);
