@@ -64,7 +64,8 @@ public static class AddonPageView
         Ref<ImageController> picture = new();
         Ref<AdsRunner> runner = new();
         Ref<SingleDataFillerInAddonPage> filler = new();
-        var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight;
+        // The bar keeps its button clear of the banner, which is taller than the reserve at the page's bottom.
+        var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight + theme.BannerOverlap;
 
         var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme, p =>
         {
@@ -157,7 +158,7 @@ public static class AddonPageView
             Parts =
             {
                 AppParts.Fill(theme.Panel, hitTarget: true),
-                AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f), 0),
+                AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f + theme.BannerOverlap), 0),
             },
             Children =
             {
