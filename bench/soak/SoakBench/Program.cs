@@ -40,11 +40,18 @@ StandInServices.RegisterAds(host.Engine, content, SdkStandIns.Ads.AdSandbox.Defa
     Second = SdkStandIns.Ads.AdSandbox.Default.Second with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.Second.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
 });
 AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content);
-host.StepFrames(40);
 
 SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
 void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
 var pages = host.Scene.Services.Get<IInspectablePages>();
+
+// Through the start-up as a user goes: past the consent page, then the loading screen runs to its timeout
+// (no interstitial fills here) and gives way to the add-on page.
+var consent = Find("Pages/ConsentPage").GetComponent<UI.UIStates.ConsentPage>()!;
+var loading = Find("Pages/FakeLoadingScreen");
+host.StepUntil(() => pages.PageCount == 3 && consent.CanPlayAnimation);
+ClickOn(Find("Pages/ConsentPage/ConsentTextActions/ContinueButton"));
+host.StepUntil(() => pages.PageCount == 1 && !loading.ActiveSelf, maxFrames: 1800);
 // The pickers are in the side menu, open while the language switches run.
 var menu = Find(SideMenuView.PanelPath).GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
 var picker = Find($"{SideMenuView.PanelPath}/Items/LanguagePickers/{LanguagePickers.TextPickerName}");
