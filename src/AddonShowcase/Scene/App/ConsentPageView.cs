@@ -28,6 +28,7 @@ internal static class ConsentPageView
         var node = Pages.FullScreen("ConsentPage", page, controller, animations.BottomPage, theme, p =>
         {
             p.toggleOnPage.Add(toggle);
+            p.adSettings = adSettings;
             p.activateOnShowConsentText.Add(textView);
             p.activateOnShowConsentText.Add(textActions);
             p.activateOnShowToggles.Add(togglesView);

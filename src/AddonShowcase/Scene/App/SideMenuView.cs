@@ -10,6 +10,7 @@ using Engine.UI.Layout;
 using Engine.UI.Widgets;
 using Language;
 using UI.UIStates.SideAndSlideMenu.Enums;
+using UI.UIStates;
 using Menu = UI.UIStates.SideAndSlideMenu.SideAndSlideMenu;
 
 namespace AddonShowcase.Scene.App;
@@ -17,7 +18,8 @@ namespace AddonShowcase.Scene.App;
 /// <summary>
 /// The side menu over the pages: a panel that lies off the left edge with a grip sticking out of it, and behind it a
 /// close area, a blur and a dimming overlay that follow its openness. The panel holds both language pickers, the
-/// sound switch with its label and icon, rate-us, a link button and a label with a link.
+/// sound switch with its label and icon, rate-us, a link button, the privacy choices (the consent page
+/// reopened on its toggles) and a label with a link.
 /// </summary>
 public static class SideMenuView
 {
@@ -25,10 +27,11 @@ public static class SideMenuView
     public const string GripName = "Grip";
     public const string MenuButtonName = "MenuButton";
     public const string SoundToggleName = "SoundToggle";
+    public const string PrivacyChoicesButtonName = "PrivacyChoicesButton";
 
     private const float GripWidth = 64, GripHeight = 260;
 
-    internal static UINode Declare(Ref<Menu> menu, ContentFolder content, Theme theme)
+    internal static UINode Declare(Ref<Menu> menu, Ref<ConsentPage> consentPage, ContentFolder content, Theme theme)
     {
         var settings = MenuSettings.Read(content);
         Ref<Image> closeArea = new(), blur = new(), overlay = new();
@@ -102,6 +105,13 @@ public static class SideMenuView
                                 AppParts.RoundedButton("WebsiteButton", content.ReadTexts("menu-website"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
                                         setup: website => website.OnClick.AddAuthoredListener(opener.Value, o => o.OpenLink(link)))
                                     .With(opener.Is()),
+                                // The menu makes way for the page it opens.
+                                AppParts.RoundedButton(PrivacyChoicesButtonName, content.ReadTexts("menu-privacy-choices"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+                                    setup: privacy =>
+                                    {
+                                        privacy.OnClick.AddAuthoredListener(menu.Value, static m => m.Close());
+                                        privacy.OnClick.AddAuthoredListener(consentPage.Value, static p => p.ShowPrivacyChoices());
+                                    }),
                                 AppParts.Label("Terms", content.ReadTexts("menu-terms"), theme.BodyFont * 0.85f, theme.Body)
                                     .With(Part.Of<Label>(label => label.IsHitTarget = true))
                                     .With(Part.Of<LinkInText>()),

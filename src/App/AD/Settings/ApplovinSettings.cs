@@ -5,7 +5,7 @@ namespace AD.Settings;
 
 /// <summary>
 /// The second network's settings: the user's consent (stored as "IsApplovinConsent"), handed to its SDK with the
-/// SDK key when the SDK starts, and the SDK's initialized event passed on as <see cref="OnInitializeEnd"/>.
+/// SDK key when the SDK starts and again at every change of the choice, and the SDK's initialized event passed on as <see cref="OnInitializeEnd"/>.
 /// </summary>
 public class ApplovinSettings : BaseAdSettingsMediator
 {
@@ -32,6 +32,9 @@ public class ApplovinSettings : BaseAdSettingsMediator
         set
         {
             _settings.SetString(IsConsentKey, value ? "1" : "0");
+            // Handed to the SDK at once too: a choice changed after the start reaches the next requests.
+            _sdk.SetHasUserConsent(value);
+            _sdk.SetDoNotSell(!value);
             base.IsPersonalizeAds = value;
         }
     }
@@ -39,8 +42,7 @@ public class ApplovinSettings : BaseAdSettingsMediator
     public override bool NeedShowConsentPage => !_settings.HasKey(IsConsentKey);
 
     /// <summary>
-    /// Hands the consent flags and the SDK key to the SDK and starts it; <see cref="OnInitializeEnd"/> follows. A later
-    /// change of the choice reaches the SDK at the next start.
+    /// Hands the consent flags and the SDK key to the SDK and starts it; <see cref="OnInitializeEnd"/> follows.
     /// </summary>
     public void Initialize()
     {

@@ -24,7 +24,8 @@ public abstract class UIBasePage : Component
 
     public bool IsHideByEscape => hideByEscape;
 
-    public bool IsShowInterAdOnHide => showInterAdOnHide;
+    /// <summary>Whether hiding the page asks for an interstitial first.</summary>
+    public virtual bool IsShowInterAdOnHide => showInterAdOnHide;
 
     protected sealed override void OnCreated() => Initialize();
 
