@@ -1,4 +1,5 @@
 using System.Numerics;
+using AD;
 using AD.Settings;
 using AddonShowcase.Content;
 using AddonShowcase.Scene;
@@ -37,7 +38,22 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, AdSandbox.Default);
         AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
         HeadlessStartUp.Pass(_host);
+        // An interstitial stands ready, so that a hide that asked for one would show it.
+        var ads = Find("Ads").GetComponent<AdsController>()!;
+        RunUntil(() => ads.InterAd.IsCoolDownEnd && ads.IsInterAdLoaded(), "an interstitial ready after the start-up one's cool-down");
         _host.StepUntilPagesRest();
+    }
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
+            _host.Step();
+            // The first network answers from the thread pool.
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose() => _platform.Dispose();
@@ -92,6 +108,7 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         _host.Click(Centre("Pages/ConsentPage/TogglesActions/CloseButton"));
         _host.StepUntil(() => TopPage() == "AddonPage" && !Find("Pages/ConsentPage").ActiveSelf);
 
+        Assert.True(Find("Ads").GetComponent<AdsController>()!.IsInterAdLoaded()); // the ready ad was not used
         Assert.False(AdLayer.Of(_host.Scene).IsShowingFullScreen);
         Assert.False(Consent.IsPrivacyChoices);
         Assert.True(Consent.IsShowInterAdOnHide); // the start-up page's own setting is back
