@@ -3,12 +3,12 @@ using AddonShowcase.Tests.Support;
 
 namespace AddonShowcase.Tests.Window;
 
-/// <summary>The side menu in the real window under Xvfb, driven by real X input: pulled out by its grip, it mutes and changes the language.</summary>
+/// <summary>The side menu in the real window under Xvfb, driven by real X input: pulled out by its grip, it mutes, changes the language and opens the privacy choices, which close again.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SideMenuWindowTests(XvfbServer xvfb)
 {
     [SkippableFact]
-    public void A_drag_from_the_grip_opens_the_menu_where_the_sound_switch_mutes_and_a_picker_changes_the_language()
+    public void A_drag_from_the_grip_opens_the_menu_where_the_sound_switch_mutes_a_picker_changes_the_language_and_the_privacy_choices_open_and_close()
     {
         var display = xvfb.Require();
         XInput.Require();
@@ -19,8 +19,11 @@ public sealed class SideMenuWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, english, "--inspect", file, "--data-dir", data);
         var input = new XInput(display);
 
-        var closed = app.WaitForSettledDocument(file, SideMenuWindow.IsClosed, "the closed menu with its grip at the left edge");
+        app.WaitForSettledDocument(file, SideMenuWindow.IsClosed, "the closed menu with its grip at the left edge");
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        // Past the start-up, where the consent page is the user's own again to reopen.
+        app.PassStartUp(input, window, file);
+        var closed = app.WaitForSettledDocument(file, SideMenuWindow.IsClosed, "the closed menu over the add-on page");
         var grip = closed.GetByPath(SideMenuWindow.Grip).Rect.CenterPixel;
         input.Drag(window, grip, (grip.X + (int)(closed.AppArea.Width * 0.3f), grip.Y));
 
@@ -43,8 +46,20 @@ public sealed class SideMenuWindowTests(XvfbServer xvfb)
         Assert.Equal("Español", translated.GetByPath(SideMenuWindow.TextPicker).Text);
         app.WaitFor(() => StoredInt(Path.Combine(data, "settings.json"), "Language") is 34 ? "" : null, "Language 34 in the settings file");
 
-        SideMenuWindow.CloseBesideThePanel(app, input, window, file, translated);
+        var privacy = translated.GetByPath(SideMenuWindow.Items + "/" + AddonShowcase.Scene.App.SideMenuView.PrivacyChoicesButtonName);
+        Assert.Equal("Opciones de privacidad", privacy.Text);
+        input.Click(window, privacy.Rect.CenterPixel.X, privacy.Rect.CenterPixel.Y);
+        var choices = app.WaitForSettledDocument(file, d => d.TopPage == "ConsentPage" && d.FindByPath(ConsentClose) is { Interactable: true } && SideMenuWindow.IsClosed(d),
+            "the consent page on its toggles over the closed menu");
+        Assert.NotNull(choices.FindByPath("App/Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle"));
+        Assert.Null(choices.FindByPath("App/Pages/ConsentPage/ConsentTextActions/ContinueButton"));
+        var close = choices.GetByPath(ConsentClose).Rect.CenterPixel;
+        input.Click(window, close.X, close.Y);
+        // No interstitial comes in between: the add-on page is on top again, with the menu's grip at hand.
+        app.WaitForSettledDocument(file, d => d.Pages is ["AddonPage"] && SideMenuWindow.IsClosed(d), "the add-on page alone again");
     }
+
+    private const string ConsentClose = "App/Pages/ConsentPage/TogglesActions/CloseButton";
 
     /// <summary>An integer of the settings file, or null while the file or the key is missing.</summary>
     private static int? StoredInt(string path, string key)
