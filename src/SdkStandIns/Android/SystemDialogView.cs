@@ -7,6 +7,7 @@ using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Engine.UI.Declaring;
+using SdkStandIns.Dialogs;
 
 namespace SdkStandIns.Android;
 
@@ -49,23 +50,7 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
     /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
     public static SystemDialogView Create(SceneTree scene)
     {
-        var root = scene.CreateObject("SystemDialog", active: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
-
-        var backdrop = scene.CreateObject("Backdrop", root).AddComponent<Image>();
-        Place.Fill.ApplyTo(backdrop.Rectangle);
-        backdrop.Color = new Color32(0, 0, 0, 150);
-        backdrop.IsHitTarget = true;
-
-        var cardImage = scene.CreateObject("Card", root).AddComponent<Image>();
-        var card = cardImage.Rectangle;
-        card.AnchorMin = card.AnchorMax = card.Pivot = new Vector2(0.5f, 0.5f);
-        cardImage.Color = new Color32(250, 250, 252);
-        cardImage.CornerRadius = 36;
-        cardImage.IsHitTarget = true;
+        var (root, card) = ModalDialogFrame.Create(scene, "SystemDialog", SortOrder);
 
         var message = scene.CreateObject("Message", card.SceneObject).AddComponent<Label>();
         var messageRect = message.Rectangle;

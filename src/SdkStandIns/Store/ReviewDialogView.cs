@@ -6,6 +6,7 @@ using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Engine.UI.Declaring;
+using SdkStandIns.Dialogs;
 
 namespace SdkStandIns.Store;
 
@@ -46,24 +47,8 @@ public sealed class ReviewDialogView : Component, IInspectable
     public static ReviewDialogView Create(SceneTree scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = scene.CreateObject("StoreReviewDialog", active: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
-
-        var backdrop = scene.CreateObject("Backdrop", root).AddComponent<Image>();
-        Place.Fill.ApplyTo(backdrop.Rectangle);
-        backdrop.Color = new Color32(0, 0, 0, 150);
-        backdrop.IsHitTarget = true;
-
-        var cardImage = scene.CreateObject("Card", root).AddComponent<Image>();
-        var card = cardImage.Rectangle;
-        card.AnchorMin = card.AnchorMax = card.Pivot = new Vector2(0.5f, 0.5f);
+        var (root, card) = ModalDialogFrame.Create(scene, "StoreReviewDialog", SortOrder);
         card.SizeDelta = new Vector2(CardWidth, CardHeight);
-        cardImage.Color = new Color32(250, 250, 252);
-        cardImage.CornerRadius = 36;
-        cardImage.IsHitTarget = true;
 
         var question = scene.CreateObject("Question", card.SceneObject).AddComponent<Label>();
         var questionRect = question.Rectangle;
