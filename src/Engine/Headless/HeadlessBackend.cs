@@ -12,6 +12,8 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
 {
     private readonly RawInput _next = new();
     private Vector2 _pointer;
+    private DrawList? _rendered;
+    private DrawCommand[]? _lastFrame;
 
     public IGlyphMetrics Glyphs { get; } = glyphs;
     public ITextureStore Textures { get; } = new HeadlessTextureStore();
@@ -24,8 +26,12 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
     /// <summary>Frames handed to <see cref="Render"/>.</summary>
     public int RenderCount { get; private set; }
 
-    /// <summary>The commands of the last rendered frame (a copy).</summary>
-    public DrawCommand[] LastFrame { get; private set; } = [];
+    /// <summary>
+    /// The commands of the last rendered frame (a copy). It is made when first read after a frame: a headless run that
+    /// never looks at its frames allocates nothing per frame here, as a window's backend does not.
+    /// </summary>
+    /// <remarks>The frame loop touches its draw list only to build the next frame, which it renders at once.</remarks>
+    public DrawCommand[] LastFrame => _lastFrame ??= _rendered is null ? [] : _rendered.Commands.ToArray();
 
     /// <summary>Moves the pointer to <paramref name="position"/> (screen units) for the next frame.</summary>
     public void MovePointer(Vector2 position)
@@ -94,7 +100,8 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
     public void Render(DrawList list)
     {
         RenderCount++;
-        LastFrame = list.Commands.ToArray();
+        _rendered = list;
+        _lastFrame = null;
         NeedsRedraw = false;
     }
 
