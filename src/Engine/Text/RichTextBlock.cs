@@ -7,11 +7,21 @@ namespace Engine.Text;
 /// The text state a rich-text label owns: markup, font size, box, alignment, wrapping and automatic font size, with
 /// the parsed text and its layout cached. Setters only mark what they affect; the text is parsed again only when it
 /// changes, and laid out again on the next read after the text, a size, the box, the alignment or wrapping changed.
+/// The last few texts stay parsed and laid out: a label that goes back to one of them (a language switched back)
+/// takes its layout again when the box and sizes are those it was laid out for.
 /// Positions are in text-box space (see <see cref="TextBoxSpace"/>).
 /// </summary>
 public sealed class RichTextBlock
 {
+    /// <summary>
+    /// How many texts a block keeps parsed and laid out, the current one included: enough for a label that follows
+    /// the app's languages and one text more.
+    /// </summary>
+    public const int RecentTextCount = 4;
+
     private readonly TextLayouter _layouter;
+    // The current text first, then the others from the most recently shown; entries are reused, never dropped.
+    private readonly List<RecentText> _recent = new(RecentTextCount) { new RecentText(string.Empty, RichText.Empty) };
     private string _text = string.Empty;
     private float _fontSize = 36f;
     private float _minFontSize = 18f;
@@ -22,18 +32,9 @@ public sealed class RichTextBlock
     private HorizontalTextAlignment _horizontal;
     private VerticalTextAlignment _vertical;
 
-    private RichText _parsed = RichText.Empty;
-    private bool _parseDirty;
     private TextLayout _layout = TextLayout.Empty;
     private bool _layoutDirty = true;
     private float _effectiveFontSize;
-
-    // The last preferred-size answer and what it was computed from.
-    private int _preferredParse = -1;
-    private float _preferredWidth;
-    private float _preferredFontSize;
-    private bool _preferredWrap;
-    private Vector2 _preferredSize;
 
     public RichTextBlock(IGlyphMetrics metrics)
     {
@@ -53,7 +54,7 @@ public sealed class RichTextBlock
             }
 
             _text = value;
-            _parseDirty = true;
+            MakeCurrent(value);
             Invalidate();
         }
     }
@@ -117,7 +118,10 @@ public sealed class RichTextBlock
     /// <summary>How many times the markup was parsed.</summary>
     public int ParseCount { get; private set; }
 
-    /// <summary>How many times the text was laid out; a drawer that remembers it knows when its runs changed.</summary>
+    /// <summary>
+    /// Counts the changes of <see cref="Layout"/>: a text laid out anew, or a kept layout taken up again. A drawer that
+    /// remembers it knows when its runs changed.
+    /// </summary>
     public int LayoutVersion { get; private set; }
 
     /// <summary>The parsed markup.</summary>
@@ -125,14 +129,14 @@ public sealed class RichTextBlock
     {
         get
         {
-            if (_parseDirty)
+            var current = _recent[0];
+            if (current.Parsed is null)
             {
-                _parsed = RichTextParser.Parse(_text);
-                _parseDirty = false;
+                current.Parsed = RichTextParser.Parse(current.Markup);
                 ParseCount++;
             }
 
-            return _parsed;
+            return current.Parsed;
         }
     }
 
@@ -180,17 +184,18 @@ public sealed class RichTextBlock
     public Vector2 GetPreferredSize(float width)
     {
         var parsed = Parsed;
-        if (_preferredParse != ParseCount || _preferredWidth != width || _preferredFontSize != _fontSize
-            || _preferredWrap != _wrap)
+        var current = _recent[0];
+        if (!current.HasPreferred || current.PreferredWidth != width || current.PreferredFontSize != _fontSize
+            || current.PreferredWrap != _wrap)
         {
-            _preferredSize = _layouter.Measure(parsed, _fontSize, width, _wrap);
-            _preferredParse = ParseCount;
-            _preferredWidth = width;
-            _preferredFontSize = _fontSize;
-            _preferredWrap = _wrap;
+            current.PreferredSize = _layouter.Measure(parsed, _fontSize, width, _wrap);
+            current.HasPreferred = true;
+            current.PreferredWidth = width;
+            current.PreferredFontSize = _fontSize;
+            current.PreferredWrap = _wrap;
         }
 
-        return _preferredSize;
+        return current.PreferredSize;
     }
 
     /// <summary>Index of the link at <paramref name="localPoint"/> (text-box space), −1 when there is none.</summary>
@@ -212,15 +217,87 @@ public sealed class RichTextBlock
 
     private void Invalidate() => _layoutDirty = true;
 
+    private void MakeCurrent(string markup)
+    {
+        var index = -1;
+        for (var k = 0; k < _recent.Count && index < 0; k++)
+        {
+            if (string.Equals(_recent[k].Markup, markup, StringComparison.Ordinal))
+            {
+                index = k;
+            }
+        }
+
+        RecentText entry;
+        if (index >= 0)
+        {
+            entry = _recent[index];
+            _recent.RemoveAt(index);
+        }
+        else if (_recent.Count < RecentTextCount)
+        {
+            entry = new RecentText(markup, null);
+        }
+        else
+        {
+            // The text shown longest ago gives its entry to the new one.
+            entry = _recent[^1];
+            _recent.RemoveAt(_recent.Count - 1);
+            entry.Reset(markup);
+        }
+
+        _recent.Insert(0, entry);
+    }
+
     private void Relayout()
     {
         var parsed = Parsed;
-        _effectiveFontSize = _autoSize
-            ? FontAutoSizer.FindLargestFit(_layouter, parsed, _minFontSize, _fontSize, _width, _height, _wrap)
-            : _fontSize;
-        _layout = _layouter.Layout(parsed,
-            new TextLayoutOptions(_effectiveFontSize, _width, _height, _wrap, _horizontal, _vertical));
+        var current = _recent[0];
+        var requested = new TextLayoutOptions(_fontSize, _width, _height, _wrap, _horizontal, _vertical);
+        if (current.Layout is null || current.Requested != requested || current.MinFontSize != _minFontSize
+            || current.AutoSize != _autoSize)
+        {
+            var effective = _autoSize
+                ? FontAutoSizer.FindLargestFit(_layouter, parsed, _minFontSize, _fontSize, _width, _height, _wrap)
+                : _fontSize;
+            current.Layout = _layouter.Layout(parsed, requested with { FontSize = effective });
+            current.Requested = requested;
+            current.MinFontSize = _minFontSize;
+            current.AutoSize = _autoSize;
+        }
+
         _layoutDirty = false;
+        _effectiveFontSize = current.Layout.Options.FontSize;
+        if (ReferenceEquals(_layout, current.Layout))
+        {
+            return;
+        }
+
+        _layout = current.Layout;
         LayoutVersion++;
+    }
+
+    /// <summary>A text the block showed: its parse, its last layout and what that was asked for, its last preferred size.</summary>
+    private sealed class RecentText(string markup, RichText? parsed)
+    {
+        public string Markup { get; private set; } = markup;
+        public RichText? Parsed { get; set; } = parsed;
+        public TextLayout? Layout { get; set; }
+        public TextLayoutOptions Requested { get; set; }
+        public float MinFontSize { get; set; }
+        public bool AutoSize { get; set; }
+        public bool HasPreferred { get; set; }
+        public float PreferredWidth { get; set; }
+        public float PreferredFontSize { get; set; }
+        public bool PreferredWrap { get; set; }
+        public Vector2 PreferredSize { get; set; }
+
+        public void Reset(string markup)
+        {
+            Markup = markup;
+            Parsed = null;
+            Layout = null;
+            HasPreferred = false;
+        }
     }
 }

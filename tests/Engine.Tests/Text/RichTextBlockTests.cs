@@ -78,6 +78,100 @@ public class RichTextBlockTests
     }
 
     [Fact]
+    public void GoingBackToARecentTextTakesUpItsParseAndLayoutAgain()
+    {
+        var block = NewBlock();
+        var first = block.Layout;
+        var firstPreferred = block.GetPreferredSize(50f);
+        block.Text = "dddd";
+        var second = block.Layout;
+        var secondPreferred = block.GetPreferredSize(50f);
+        var (parses, version) = (block.ParseCount, block.LayoutVersion);
+
+        block.Text = "aaaa <b>bbbb</b> cccc";
+
+        Assert.Same(first, block.Layout);
+        Assert.Equal(firstPreferred, block.GetPreferredSize(50f));
+        Assert.Equal(parses, block.ParseCount);
+        // The layout changed back: a drawer that remembers the version sees new runs.
+        Assert.Equal(version + 1, block.LayoutVersion);
+        block.Text = "dddd";
+        Assert.Same(second, block.Layout);
+        Assert.Equal(secondPreferred, block.GetPreferredSize(50f));
+        Assert.Equal(parses, block.ParseCount);
+    }
+
+    [Theory]
+    [InlineData("font size")]
+    [InlineData("min font size")]
+    [InlineData("width")]
+    [InlineData("height")]
+    [InlineData("wrap")]
+    [InlineData("horizontal alignment")]
+    [InlineData("vertical alignment")]
+    [InlineData("auto size")]
+    public void A_recent_text_is_laid_out_anew_when_what_its_layout_was_made_for_changed_meanwhile(string change)
+    {
+        var block = NewBlock();
+        block.AutoSize = change == "min font size";
+        var kept = block.Layout;
+        block.Text = "dddd";
+        _ = block.Layout;
+        switch (change)
+        {
+            case "font size": block.FontSize = 30f; break;
+            case "min font size": block.MinFontSize = 5f; break;
+            case "width": block.Width = 90f; break;
+            case "height": block.Height = 50f; break;
+            case "wrap": block.Wrap = false; break;
+            case "horizontal alignment": block.HorizontalAlignment = HorizontalTextAlignment.Right; break;
+            case "vertical alignment": block.VerticalAlignment = VerticalTextAlignment.Bottom; break;
+            case "auto size": block.AutoSize = true; break;
+        }
+        var parses = block.ParseCount;
+
+        block.Text = "aaaa <b>bbbb</b> cccc";
+
+        Assert.NotSame(kept, block.Layout);
+        Assert.Equal(parses, block.ParseCount);
+        var fresh = new RichTextBlock(FixedGlyphMetrics.Instance)
+        {
+            Text = block.Text, FontSize = block.FontSize, MinFontSize = block.MinFontSize, AutoSize = block.AutoSize,
+            Width = block.Width, Height = block.Height, Wrap = block.Wrap,
+            HorizontalAlignment = block.HorizontalAlignment, VerticalAlignment = block.VerticalAlignment,
+        };
+        Assert.Equal(fresh.Layout.Options, block.Layout.Options);
+        Assert.Equal(fresh.Runs.Select(r => (r.Text, r.X, r.Top, r.Width)), block.Runs.Select(r => (r.Text, r.X, r.Top, r.Width)));
+    }
+
+    [Fact]
+    public void OnlyTheLastFewTextsAreKept()
+    {
+        var block = NewBlock();
+        var texts = Enumerable.Range(0, RichTextBlock.RecentTextCount).Select(i => $"text {i}").ToArray();
+        foreach (var text in texts)
+        {
+            block.Text = text;
+            _ = block.Runs;
+        }
+
+        var parses = block.ParseCount;
+        // The first block text was pushed out by the four after it; those four are still kept.
+        block.Text = "aaaa <b>bbbb</b> cccc";
+        _ = block.Runs;
+        Assert.Equal(parses + 1, block.ParseCount);
+        foreach (var text in texts.Skip(1))
+        {
+            block.Text = text;
+            Assert.Equal(text, block.Runs[0].Text);
+        }
+        Assert.Equal(parses + 1, block.ParseCount);
+        block.Text = texts[0];
+        _ = block.Runs;
+        Assert.Equal(parses + 2, block.ParseCount);
+    }
+
+    [Fact]
     public void PreferredSizeFollowsTheTextTheFontSizeAndTheWidth()
     {
         var block = NewBlock();
