@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using AddonShowcase.Content;
 using AddonShowcase.Hosting;
 using AddonShowcase.Scene;
@@ -22,6 +23,7 @@ const long HeapBound = 256 * 1024;        // "flat": what is left after a full c
 const long RssBound = 5L * 1024 * 1024;
 var failed = false;
 var trace = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
+var byType = Environment.GetEnvironmentVariable("SOAK_ALLOC") == "1";
 
 var repo = FindRepository();
 var work = Directory.CreateTempSubdirectory("soak-bench-");
@@ -109,6 +111,8 @@ return failed || log.Errors > 0 ? 1 : 0;
 
 void Measure(string what, int count, int warmUp, Action<int> step)
 {
+    // Only on demand: listening to the runtime allocates by itself.
+    using var ticks = byType ? new AllocationTicks() : null;
     // A warm-up lets every cache, pool and JIT tier settle before the baseline, and runs until the collector has used
     // its youngest generation's budget up twice: the pages it touches on the way stay in the RSS and are no growth.
     var collections = GC.CollectionCount(0);
@@ -118,16 +122,19 @@ void Measure(string what, int count, int warmUp, Action<int> step)
     Pause($"{what}: baseline");
     var watch = Stopwatch.StartNew();
     var allocated = GC.GetTotalAllocatedBytes(precise: true);
+    if (ticks is not null) ticks.Listening = true;
     for (var i = 0; i < count; i++)
     {
         step(done + i);
         if (trace && (i + 1) % Math.Max(1, count / 5) == 0)
         {
             var (h, r) = Settled();
-            Console.WriteLine($"  after {i + 1}: heap {h / 1024.0:F0} KiB, RSS {r / 1048576.0:F1} MiB, GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB");
+            Console.WriteLine($"  after {i + 1}: heap {h / 1024.0:F0} KiB, RSS {r / 1048576.0:F1} MiB, GC committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB, " +
+                $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, methods compiled {JitInfo.GetCompiledMethodCount()}");
         }
     }
     watch.Stop();
+    if (ticks is not null) ticks.Listening = false;
     allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
     var (heap1, rss1) = Settled();
     Pause($"{what}: end");
@@ -138,6 +145,7 @@ void Measure(string what, int count, int warmUp, Action<int> step)
     Console.WriteLine($"{count} {what} after {done} to warm up, in {watch.Elapsed.TotalSeconds:F1} s, {allocated / count / 1024.0:F1} KiB allocated each: managed heap {heap0 / 1024.0:F0} → {heap1 / 1024.0:F0} KiB " +
         $"({heapGrowth / 1024.0:+0.0;-0.0} KiB, {(double)heapGrowth / count:+0;-0} B each), RSS {rss0 / 1048576.0:F1} → {rss1 / 1048576.0:F1} MiB " +
         $"({rssGrowth / 1048576.0:+0.00;-0.00} MiB) {(ok ? "ok" : "GROWS")}");
+    ticks?.PrintTop(25);
 }
 
 // SOAK_PAUSE=FILE waits at the baseline and at the end of each phase until FILE is removed, for a heap dump from outside.
