@@ -30,7 +30,7 @@ public sealed class GalleryHost : IDisposable
         Events = EventSystem.Of(Host.Scene)!;
         FilePath = _folder.File("inspect.json");
         Inspection = Host.Inspect(FilePath);
-        Host.StepFrames(2);
+        StepUntilDocumentSettled();
     }
 
     public CapturingLog Log { get; }
@@ -44,11 +44,27 @@ public sealed class GalleryHost : IDisposable
 
     public Vector2 ToScreen(Vector2 window) => Host.Backend.Mapping.WindowToScreen(window);
 
-    /// <summary>A click at a point in window pixels through the backend's input, then a few frames to settle.</summary>
+    /// <summary>A click at a point in window pixels through the backend's input, then frames until the document says what it changed.</summary>
     public void ClickWindow(Vector2 window)
     {
         Host.Click(ToScreen(window));
-        Host.StepFrames(2);
+        StepUntilDocumentSettled();
+    }
+
+    /// <summary>
+    /// Runs frames until one of them changes nothing on screen: the document written after the frame before it then
+    /// lists what the gallery shows, with every tween and fade that a click started at its end.
+    /// </summary>
+    public void StepUntilDocumentSettled()
+    {
+        long? seen = null;
+        Host.StepUntil(() =>
+        {
+            var version = Host.Scene.VisualVersion;
+            var settled = version == seen && Inspection.File.WriteCount > 0;
+            seen = version;
+            return settled;
+        });
     }
 
     /// <summary>The scene object a document path names (names from the root; "#n" picks the n-th namesake after the first).</summary>

@@ -1,5 +1,5 @@
 using AddonShowcase.Tests.Support;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using C = AddonShowcase.Scene.Widgets.GalleryCopy;
 
 namespace AddonShowcase.Tests.Inspection;
 
@@ -24,7 +24,7 @@ public sealed class GalleryInspectionTests
         Assert.Equal((600f, 1000f), (document.Window.X, document.Window.Y));
         // 600 × 1000 holds a 9:16 area of whole pixels, 562 × 999, centred: 19 pixels on the left.
         Assert.Equal(new InspectionDocument.Box(19, 0, 562, 999), document.AppArea);
-        Assert.Equal("button", document.GetByText(L.ClickedLabel(0), "button").Kind);
+        Assert.Equal("button", document.GetByText(C.ClickedLabel(0), "button").Kind);
         Assert.Equal("label", document.GetByPath(Root + "Header/Title").Kind);
         Assert.Equal("on", document.GetByPath(Toggle).Text);
         Assert.Equal(("slider", "0.35"), (document.GetByPath(Slider).Kind, document.GetByPath(Slider).Text));
@@ -76,15 +76,15 @@ public sealed class GalleryInspectionTests
     {
         using var gallery = new GalleryHost();
 
-        gallery.ClickWindow(gallery.Document.GetByText(L.ClickedLabel(0), "button").Rect.Center);
-        Assert.NotNull(gallery.Document.FindByText(L.ClickedLabel(1), "button"));
+        gallery.ClickWindow(gallery.Document.GetByText(C.ClickedLabel(0), "button").Rect.Center);
+        Assert.NotNull(gallery.Document.FindByText(C.ClickedLabel(1), "button"));
 
         gallery.ClickWindow(gallery.Document.GetByPath(Toggle).Rect.Center);
         Assert.Equal("off", gallery.Document.GetByPath(Toggle).Text);
 
         gallery.ClickWindow(gallery.Document.GetByPath(Dropdown).Rect.Center);
         var options = gallery.Document.Elements.Where(e => e.Kind == "dropdownOption").ToList();
-        Assert.Equal(L.LanguageNames, options.Select(o => o.Text));
+        Assert.Equal(C.LanguageNames, options.Select(o => o.Text));
         // The open list's blocker covers the page: the widgets below it cannot be reached now.
         Assert.False(gallery.Document.GetByPath(Counter).Interactable);
         gallery.ClickWindow(options[2].Rect.Center);
@@ -100,7 +100,7 @@ public sealed class GalleryInspectionTests
     public void The_open_overlay_makes_everything_below_it_not_interactable()
     {
         using var gallery = new GalleryHost();
-        gallery.ClickWindow(gallery.Document.GetByText(L.OverlayLabel, "button").Rect.Center);
+        gallery.ClickWindow(gallery.Document.GetByText(C.OverlayLabel, "button").Rect.Center);
 
         var document = gallery.Document;
         var close = document.GetByPath(Close);
@@ -112,7 +112,7 @@ public sealed class GalleryInspectionTests
         // The document agrees with the input: a click on the covered counter does nothing.
         gallery.ClickWindow(document.GetByPath(Counter).Rect.Center);
         gallery.ClickWindow(close.Rect.Center);
-        Assert.NotNull(gallery.Document.FindByText(L.ClickedLabel(0), "button"));
+        Assert.NotNull(gallery.Document.FindByText(C.ClickedLabel(0), "button"));
         Assert.All(gallery.Document.Elements.Where(e => e.Kind != "image"), e => Assert.True(e.Interactable != Disabled.Contains(e.Path), e.Path));
     }
 }

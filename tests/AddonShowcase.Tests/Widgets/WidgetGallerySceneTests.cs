@@ -11,7 +11,8 @@ using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using C = AddonShowcase.Scene.Widgets.GalleryCopy;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Tests.Widgets;
 
@@ -41,6 +42,10 @@ public sealed class WidgetGallerySceneTests : IDisposable
         return all.Single(c => c.SceneObject.Name == name);
     }
 
+    /// <summary>Where the object at <paramref name="path"/> under the gallery's root is on the screen now.</summary>
+    private Engine.Geometry.Rect RectOf(string path) =>
+        (_host.Scene.Roots[0].Find(path) ?? throw new KeyNotFoundException(path)).GetComponent<UIRectangle>()!.ScreenRect;
+
     private bool Shows(string text) => _host.Backend.LastFrame.Any(c => c.Kind == DrawCommandKind.Text && c.Text!.Text == text);
 
     [Fact]
@@ -59,50 +64,56 @@ public sealed class WidgetGallerySceneTests : IDisposable
     public void The_enabled_button_counts_clicks_and_the_disabled_one_does_not_react()
     {
         var counter = Find<ClickCounter>("Button");
+        var enabled = RectOf("Buttons/Button").Center;
 
-        _host.Click(L.EnabledButton.Center);
-        _host.Click(L.EnabledButton.Center);
-        _host.Click(L.DisabledButton.Center);
+        _host.Click(enabled);
+        _host.Click(enabled);
+        _host.Click(RectOf("Buttons/Disabled button").Center);
 
         Assert.Equal(2, counter.Clicks);
-        Assert.True(Shows(L.ClickedLabel(2)));
+        Assert.True(Shows(C.ClickedLabel(2)));
     }
 
     [Fact]
     public void A_press_that_is_released_outside_the_button_is_not_a_click()
     {
         var counter = Find<ClickCounter>("Button");
+        var button = RectOf("Buttons/Button");
 
-        _host.Backend.PressPrimary(L.EnabledButton.Center);
+        _host.Backend.PressPrimary(button.Center);
         _host.Step();
-        _host.Backend.ReleasePrimary(new Vector2(L.EnabledButton.Center.X, L.EnabledButton.Y - 50));
+        _host.Backend.ReleasePrimary(new Vector2(button.Center.X, button.Y - 50));
         _host.Step();
         // A real click afterwards counts: the press released outside was seen and dropped, not lost.
-        _host.Click(L.EnabledButton.Center);
+        _host.Click(button.Center);
 
         Assert.Equal(1, counter.Clicks);
-        Assert.True(Shows(L.ClickedLabel(1)));
+        Assert.True(Shows(C.ClickedLabel(1)));
     }
 
     [Fact]
     public void The_late_badge_is_absent_until_a_second_has_passed_then_drawn_and_the_resting_gallery_draws_nothing_again()
     {
         var started = _host.Clock.RealTimeSeconds;
-        _host.StepUntil(() => _host.Clock.RealTimeSeconds - started >= L.LateSeconds - 0.15);
+        _host.StepUntil(() => _host.Clock.RealTimeSeconds - started >= T.LateSeconds - 0.15);
 
-        Assert.Null(ColorOfRectangle(L.LateBadge));
-        Assert.False(Shows(L.LateLabel));
+        Assert.DoesNotContain(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Color == T.LateColor);
+        Assert.False(Shows(C.LateLabel));
 
-        _host.StepUntil(() => Shows(L.LateLabel));
+        _host.StepUntil(() => Shows(C.LateLabel));
 
-        Assert.True(_host.Clock.RealTimeSeconds - started >= L.LateSeconds - 1.0 / 60, "The badge came before its second.");
-        Assert.Equal(L.LateColor, ColorOfRectangle(L.LateBadge));
+        Assert.True(_host.Clock.RealTimeSeconds - started >= T.LateSeconds - 1.0 / 60, "The badge came before its second.");
+        Assert.Equal(T.LateColor, ColorOfRectangle(RectOf("Late badge")));
         // The progress bar's tween ends at the same second: once it has, nothing moves and no frame is drawn again.
         var progress = Find<Slider>("Progress");
-        _host.StepUntil(() => progress.Value >= L.ProgressEnd);
+        _host.StepUntil(() => progress.Value >= T.ProgressEnd);
         _host.Step();
         var drawn = _host.Backend.RenderCount;
-        _host.StepFrames(30);
+        var frames = _host.Scene.Time.FrameCount;
+        // Half a second of frames goes by, seen by a delay that completes (it draws nothing itself); only then is the count checked.
+        var halfSecond = _host.Scene.MainThread.Delay(500);
+        _host.StepUntil(() => halfSecond.IsCompleted);
+        Assert.True(_host.Scene.Time.FrameCount - frames >= 30, $"Only {_host.Scene.Time.FrameCount - frames} frames ran.");
         Assert.Equal(drawn, _host.Backend.RenderCount);
     }
 
@@ -125,7 +136,9 @@ public sealed class WidgetGallerySceneTests : IDisposable
         Assert.Equal(2, _audio.Plays.Count);
         Assert.EndsWith("tap.wav", _audio.Plays[0].Clip.Source);
         Assert.Contains(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Rect.Center.Y > 1100 && c.Rect.Width < 30);
-        _host.StepFrames(60);
+        // A burst that ends goes back to the pool.
+        _host.StepUntil(() => pool.FreeCount == TapLayer.StartPoolSize);
+        _host.Step();
         Assert.DoesNotContain(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Rect.Width < 30 && c.Radius > 0 && c.Rect.Center.Y > 1100 && c.Rect.Center.Y < 1300 && c.Rect.Center.X > 700 && c.Rect.Center.X < 900);
     }
 
@@ -137,7 +150,7 @@ public sealed class WidgetGallerySceneTests : IDisposable
         var flagChanges = 0;
         flags.OnValueChanged.AddListener(_ => flagChanges++);
 
-        _host.Click(L.TextDropdown.Center);
+        _host.Click(RectOf("Language names").Center);
         Assert.True(names.IsExpanded);
         var row = names.Popup!.Find("List/Content/Item 2")!.GetComponent<UIRectangle>()!.ScreenRect.Center;
         _host.Click(row);
@@ -151,8 +164,9 @@ public sealed class WidgetGallerySceneTests : IDisposable
     [Fact]
     public void A_drag_on_the_list_scrolls_it_without_clicking_a_row_and_a_click_names_the_row()
     {
-        var content = Find<ScrollView>("Viewport").Content!;
-        var start = L.Row(3).Center;
+        var scroll = Find<ScrollView>("Viewport");
+        var content = scroll.Content!;
+        var start = RectOf("List/Viewport/Content/Row 3").Center;
 
         _host.Backend.PressPrimary(start);
         _host.Step();
@@ -165,13 +179,17 @@ public sealed class WidgetGallerySceneTests : IDisposable
         _host.Step();
 
         Assert.True(content.AnchoredY > 390, $"the list moved {content.AnchoredY}");
-        Assert.True(Shows(L.ListStatus));
-        _host.StepFrames(300);
+        Assert.True(Shows(C.ListStatus));
+        // The list glides on and comes to rest.
+        _host.StepUntil(() => scroll.Velocity == Vector2.Zero);
+        _host.Step();
 
         // The row shown about 150 units below the viewport's top, clicked in its middle.
-        var shownRow = (int)((content.AnchoredY + 150) / L.RowHeight);
-        _host.Click(new Vector2(L.Viewport.Center.X, L.Row(shownRow).Center.Y + content.AnchoredY));
-        Assert.True(Shows(L.SelectedLabel(shownRow)), $"expected row {shownRow + 1} to be named");
+        var shownRow = (int)((content.AnchoredY + 150) / T.RowHeight);
+        var row = RectOf($"List/Viewport/Content/Row {shownRow}");
+        Assert.True(row.Center.Y < RectOf("List/Viewport").YMax, $"row {shownRow + 1} at {row} is not in view");
+        _host.Click(new Vector2(RectOf("List/Viewport").Center.X, row.Center.Y));
+        Assert.True(Shows(C.SelectedLabel(shownRow)), $"expected row {shownRow + 1} to be named");
     }
 
     [Fact]
@@ -179,14 +197,15 @@ public sealed class WidgetGallerySceneTests : IDisposable
     {
         var progress = Find<Slider>("Progress");
         var slider = Find<Slider>("Slider");
-        Assert.True(progress.Value < L.ProgressEnd);
+        Assert.True(progress.Value < T.ProgressEnd);
 
-        _host.StepUntil(() => progress.Value >= L.ProgressEnd);
+        _host.StepUntil(() => progress.Value >= T.ProgressEnd);
         _host.Step();
 
-        Assert.Equal(L.ProgressEnd, progress.Value);
-        Assert.Equal(L.SliderStart, slider.Value);
-        _host.Click(new Vector2(L.SliderTrack.X + L.SliderTrack.Width * 0.75f, L.SliderTrack.Center.Y));
+        Assert.Equal(T.ProgressEnd, progress.Value);
+        Assert.Equal(T.SliderStart, slider.Value);
+        var track = RectOf("Sliders/Slider");
+        _host.Click(new Vector2(track.X + track.Width * 0.75f, track.Center.Y));
         Assert.Equal(0.75f, slider.Value, 2);
     }
 
@@ -213,13 +232,14 @@ public sealed class WidgetGallerySceneTests : IDisposable
         var bar = Find<ScrollBar>("Scrollbar");
         Assert.Equal(0f, bar.Visibility);
 
-        _host.Backend.MovePointer(L.Viewport.Center);
+        var viewport = RectOf("List/Viewport");
+        _host.Backend.MovePointer(viewport.Center);
         _host.Backend.Scroll(new Vector2(0, -3));
         _host.StepUntil(() => bar.Visibility == 1f);
         _host.Step();
 
         var thumb = bar.Thumb!.Value;
-        Assert.True(L.Viewport.Contains(thumb) && thumb.YMax < L.Viewport.YMax, $"The thumb {thumb} is not inside {L.Viewport} below its top.");
+        Assert.True(viewport.Contains(thumb) && thumb.YMax < viewport.YMax, $"The thumb {thumb} is not inside {viewport} below its top.");
         Assert.Contains(_host.Backend.LastFrame.ToArray(), c => c.Kind == DrawCommandKind.Rectangle && c.Rect == thumb);
     }
 }

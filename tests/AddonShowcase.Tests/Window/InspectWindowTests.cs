@@ -1,5 +1,5 @@
 using AddonShowcase.Tests.Support;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using C = AddonShowcase.Scene.Widgets.GalleryCopy;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -20,21 +20,21 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
-        var first = app.WaitForSettledDocument(file, d => d.FindByText(L.ClickedLabel(0), "button") is not null, "the gallery's document");
+        var first = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null, "the gallery's document");
         Assert.Equal(1, first.Version);
         // While nothing changes the running app leaves the file alone.
         var written = File.GetLastWriteTimeUtc(file);
         Thread.Sleep(500);
         Assert.Equal(written, File.GetLastWriteTimeUtc(file));
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
-        var counter = first.GetByText(L.ClickedLabel(0), "button");
+        var counter = first.GetByText(C.ClickedLabel(0), "button");
         Assert.True(counter.Interactable);
 
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(1), "button") is not null), "a document with the counted click");
+        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
 
         // Behind the open overlay the counter is listed as not interactable, and a real click there indeed does nothing.
-        var open = first.GetByText(L.OverlayLabel, "button");
+        var open = first.GetByText(C.OverlayLabel, "button");
         input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
         var covered = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is not null, "a document with the overlay");
         Assert.False(covered.GetByPath(Counter).Interactable);
@@ -42,7 +42,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         var close = covered.GetByPath(Close);
         input.Click(window, close.Rect.CenterPixel.X, close.Rect.CenterPixel.Y);
         var after = app.WaitFor(() => Ready(file, d => d.FindByPath(Close) is null), "a document without the overlay");
-        Assert.NotNull(after.FindByText(L.ClickedLabel(1), "button"));
+        Assert.NotNull(after.FindByText(C.ClickedLabel(1), "button"));
         Assert.True(after.GetByPath(Counter).Interactable);
 
         // In a wider window the app area is letterboxed: the rectangles move with it, and a click still lands.
@@ -52,7 +52,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         var moved = wide.GetByPath(Counter);
         Assert.True(moved.Rect.X > counter.Rect.X + 100, $"The counter did not move with the app area: {moved.Rect}");
         input.Click(window, moved.Rect.CenterPixel.X, moved.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
+        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

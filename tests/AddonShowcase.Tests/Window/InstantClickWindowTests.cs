@@ -1,5 +1,5 @@
 using AddonShowcase.Tests.Support;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using C = AddonShowcase.Scene.Widgets.GalleryCopy;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -19,20 +19,20 @@ public sealed class InstantClickWindowTests(XvfbServer xvfb)
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var start = app.WaitForSettledDocument(file, d => d.FindByText(L.ClickedLabel(0), "button") is { Interactable: true }, "the gallery at rest");
+        var start = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is { Interactable: true }, "the gallery at rest");
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
-        var (x, y) = start.GetByText(L.ClickedLabel(0), "button").Rect.CenterPixel;
+        var (x, y) = start.GetByText(C.ClickedLabel(0), "button").Rect.CenterPixel;
 
         // Five separate `xdotool click 1`, one after the other without waiting for the app.
         for (var i = 0; i < 5; i++) input.Click(window, x, y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(5), "button") is not null), "the counter at 5 after five clicks");
+        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(5), "button") is not null), "the counter at 5 after five clicks");
 
         // A burst: five clicks 1 ms apart, all of them inside one frame.
         input.Clicks(window, x, y, count: 5, delayMilliseconds: 1);
-        var settled = app.WaitForSettledDocument(file, d => d.FindByText(L.ClickedLabel(10), "button") is not null, "the counter at 10 after the burst");
+        var settled = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(10), "button") is not null, "the counter at 10 after the burst");
 
         // Settled at 10: no click was counted twice.
-        Assert.Null(settled.FindByText(L.ClickedLabel(11), "button"));
+        Assert.Null(settled.FindByText(C.ClickedLabel(11), "button"));
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

@@ -1,5 +1,5 @@
 using AddonShowcase.Tests.Support;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using C = AddonShowcase.Scene.Widgets.GalleryCopy;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -19,7 +19,7 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var first = app.WaitForSettledDocument(file, d => d.FindByText(L.OverlayLabel, "button") is not null, "the gallery's document");
+        var first = app.WaitForSettledDocument(file, d => d.FindByText(C.OverlayLabel, "button") is not null, "the gallery's document");
         Assert.Null(first.Focused);
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
 
@@ -39,12 +39,12 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         Assert.Equal(stops.Count, stops.Distinct().Count());
 
         input.PressKey(window, "Return");
-        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(1), "button") is not null), "a document with the click of Return");
+        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the click of Return");
         input.PressKey(window, "space");
-        app.WaitFor(() => Ready(file, d => d.FindByText(L.ClickedLabel(2), "button") is not null), "a document with the click of space");
+        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click of space");
 
         // The overlay covers the counter: it loses the focus, and Tab finds only the overlay's own button.
-        var open = first.GetByText(L.OverlayLabel, "button");
+        var open = first.GetByText(C.OverlayLabel, "button");
         input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
         var covered = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is not null, "a document with the overlay");
         Assert.Null(covered.Focused);
@@ -52,7 +52,7 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         app.WaitFor(() => Ready(file, d => d.Focused == Close), "a document with the overlay's button focused");
         input.PressKey(window, "Return");
         var closed = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is null, "a document without the overlay");
-        Assert.NotNull(closed.FindByText(L.ClickedLabel(2), "button"));
+        Assert.NotNull(closed.FindByText(C.ClickedLabel(2), "button"));
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

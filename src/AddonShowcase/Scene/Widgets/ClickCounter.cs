@@ -13,6 +13,6 @@ public sealed class ClickCounter : Component
     public void Count()
     {
         Clicks++;
-        if (Label is not null) Label.Text = GalleryLayout.ClickedLabel(Clicks);
+        if (Label is not null) Label.Text = GalleryCopy.ClickedLabel(Clicks);
     }
 }

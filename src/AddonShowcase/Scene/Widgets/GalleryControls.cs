@@ -1,105 +1,108 @@
 using System.Numerics;
-using Engine.Geometry;
+using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Scene;
 using Engine.Tween;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>Buttons (one disabled), a toggle with its check mark, a slider the user drags and a progress bar tweened at start.</summary>
 internal static class GalleryControls
 {
-    public static void Build(GalleryParts parts, SceneObject root, TweenRunner tweens)
+    public static UINode[] Declare(EngineHost host) => [Buttons(), Toggle(), Sliders(host.Tweens)];
+
+    private static UINode Buttons()
     {
-        Buttons(parts, root);
-        Toggle(parts, root);
-        Sliders(parts, root, tweens);
+        Ref<Button> counting = new(), disabled = new();
+        Ref<Label> caption = new();
+        var size = new Vector2(220, 90);
+        return N.Card("Buttons", Place.At(Anchor.TopLeft, new Vector2(500, 130), new Vector2(30, -1260)),
+            N.PillButton("Button", Place.At(Anchor.Left, size, new Vector2(20, 0)), GalleryCopy.ClickedLabel(0), counting, caption: caption)
+                .With(Part.Of<ClickCounter>(counter =>
+                {
+                    counter.Label = caption;
+                    counting.Value.OnClick.AddAuthoredListener(counter.Count);
+                })),
+            N.PillButton("Disabled button", Place.At(Anchor.Right, size, new Vector2(-20, 0)), GalleryCopy.DisabledLabel, disabled)
+                .With(Part.Of<Button>(button => button.Interactable = false)));
     }
 
-    private static void Buttons(GalleryParts parts, SceneObject root)
+    private static UINode Toggle()
     {
-        var card = WidgetGallery.Card(parts, root, "Buttons", L.ButtonCard);
-        var enabled = MakeButton(parts, card, "Button", L.EnabledButton, L.ClickedLabel(0));
-        var counter = enabled.SceneObject.AddComponent<ClickCounter>();
-        counter.Label = enabled.SceneObject.GetComponentInChildren<Label>();
-        enabled.OnClick.AddAuthoredListener(counter.Count);
-        var disabled = MakeButton(parts, card, "Disabled button", L.DisabledButton, L.DisabledLabel);
-        disabled.Interactable = false;
+        var check = new Ref<Image>();
+        return N.Card("Toggle", Place.At(Anchor.TopLeft, new Vector2(500, 90), new Vector2(30, -1410)),
+            new UINode("Toggle")
+            {
+                Place = Place.At(Anchor.Left, new Vector2(60, 60), new Vector2(20, 0)),
+                Parts =
+                {
+                    N.Fill(T.ToggleOffColor, 10),
+                    (Toggle toggle) =>
+                    {
+                        toggle.Graphic = check;
+                        toggle.IsOn = true;
+                    },
+                },
+                Children = { new UINode("Check") { Place = Place.Inset(12, 12, 12, 12), Parts = { N.Fill(T.CheckColor, 6, hitTarget: false, into: check) } } },
+            },
+            N.Text("Label", Place.Inset(104, 0, 16, 0), GalleryCopy.ToggleLabel, 34));
     }
 
-    private static Button MakeButton(GalleryParts parts, SceneObject card, string name, Rect rect, string text) =>
-        MakeButton(parts, card, L.ButtonCard, name, rect, text);
-
-    /// <summary>A green pill button with a bold white caption, under <paramref name="parent"/> placed at <paramref name="parentRect"/>.</summary>
-    internal static Button MakeButton(GalleryParts parts, SceneObject parent, Rect parentRect, string name, Rect rect, string text,
-        float size = 34)
+    private static UINode Sliders(TweenRunner tweens)
     {
-        var image = parts.Box(parent, parentRect, name, rect, L.ButtonColor, rect.Height / 2);
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        parts.Text(image.SceneObject, rect, "Label", rect, $"<b>{text}</b>", size, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
-        return button;
+        var trackSize = new Vector2(440, 28);
+        var labelSize = new Vector2(440, 36);
+        // Each caption sits 20 units above its track: clear of the slider's knob (52 high on a 28-high track).
+        return N.Card("Sliders", Place.At(Anchor.TopLeft, new Vector2(500, 210), new Vector2(30, -1520)),
+            N.Text("Slider label", Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 162)), GalleryCopy.SliderLabel, 28),
+            Track("Slider", Place.At(Anchor.BottomLeft, trackSize, new Vector2(30, 114)), T.FillColor, knob: true,
+                slider => slider.Value = T.SliderStart),
+            N.Text("Progress label", Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 58)), GalleryCopy.ProgressLabel, 28),
+            Track("Progress", Place.At(Anchor.BottomLeft, trackSize, new Vector2(30, 10)), T.ProgressColor, knob: false, progress =>
+            {
+                progress.Interactable = false;
+                progress.DisabledTint = Color32.White;
+                tweens.CreateSequence().Append(progress.ValueTo(T.ProgressEnd, 1f));
+            }));
     }
 
-    private static void Toggle(GalleryParts parts, SceneObject root)
+    /// <summary>A rounded track with a fill from its left end to the value and, for a slider the user drags, a ringed knob.</summary>
+    private static UINode Track(string name, Place place, Color32 fillColor, bool knob, Action<Slider> setup)
     {
-        var card = WidgetGallery.Card(parts, root, "Toggle", L.ToggleCard);
-        var box = parts.Box(card, L.ToggleCard, "Toggle", L.ToggleBox, L.ToggleOffColor, 10);
-        var toggle = box.SceneObject.AddComponent<Toggle>();
-        var check = parts.Box(box.SceneObject, L.ToggleBox, "Check", Inset(L.ToggleBox, 12), L.CheckColor, 6);
-        check.IsHitTarget = false;
-        toggle.Graphic = check;
-        toggle.IsOn = true;
-        var r = L.ToggleCard;
-        parts.Text(card, r, "Label", new Rect(L.ToggleBox.XMax + 24, r.Y, r.XMax - L.ToggleBox.XMax - 40, r.Height), L.ToggleLabel, 34);
-    }
-
-    private static void Sliders(GalleryParts parts, SceneObject root, TweenRunner tweens)
-    {
-        var card = WidgetGallery.Card(parts, root, "Sliders", L.SliderCard);
-        var r = L.SliderCard;
-        parts.Text(card, r, "Slider label", L.TrackLabel(L.SliderTrack), "Громкость · Volumen", 28);
-        var slider = MakeSlider(parts, card, "Slider", L.SliderTrack, L.FillColor, knob: true);
-        slider.Value = L.SliderStart;
-
-        parts.Text(card, r, "Progress label", L.TrackLabel(L.ProgressTrack), "Загрузка · Cargando", 28);
-        var progress = MakeSlider(parts, card, "Progress", L.ProgressTrack, L.ProgressColor, knob: false);
-        progress.Interactable = false;
-        progress.DisabledTint = Color32.White;
-        tweens.CreateSequence().Append(progress.ValueTo(L.ProgressEnd, 1f));
-    }
-
-    private static Slider MakeSlider(GalleryParts parts, SceneObject card, string name, Rect track, Color32 fillColor, bool knob)
-    {
-        var trackImage = parts.Box(card, L.SliderCard, name, track, L.TrackColor, track.Height / 2);
-        var slider = trackImage.SceneObject.AddComponent<Slider>();
-        var fill = parts.Box(trackImage.SceneObject, track, "Fill", track, fillColor, track.Height / 2);
-        fill.IsHitTarget = false;
-        var fillRect = fill.Rectangle;
-        fillRect.AnchorMin = Vector2.Zero;
-        fillRect.AnchorMax = new Vector2(0, 1);
-        fillRect.SizeDelta = Vector2.Zero;
-        fillRect.AnchoredPosition = Vector2.Zero;
-        slider.FillRect = fillRect;
+        Ref<Image> track = new();
+        Ref<UIRectangle> fill = new(), handle = new();
+        var radius = place.Size.Y / 2;
+        var node = new UINode(name)
+        {
+            Place = place,
+            Parts =
+            {
+                N.Fill(T.TrackColor, radius, into: track),
+                (Slider slider) =>
+                {
+                    slider.FillRect = fill;
+                    if (knob) slider.HandleRect = handle;
+                    slider.TargetGraphic = track;
+                    setup(slider);
+                },
+            },
+            // The slider stretches the fill's right anchor to the value.
+            Children = { new UINode("Fill") { Place = Place.Span(Anchor.BottomLeft, Anchor.TopLeft), Parts = { fill.Is(), N.Fill(fillColor, radius, hitTarget: false) } } },
+        };
         if (knob)
         {
-            var handle = parts.Box(trackImage.SceneObject, track, "Knob", new Rect(track.X, track.Y, 52, 52), Color32.White, 26);
-            handle.IsHitTarget = false;
-            var handleRect = handle.Rectangle;
-            handleRect.AnchorMin = new Vector2(0, 0.5f);
-            handleRect.AnchorMax = new Vector2(0, 0.5f);
-            handleRect.Pivot = new Vector2(0.5f);
-            handleRect.AnchoredPosition = Vector2.Zero;
-            var ring = parts.Box(handle.SceneObject, new Rect(0, 0, 52, 52), "Ring", new Rect(8, 8, 36, 36), fillColor, 18);
-            ring.IsHitTarget = false;
-            slider.HandleRect = handleRect;
+            node.Children.Add(new UINode("Knob")
+            {
+                // The slider moves the knob along the track.
+                Place = Place.At(Anchor.Left, new Vector2(52, 52), pivot: Anchor.Middle),
+                Parts = { handle.Is(), N.Fill(Color32.White, 26, hitTarget: false) },
+                Children = { new UINode("Ring") { Place = Place.Centred(new Vector2(36, 36)), Parts = { N.Fill(fillColor, 18, hitTarget: false) } } },
+            });
         }
-        slider.TargetGraphic = trackImage;
-        return slider;
+        return node;
     }
-
-    private static Rect Inset(Rect rect, float by) => new(rect.X + by, rect.Y + by, rect.Width - 2 * by, rect.Height - 2 * by);
 }

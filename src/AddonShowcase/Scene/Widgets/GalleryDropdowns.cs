@@ -1,57 +1,86 @@
-using Engine.Geometry;
+using System.Numerics;
+using AddonShowcase.Content;
+using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Scene;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
 
-/// <summary>Two dropdowns: one lists the languages by name, the other by flag pictures without text; they follow each other.</summary>
+/// <summary>Two dropdowns at the top of the right column: one lists the languages by name, the other by flag pictures without text; they follow each other.</summary>
 internal static class GalleryDropdowns
 {
-    public static void Build(GalleryParts parts, SceneObject root)
+    private static readonly Vector2 Size = new(500, 110);
+
+    public static UINode[] Declare(EngineHost host, ContentFolder content)
     {
-        var names = Make(parts, root, "Language names", L.TextDropdown, withPicture: false, out var caption, out _);
-        names.CaptionText = caption;
-        names.AddOptions(L.LanguageNames);
-        names.Value = 1;
-
-        var flags = Make(parts, root, "Language flags", L.PictureDropdown, withPicture: true, out _, out var flag);
-        flags.CaptionImage = flag;
-        var pictures = new List<Sprite>();
-        foreach (var path in (string[])["flags/en.png", "flags/ru.png", "flags/es.png"])
-            if (parts.Picture(path) is { } sprite) pictures.Add(sprite);
-        flags.AddOptions(pictures);
-        flags.Value = 1;
-
-        // Choosing in one shows the same language in the other; the loop ends because an unchanged index raises nothing.
-        names.OnValueChanged.AddAuthoredListener(flags, static (f, index) => f.Value = index);
-        flags.OnValueChanged.AddAuthoredListener(names, static (n, index) => n.Value = index);
+        Ref<Dropdown> names = new(), flags = new();
+        Ref<Label> caption = new();
+        Ref<Image> flag = new();
+        return
+        [
+            Box("Language names", 150, names, dropdown =>
+            {
+                dropdown.CaptionText = caption;
+                dropdown.AddOptions(GalleryCopy.LanguageNames);
+                dropdown.Value = 1;
+            }, N.Text("Caption", Place.Inset(28, 0, 92, 0), null, 40, into: caption)),
+            Box("Language flags", 280, flags, dropdown =>
+            {
+                dropdown.CaptionImage = flag;
+                var pictures = new List<Sprite>();
+                foreach (var path in (string[])["flags/en.png", "flags/ru.png", "flags/es.png"])
+                    if (GalleryPictures.Load(host, content, path) is { } sprite) pictures.Add(sprite);
+                dropdown.AddOptions(pictures);
+                dropdown.Value = 1;
+                // Choosing in one shows the same language in the other; the loop ends because an unchanged index raises nothing.
+                names.Value.OnValueChanged.AddAuthoredListener(dropdown, static (f, index) => f.Value = index);
+                dropdown.OnValueChanged.AddAuthoredListener(names.Value, static (n, index) => n.Value = index);
+            }, new UINode("Picture")
+            {
+                Place = Place.At(Anchor.Left, new Vector2(120, 80), new Vector2(28, 0)),
+                Parts = { N.Fill(Color32.White, hitTarget: false, into: flag), (Image image) => image.PreserveAspect = true },
+            }),
+        ];
     }
 
-    private static Dropdown Make(GalleryParts parts, SceneObject root, string name, Rect rect, bool withPicture, out Label? caption, out Image? picture)
+    /// <summary>A dropdown <paramref name="top"/> units below the screen's top, showing its choice in <paramref name="caption"/>, with a chevron at its right end.</summary>
+    private static UINode Box(string name, float top, Ref<Dropdown> into, Action<Dropdown> setup, UINode caption)
     {
-        var image = parts.Box(root, L.Screen, name, rect, L.DropdownColor, 16);
-        var dropdown = image.SceneObject.AddComponent<Dropdown>();
-        dropdown.TargetGraphic = image;
-        caption = null;
-        picture = null;
-        if (withPicture)
+        var background = new Ref<Image>();
+        return new UINode(name)
         {
-            picture = parts.Box(image.SceneObject, rect, "Picture", new Rect(rect.X + 28, rect.Y + 15, 120, 80), Color32.White);
-            picture.PreserveAspect = true;
-            picture.IsHitTarget = false;
-        }
-        else
-        {
-            caption = parts.Text(image.SceneObject, rect, "Caption", new Rect(rect.X + 28, rect.Y, rect.Width - 120, rect.Height), "", 40);
-        }
-        // A chevron says that the box opens a list.
-        var arrow = parts.Rect(image.SceneObject, rect, "Arrow", L.DropdownChevron(rect)).SceneObject.AddComponent<Chevron>();
-        arrow.Color = L.AccentColor;
-        arrow.Thickness = 7;
-        arrow.IsHitTarget = false;
-        return dropdown;
+            Place = Place.At(Anchor.TopRight, Size, new Vector2(-30, -top)),
+            Parts =
+            {
+                N.Fill(T.DropdownColor, 16, into: background),
+                into.Is(dropdown =>
+                {
+                    dropdown.TargetGraphic = background;
+                    setup(dropdown);
+                }),
+            },
+            Children =
+            {
+                caption,
+                // A chevron says that the box opens a list.
+                new UINode("Arrow")
+                {
+                    Place = Place.At(Anchor.Right, new Vector2(36, 22), new Vector2(-36, 0)),
+                    Parts =
+                    {
+                        (Chevron arrow) =>
+                        {
+                            arrow.Color = T.AccentColor;
+                            arrow.Thickness = 7;
+                            arrow.IsHitTarget = false;
+                        },
+                    },
+                },
+            },
+        };
     }
 }

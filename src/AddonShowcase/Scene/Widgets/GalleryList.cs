@@ -1,49 +1,89 @@
 using System.Numerics;
-using Engine.Geometry;
-using Engine.Scene;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
 
-/// <summary>A long scroll view of rows (each a button) clipped to its viewport, with a status line that names the row clicked last.</summary>
+/// <summary>
+/// A long scroll view of rows (each a button) clipped to its viewport, with a status line that names the row clicked
+/// last; it fills the right column below the dropdowns.
+/// </summary>
 internal static class GalleryList
 {
-    public static void Build(GalleryParts parts, SceneObject root)
+    public static UINode Declare()
     {
-        var frame = parts.Box(root, L.Screen, "List", L.ListView, L.ListViewColor, 18).SceneObject;
-        var status = parts.Text(frame, L.ListView, "Status", L.StatusLine, L.ListStatus, 30);
-
-        var viewport = parts.Box(frame, L.ListView, "Viewport", L.Viewport, L.ListViewColor);
-        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        var content = parts.Scene.CreateObject("Content", viewport.SceneObject);
-        var contentRect = content.AddComponent<UIRectangle>();
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = new Vector2(0, L.RowCount * L.RowHeight);
-        scroll.Content = contentRect;
-
-        // Rows are placed in content space: the content's top edge is the viewport's top while the list shows its top.
-        var contentBox = new Rect(L.Viewport.X, L.Viewport.YMax - L.RowCount * L.RowHeight, L.Viewport.Width, L.RowCount * L.RowHeight);
-        for (var i = 0; i < L.RowCount; i++)
+        Ref<Label> status = new();
+        Ref<ScrollView> scroll = new();
+        Ref<UIRectangle> content = new();
+        return new UINode("List")
         {
-            var rowRect = L.Row(i);
-            var row = parts.Box(content, contentBox, $"Row {i}", rowRect, i % 5 == 0 ? L.RowAccentColor : L.RowColor, 12);
-            var button = row.SceneObject.AddComponent<Button>();
-            button.TargetGraphic = row;
-            var selection = row.SceneObject.AddComponent<RowSelection>();
-            selection.Index = i;
-            selection.Status = status;
-            button.OnClick.AddAuthoredListener(selection.Select);
-            parts.Text(row.SceneObject, rowRect, "Label", new Rect(rowRect.X + 24, rowRect.Y, rowRect.Width - 48, rowRect.Height), L.RowText(i), 32);
-        }
+            Place = Place.At(Anchor.BottomRight, new Vector2(500, 1480), new Vector2(-30, 30)),
+            Parts = { N.Fill(T.ListViewColor, T.CardRadius) },
+            Children =
+            {
+                N.Text("Status", Place.At(Anchor.TopLeft, new Vector2(460, 60), new Vector2(20, -10)), GalleryCopy.ListStatus, 30, into: status),
+                new UINode("Viewport")
+                {
+                    Place = Place.Inset(12, 12, 12, 82),
+                    Parts =
+                    {
+                        N.Fill(T.ListViewColor),
+                        scroll.Is(view =>
+                        {
+                            view.Horizontal = false;
+                            view.Content = content;
+                        }),
+                    },
+                    Children =
+                    {
+                        new UINode("Content")
+                        {
+                            // The rows hang from the content's top edge, which is the viewport's top while the list shows its top.
+                            Place = Place.Top(T.RowCount * T.RowHeight),
+                            Parts = { content.Is() },
+                            Children = [.. Enumerable.Range(0, T.RowCount).Select(i => Row(i, status))],
+                        },
+                        // Drawn after the rows, over their right margin; a child of the scroll view, so a drag on it moves the thumb.
+                        new UINode("Scrollbar")
+                        {
+                            Place = Place.Span(Anchor.BottomRight, Anchor.TopRight, new Vector2(-16, 8), new Vector2(-6, -8)),
+                            Parts =
+                            {
+                                (ScrollBar bar) =>
+                                {
+                                    bar.Target = scroll;
+                                    bar.Color = T.ScrollBarColor;
+                                },
+                            },
+                        },
+                    },
+                },
+            },
+        };
+    }
 
-        // Drawn after the rows, over their right margin; a child of the scroll view, so a drag on it moves the thumb.
-        var bar = parts.Rect(viewport.SceneObject, L.Viewport, "Scrollbar", L.ScrollBarStrip).SceneObject.AddComponent<ScrollBar>();
-        bar.Target = scroll;
-        bar.Color = L.ScrollBarColor;
+    private static UINode Row(int index, Ref<Label> status)
+    {
+        var background = new Ref<Image>();
+        var button = new Ref<Button>();
+        return new UINode($"Row {index}")
+        {
+            Place = Place.Top(T.RowHeight - 2 * T.RowGap, below: index * T.RowHeight + T.RowGap),
+            Parts =
+            {
+                N.Fill(index % 5 == 0 ? T.RowAccentColor : T.RowColor, 12, into: background),
+                button.Is(b => b.TargetGraphic = background),
+                (RowSelection selection) =>
+                {
+                    selection.Index = index;
+                    selection.Status = status;
+                    button.Value.OnClick.AddAuthoredListener(selection.Select);
+                },
+            },
+            Children = { N.Text("Label", Place.Inset(24, 0, 24, 0), GalleryCopy.RowText(index), 32) },
+        };
     }
 }

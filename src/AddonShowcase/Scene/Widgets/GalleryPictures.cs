@@ -1,93 +1,112 @@
 using System.Numerics;
-using Engine.Geometry;
+using AddonShowcase.Content;
+using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Scene;
+using Engine.Text;
 using Engine.UI;
+using Engine.UI.Declaring;
 using Engine.UI.Layout;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>Pictures and drawing: flags from the content folder, rounded shapes, a blurred panel, an alpha group and a vertical layout.</summary>
 internal static class GalleryPictures
 {
-    public static void Build(GalleryParts parts, SceneObject root)
+    public static UINode[] Declare(EngineHost host, ContentFolder content) => [Pictures(host, content), Blur(), Alpha(), Layout()];
+
+    /// <summary>A picture from the content folder, or null (with a log line) when it cannot be read.</summary>
+    public static Sprite? Load(EngineHost host, ContentFolder content, string relativePath)
     {
-        Pictures(parts, root);
-        Blur(parts, root);
-        Alpha(parts, root);
-        Layout(parts, root);
+        try
+        {
+            return Sprite.FromTexture(host.Backend.Textures.Load(Path.Combine(content.Root, relativePath)));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            host.Scene.Log.Error($"The gallery leaves out the picture '{relativePath}': {e.Message}");
+            return null;
+        }
     }
 
-    private static void Pictures(GalleryParts parts, SceneObject root)
+    private static UINode Pictures(EngineHost host, ContentFolder content)
     {
-        var card = WidgetGallery.Card(parts, root, "Pictures", L.PictureCard);
         string[] flags = ["flags/ru.png", "flags/es.png", "flags/en.png"];
-        for (var i = 0; i < flags.Length; i++)
-        {
-            var image = parts.Box(card, L.PictureCard, $"Flag {i}", L.Flag(i), Color32.White);
-            image.Sprite = parts.Picture(flags[i]);
-            image.PreserveAspect = true;
-        }
-        parts.Box(card, L.PictureCard, "Circle", L.Circle, L.AccentColor, L.Circle.Width / 2);
+        return N.Card("Pictures", Place.At(Anchor.TopLeft, new Vector2(500, 140), new Vector2(30, -510)),
+        [
+            .. flags.Select((path, i) => new UINode($"Flag {i}")
+            {
+                Place = Place.At(Anchor.Left, new Vector2(126, 84), new Vector2(20 + i * 140, 0)),
+                Parts =
+                {
+                    (Image image) =>
+                    {
+                        image.Color = Color32.White;
+                        image.Sprite = Load(host, content, path);
+                        image.PreserveAspect = true;
+                    },
+                },
+            }),
+            // Centred in the room between the last flag and the card's edge.
+            N.Box("Circle", Place.At(Anchor.Right, new Vector2(44, 44), new Vector2(-15, 0)), T.AccentColor, 22),
+        ]);
     }
 
-    private static void Blur(GalleryParts parts, SceneObject root)
+    private static UINode Blur()
     {
-        var card = WidgetGallery.Card(parts, root, "Blur", L.BlurCard);
-        var r = L.BlurCard;
         // Stripes behind the frosted panel show what the blur does to sharp edges.
-        for (var i = 0; 20 + (i + 1) * 40 <= r.Width - 20; i++)
-            parts.Box(card, r, $"Stripe {i}", new Rect(r.X + 20 + i * 40, r.Y + 20, 40, r.Height - 40), i % 2 == 0 ? L.StripeA : L.StripeB);
-        var panel = parts.Box(card, r, "Frosted panel", L.BlurPanel, new Color32(255, 255, 255, 40), 16);
-        panel.Material = Material.CreateBlur(18);
-        parts.Text(panel.SceneObject, L.BlurPanel, "Label", L.BlurPanel, "<b>Размытие</b>", 34, L.TextColor, Engine.Text.HorizontalTextAlignment.Center);
+        var stripes = Enumerable.Range(0, 11).Select(i =>
+            N.Box($"Stripe {i}", Place.At(Anchor.Left, new Vector2(40, 120), new Vector2(20 + i * 40, 0)), i % 2 == 0 ? T.StripeA : T.StripeB));
+        return N.Card("Blur", Place.At(Anchor.TopLeft, new Vector2(500, 160), new Vector2(30, -670)),
+        [
+            .. stripes,
+            new UINode("Frosted panel")
+            {
+                Place = Place.At(Anchor.Left, new Vector2(260, 120), new Vector2(30, 0)),
+                Parts = { N.Fill(T.FrostColor, 16), (Image panel) => panel.Material = Material.CreateBlur(18) },
+                Children = { N.Text("Label", Place.Fill, GalleryCopy.BlurLabel, 34, alignment: HorizontalTextAlignment.Center) },
+            },
+        ]);
     }
 
-    private static void Alpha(GalleryParts parts, SceneObject root)
-    {
-        var card = WidgetGallery.Card(parts, root, "Alpha", L.AlphaCard);
-        var r = L.AlphaCard;
-        var group = parts.Rect(card, r, "Half transparent", new Rect(r.X + 20, r.Y + 20, r.Width - 40, r.Height - 40)).SceneObject;
-        group.AddComponent<AlphaGroup>().Alpha = 0.5f;
-        var inner = new Rect(r.X + 20, r.Y + 20, r.Width - 40, r.Height - 40);
-        parts.Box(group, inner, "Box", new Rect(inner.X, inner.Y, 200, inner.Height), L.AlphaBoxColor, 12);
-        parts.Text(group, inner, "Label", new Rect(inner.X + 220, inner.Y, inner.Width - 220, inner.Height), "Alpha 0.5 · Прозрачность", 30);
-    }
-
-    private static void Layout(GalleryParts parts, SceneObject root)
-    {
-        var card = WidgetGallery.Card(parts, root, "Layout", L.LayoutCard);
-        var r = L.LayoutCard;
-        var column = parts.Rect(card, r, "Column", L.LayoutColumn).SceneObject;
-        var layout = column.AddComponent<VerticalLayout>();
-        layout.Spacing = L.ChipSpacing;
-        layout.Padding = RectPadding.All(L.ChipPadding);
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = false;
-        string[] chips = ["Один · Uno", "Два · Dos", "Три · Tres"];
-        for (var i = 0; i < chips.Length; i++)
+    private static UINode Alpha() => N.Card("Alpha", Place.At(Anchor.TopLeft, new Vector2(500, 120), new Vector2(30, -850)),
+        new UINode("Half transparent")
         {
-            var chip = parts.Scene.CreateObject($"Chip {i}", column);
-            chip.AddComponent<UIRectangle>();
-            var image = chip.AddComponent<Image>();
-            image.Color = L.ChipColor;
-            image.CornerRadius = 14;
-            chip.AddComponent<LayoutElement>().PreferredHeight = L.ChipHeight;
-            var text = parts.Scene.CreateObject("Label", chip);
-            var textRect = text.AddComponent<UIRectangle>();
-            textRect.AnchorMin = Vector2.Zero;
-            textRect.AnchorMax = Vector2.One;
-            textRect.SizeDelta = Vector2.Zero;
-            var label = text.AddComponent<Label>();
-            label.Text = chips[i];
-            label.FontSize = 30;
-            label.Color = L.LightTextColor;
-            label.HorizontalAlignment = Engine.Text.HorizontalTextAlignment.Center;
-            label.VerticalAlignment = Engine.Text.VerticalTextAlignment.Middle;
-            label.IsHitTarget = false;
-        }
-    }
+            Place = Place.Inset(20, 20, 20, 20),
+            Parts = { (AlphaGroup group) => group.Alpha = 0.5f },
+            Children =
+            {
+                N.Box("Box", Place.At(Anchor.Left, new Vector2(200, 80)), T.AlphaBoxColor, 12),
+                N.Text("Label", Place.Inset(220, 0, 0, 0), GalleryCopy.AlphaLabel, 30),
+            },
+        });
+
+    private static UINode Layout() => N.Card("Layout", Place.At(Anchor.TopLeft, new Vector2(500, 250), new Vector2(30, -990)),
+        new UINode("Column")
+        {
+            Place = Place.Inset(20, 20, 20, 20),
+            Parts =
+            {
+                (VerticalLayout layout) =>
+                {
+                    layout.Spacing = T.ChipSpacing;
+                    layout.Padding = RectPadding.All(T.ChipPadding);
+                    layout.ControlChildWidth = true;
+                    layout.ControlChildHeight = true;
+                    layout.ChildForceExpandWidth = true;
+                    layout.ChildForceExpandHeight = false;
+                },
+            },
+            Children =
+            [
+                .. GalleryCopy.ChipLabels.Select((text, i) => new UINode($"Chip {i}")
+                {
+                    // The layout sizes and places each chip.
+                    Place = Place.Sized(100, 100),
+                    Parts = { N.Fill(T.ChipColor, 14), (LayoutElement element) => element.PreferredHeight = T.ChipHeight },
+                    Children = { N.Text("Label", Place.Fill, text, 30, T.LightTextColor, HorizontalTextAlignment.Center) },
+                }),
+            ],
+        });
 }

@@ -1,20 +1,25 @@
-using Engine.Geometry;
-using Engine.Scene;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.UI;
+using Engine.UI.Declaring;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 
 namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>The labels: a Russian title with bold and italics, a wrapped Spanish paragraph with a colour, and a link.</summary>
 internal static class GalleryTexts
 {
-    public static void Build(GalleryParts parts, SceneObject root)
+    public static UINode Declare(EngineHost host)
     {
-        var card = WidgetGallery.Card(parts, root, "Texts", L.TextCard);
-        var r = L.TextCard;
-        parts.Text(card, r, "Russian", new Rect(r.X + 24, r.YMax - 90, r.Width - 48, 70), L.RussianTitle, 38);
-        parts.Text(card, r, "Spanish", new Rect(r.X + 24, r.Y + 90, r.Width - 48, 160), L.SpanishParagraph, 30);
-        var link = parts.Text(card, r, "Link", new Rect(r.X + 24, r.Y + 20, r.Width - 48, 60), L.LinkText, 32);
-        link.IsHitTarget = true;
-        link.SceneObject.AddComponent<GalleryLink>().Opener = parts.Host.Platform.UrlOpener;
+        var link = new Ref<Label>();
+        return N.Card("Texts", Place.At(Anchor.TopLeft, new Vector2(500, 340), new Vector2(30, -150)),
+            N.Text("Russian", Place.Inset(24, 250, 24, 20), GalleryCopy.RussianTitle, 38),
+            N.Text("Spanish", Place.Inset(24, 90, 24, 90), GalleryCopy.SpanishParagraph, 30),
+            N.Text("Link", Place.Inset(24, 20, 24, 260), GalleryCopy.LinkText, 32, into: link).With(Part.Of<GalleryLink>(opener =>
+            {
+                // Unlike the other labels, this one catches presses: a click on its link opens the address.
+                link.Value.IsHitTarget = true;
+                opener.Opener = host.Platform.UrlOpener;
+            })));
     }
 }

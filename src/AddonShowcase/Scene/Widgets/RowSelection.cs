@@ -12,6 +12,6 @@ public sealed class RowSelection : Component
 
     public void Select()
     {
-        if (Status is not null) Status.Text = GalleryLayout.SelectedLabel(Index);
+        if (Status is not null) Status.Text = GalleryCopy.SelectedLabel(Index);
     }
 }

@@ -1,7 +1,12 @@
+using System.Numerics;
 using AddonShowcase.Content;
 using Engine.Hosting;
 using Engine.Scene;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using Engine.Text;
+using Engine.UI.Declaring;
+using Engine.UI.Widgets;
+using N = AddonShowcase.Scene.Widgets.GalleryNodes;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
 
@@ -10,43 +15,62 @@ namespace AddonShowcase.Scene.Widgets;
 /// labels with wrapping and a link, pictures, a blurred panel, an alpha group, a layout, buttons (one counting its clicks, one disabled), a
 /// toggle, sliders, dropdowns with text and with pictures, a long scroll view, a particle burst with a sound on
 /// every tap, an overlay that blocks input until it is closed, and a badge activated after a second. Window tests and screenshots check it.
+/// The left column's cards hang from the screen's top left, the right column's from its top right (1080 × 1920 units).
 /// </summary>
 public static class WidgetGallery
 {
     public static void Build(EngineHost host, SceneObject root, ContentFolder content)
     {
-        var parts = new GalleryParts(host, content);
-        var tweens = host.Tweens;
-        parts.Box(root, L.Screen, "Background", L.Screen, L.BackgroundColor);
-        var header = parts.Box(root, L.Screen, "Header", L.Header, L.HeaderColor).SceneObject;
-        parts.Text(header, L.Header, "Title", L.Header, $"<b>{L.Title}</b>", 54, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
-        LateBadge(parts, root);
-
-        GalleryTexts.Build(parts, root);
-        GalleryPictures.Build(parts, root);
-        GalleryControls.Build(parts, root, tweens);
-        GalleryDropdowns.Build(parts, root);
-        GalleryList.Build(parts, root);
-        var tapCard = GalleryTaps.Build(parts);
-        GalleryOverlay.Build(parts, tapCard);
+        var openOverlay = new Ref<Button>();
+        UINode.BuildAll(root,
+        [
+            N.Box("Background", Place.Fill, T.BackgroundColor),
+            .. Header(),
+            GalleryTexts.Declare(host),
+            .. GalleryPictures.Declare(host, content),
+            .. GalleryControls.Declare(host),
+            .. GalleryDropdowns.Declare(host, content),
+            GalleryList.Declare(),
+            GalleryTaps.Declare(openOverlay),
+        ]);
+        TapLayer.Build(host.Scene, content);
+        GalleryOverlay.Declare(openOverlay).Build(host.Scene, null);
     }
 
     /// <summary>
-    /// A badge that starts inactive (its components are created only when it is activated) and is activated after a
-    /// second of real time: the window, asleep while nothing moves, must still wake for it.
+    /// The header, and a badge at its right end that starts inactive (its components are created only when it is
+    /// activated) and is activated after a second of real time: the window, asleep while nothing moves, must still wake for it.
     /// </summary>
-    private static void LateBadge(GalleryParts parts, SceneObject root)
+    private static UINode[] Header()
     {
-        var badge = parts.Rect(root, L.Screen, "Late badge", L.LateBadge).SceneObject;
-        badge.SetActive(false);
-        parts.Box(badge, L.LateBadge, "Panel", L.LateBadge, L.LateColor, 20);
-        parts.Text(badge, L.LateBadge, "Label", L.LateBadge, L.LateLabel, 36, L.LightTextColor, Engine.Text.HorizontalTextAlignment.Center);
-        var timer = root.AddComponent<ActivateAfterDelay>();
-        timer.Target = badge;
-        timer.Seconds = L.LateSeconds;
+        var badge = new Ref<SceneObject>();
+        return
+        [
+            new UINode("Header")
+            {
+                Place = Place.Top(130),
+                Parts =
+                {
+                    N.Fill(T.HeaderColor),
+                    (ActivateAfterDelay timer) =>
+                    {
+                        timer.Target = badge;
+                        timer.Seconds = T.LateSeconds;
+                    },
+                },
+                Children = { N.Text("Title", Place.Fill, $"<b>{GalleryCopy.Title}</b>", 54, T.LightTextColor, HorizontalTextAlignment.Center) },
+            },
+            new UINode("Late badge")
+            {
+                Place = Place.At(Anchor.TopRight, new Vector2(100, 90), new Vector2(-20, -20)),
+                Active = false,
+                Into = badge,
+                Children =
+                {
+                    N.Box("Panel", Place.Fill, T.LateColor, 20),
+                    N.Text("Label", Place.Fill, GalleryCopy.LateLabel, 36, T.LightTextColor, HorizontalTextAlignment.Center),
+                },
+            },
+        ];
     }
-
-    /// <summary>A white card with rounded corners, the background of one group.</summary>
-    internal static SceneObject Card(GalleryParts parts, SceneObject root, string name, Engine.Geometry.Rect rect) =>
-        parts.Box(root, L.Screen, name, rect, L.CardColor, 18).SceneObject;
 }

@@ -18,8 +18,9 @@ public readonly record struct Place(Vector2 AnchorMin, Vector2 AnchorMax, Vector
     public static Place Inset(float left, float bottom, float right, float top) =>
         new(Vector2.Zero, Vector2.One, Centre, new Vector2((left - right) / 2, (bottom - top) / 2), new Vector2(-left - right, -bottom - top));
 
-    /// <summary>A band across the top of the parent, <paramref name="height"/> high.</summary>
-    public static Place Top(float height) => new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, height));
+    /// <summary>A band across the top of the parent, <paramref name="height"/> high, its top edge <paramref name="below"/> under the parent's.</summary>
+    public static Place Top(float height, float below = 0) =>
+        new(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -below), new Vector2(0, height));
 
     /// <summary>A band across the bottom of the parent, <paramref name="height"/> high.</summary>
     public static Place Bottom(float height) => new(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, height));

@@ -28,10 +28,18 @@ public class UINodeTests
         { "fill", new Rect(0, 0, 1080, 1920) },
         { "inset", new Rect(10, 20, 1080 - 40, 1920 - 60) },
         { "top", new Rect(0, 1920 - 200, 1080, 200) },
+        { "top, below", new Rect(0, 1920 - 30 - 200, 1080, 200) },
         { "bottom", new Rect(0, 0, 1080, 150) },
         { "at top right", new Rect(1080 - 300 - 16, 1920 - 100, 300, 100) },
         { "centred", new Rect(540 - 50 + 5, 960 - 20 - 7, 100, 40) },
         { "span", new Rect(540 + 4, 0, 540 - 4, 1920 - 8) },
+        { "at the top left corner", new Rect(30, 1920 - 150 - 340, 500, 340) },
+        { "at the bottom left corner", new Rect(30, 40, 500, 140) },
+        { "at the left edge", new Rect(20, 960 - 45, 220, 90) },
+        { "at the right edge", new Rect(1080 - 20 - 220, 960 - 45, 220, 90) },
+        { "at the bottom edge", new Rect(540 - 200, 60, 400, 110) },
+        { "at the top right corner", new Rect(1080 - 20 - 100, 1920 - 20 - 90, 100, 90) },
+        { "at the left edge, centred on it", new Rect(-26, 960 - 26, 52, 52) },
     };
 
     private static Place PlaceNamed(string name) => name switch
@@ -43,6 +51,14 @@ public class UINodeTests
         "at top right" => Place.At(Vector2.One, new Vector2(300, 100), new Vector2(-16, 0)),
         "centred" => Place.Centred(new Vector2(100, 40), new Vector2(5, -7)),
         "span" => Place.Span(new Vector2(0.5f, 0), Vector2.One, new Vector2(4, 0), new Vector2(0, -8)),
+        "top, below" => Place.Top(200, below: 30),
+        "at the top left corner" => Place.At(Anchor.TopLeft, new Vector2(500, 340), new Vector2(30, -150)),
+        "at the bottom left corner" => Place.At(Anchor.BottomLeft, new Vector2(500, 140), new Vector2(30, 40)),
+        "at the left edge" => Place.At(Anchor.Left, new Vector2(220, 90), new Vector2(20, 0)),
+        "at the right edge" => Place.At(Anchor.Right, new Vector2(220, 90), new Vector2(-20, 0)),
+        "at the bottom edge" => Place.At(Anchor.Bottom, new Vector2(400, 110), new Vector2(0, 60)),
+        "at the top right corner" => Place.At(Anchor.TopRight, new Vector2(100, 90), new Vector2(-20, -20)),
+        "at the left edge, centred on it" => Place.At(Anchor.Left, new Vector2(52, 52), pivot: Anchor.Middle),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
