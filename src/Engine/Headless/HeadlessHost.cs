@@ -73,6 +73,23 @@ public sealed class HeadlessHost
         if (!condition()) throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Whether the scene has settled: the loop has no work of its own due now (nothing moved or was drawn in the last
+    /// frame, nothing is queued for the main thread, no tween plays); a delay due later may still be pending.
+    /// </summary>
+    public bool IsSettled => Loop.NextWorkDue() > Clock.RealTimeSeconds;
+
+    /// <summary>
+    /// Runs one frame (what was just asked for has begun), then frames until the scene has settled, whatever the
+    /// durations of what moves; fails after <paramref name="maxFrames"/>. A check that something did not happen comes
+    /// after it: by then everything that was under way has run its course.
+    /// </summary>
+    public void StepUntilSettled(int maxFrames = 600, double seconds = 1.0 / 60)
+    {
+        Step(seconds);
+        StepUntil(() => IsSettled, maxFrames, seconds);
+    }
+
     /// <summary>Presses and releases the primary button at <paramref name="position"/>, one frame each.</summary>
     public void Click(Vector2 position)
     {

@@ -153,6 +153,8 @@ public class LiveInspectionTests
         var written = File.GetLastWriteTimeUtc(ui.FilePath);
         Assert.Equal(1, ui.Inspection.File.WriteCount);
 
+        // The frames are what is tested: thirty in a row with nothing changed. The change below, written on the very
+        // next frame, shows the inspection looked at every one of them.
         ui.Host.StepFrames(30);
         Assert.Equal(1, ui.Inspection.File.WriteCount);
         Assert.Equal(1, ui.Inspection.CaptureCount); // nothing moved: not even walked
@@ -247,6 +249,8 @@ public class LiveInspectionTests
         Assert.Single(log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
         Assert.Equal(2, inspection.CaptureCount);
 
+        // Three more failing frames are what is tested; the write on the first frame after the blocker goes shows each
+        // of them tried again.
         host.StepFrames(3);
         Assert.Single(log.Entries, e => e.Message.Contains("cannot be written", StringComparison.Ordinal));
         Assert.Equal(2, inspection.CaptureCount); // retried without walking again

@@ -11,7 +11,7 @@ public class NextWorkDueTests
     {
         var host = Hosts.Create(out _);
         host.Backend.MovePointer(new Vector2(10, 10));
-        host.StepFrames(3);
+        host.StepUntilSettled();
         Assert.Equal(double.PositiveInfinity, host.Loop.NextWorkDue());
 
         // A delay: due when it elapses, not before.
@@ -33,7 +33,7 @@ public class NextWorkDueTests
         host.Engine.Tweens.CreateSequence().Append(new FloatTween(new DelegateFloatTweenTarget(() => value, v => value = v), 1f, 0.1f));
         host.Step();
         Assert.Equal(host.Clock.RealTimeSeconds, host.Loop.NextWorkDue());
-        host.StepFrames(12);
+        host.StepUntil(() => host.Engine.Tweens.PlayingCount == 0);
         Assert.Equal(1f, value);
         Assert.Equal(now + 0.5, host.Loop.NextWorkDue(), 6);
     }
@@ -42,7 +42,8 @@ public class NextWorkDueTests
     public void A_requested_frame_is_due_at_its_time_and_used_up_by_the_frame_that_runs_then()
     {
         var host = Hosts.Create(out _);
-        host.StepFrames(3);
+        // Quarter-second frames keep the clock on binary fractions, so that now + 0.5 + 0.5 is exactly now + 1.
+        host.StepUntilSettled(seconds: 0.25);
         var now = host.Clock.RealTimeSeconds;
         host.Scene.MainThread.WakeAt(now + 2);
         host.Scene.MainThread.WakeAt(now + 1);
@@ -59,7 +60,7 @@ public class NextWorkDueTests
     public void Input_in_the_last_frame_keeps_the_next_frame_due()
     {
         var host = Hosts.Create(out _);
-        host.StepFrames(3);
+        host.StepUntilSettled();
         host.Backend.MovePointer(new Vector2(300, 300));
         host.Step();
         Assert.Equal(host.Clock.RealTimeSeconds, host.Loop.NextWorkDue());

@@ -18,10 +18,18 @@ public class MainThreadTests
             resumedOn = Environment.CurrentManagedThreadId;
             resumedAt = host.Clock.RealTimeSeconds;
         };
+        var shorterResumed = false;
+        host.Scene.CreateObject("shorter").AddComponent<Starter>().Routine = async scene =>
+        {
+            await scene.MainThread.Delay(50);
+            shorterResumed = true;
+        };
 
-        host.StepFrames(5, 0.016);   // 80 ms: not yet
+        // Both delays begin in the first frame, at 16 ms. The shorter one has resumed (at 80 ms): this one's time has not come.
+        host.StepUntil(() => shorterResumed, seconds: 0.016);
         Assert.Null(resumedOn);
-        host.StepFrames(3, 0.016);   // the delay began in the first frame, at 16 ms; now 128 ms
+        // Due at 116 ms: it resumes within the next three frames of 16 ms.
+        host.StepUntil(() => resumedOn is not null, maxFrames: 3, seconds: 0.016);
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedAt >= 0.1);
     }
@@ -37,7 +45,7 @@ public class MainThreadTests
             await scene.MainThread.Delay(50);
             done = true;
         };
-        host.StepFrames(4, 0.02);
+        host.StepUntil(() => done, maxFrames: 4, seconds: 0.02); // 50 ms of real time: within four frames of 20 ms
         Assert.True(done);
         Assert.Equal(0, host.Scene.Time.Time);
     }
@@ -58,7 +66,7 @@ public class MainThreadTests
             }
         };
 
-        host.StepFrames(6);
+        host.StepUntil(() => frames.Count == 3);
 
         Assert.Equal(3, frames.Count);
         Assert.Equal([frames[0], frames[0] + 1, frames[0] + 2], frames);
@@ -111,7 +119,7 @@ public class MainThreadTests
             await scene.MainThread.NextFrame();
             throw new InvalidOperationException("late failure");
         };
-        host.StepFrames(3);
+        host.StepUntil(() => log.Errors.Count > 0);
         var error = Assert.Single(log.Errors);
         Assert.Equal("late failure", error.Exception!.Message);
         Assert.NotNull(error.Exception.StackTrace);

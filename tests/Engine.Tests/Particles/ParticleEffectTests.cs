@@ -16,13 +16,18 @@ public class ParticleEffectTests
     private static (WidgetScene Ui, ParticleEffect Effect, StopListener Listener) Make()
     {
         var ui = new WidgetScene();
-        var obj = ui.Rect("burst", null, 500, 900, 10, 10).SceneObject;
+        var (effect, listener) = Burst(ui, "burst");
+        ui.Step();
+        return (ui, effect, listener);
+    }
+
+    private static (ParticleEffect Effect, StopListener Listener) Burst(WidgetScene ui, string name)
+    {
+        var obj = ui.Rect(name, null, 500, 900, 10, 10).SceneObject;
         var effect = obj.AddComponent<ParticleEffect>();
         effect.Count = 8;
         effect.Duration = 0.5f;
-        var listener = obj.AddComponent<StopListener>();
-        ui.Step();
-        return (ui, effect, listener);
+        return (effect, obj.AddComponent<StopListener>());
     }
 
     [Fact]
@@ -49,26 +54,29 @@ public class ParticleEffectTests
         }
         Assert.True(effect.IsPlaying);
 
-        ui.Host.StepFrames(30);
+        ui.Host.StepUntilSettled();
         Assert.False(effect.IsPlaying);
         Assert.Equal(1, listener.Stops);
         Assert.Equal(1, stoppedEvents);
         Assert.Empty(ui.LastFrame);
     }
 
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_burst_on_scaled_time_waits_while_the_time_scale_is_zero(bool unscaled, bool stillPlaying)
+    [Fact]
+    public void A_burst_on_scaled_time_waits_while_the_time_scale_is_zero_and_one_on_unscaled_time_plays_to_its_end()
     {
-        var (ui, effect, listener) = Make();
-        effect.UseUnscaledTime = unscaled;
-        effect.Play();
+        var (ui, scaled, scaledListener) = Make();
+        var (unscaled, unscaledListener) = Burst(ui, "unscaled burst");
+        unscaled.UseUnscaledTime = true;
+        ui.Step();
+        scaled.Play();
+        unscaled.Play();
         ui.Scene.Time.TimeScale = 0;
 
-        ui.Host.StepFrames(60);
+        // The twin started with it has ended on real time: the scaled burst would have ended too, had it counted.
+        ui.Host.StepUntil(() => !unscaled.IsPlaying);
 
-        Assert.Equal(stillPlaying, effect.IsPlaying);
-        Assert.Equal(stillPlaying ? 0 : 1, listener.Stops);
+        Assert.Equal(1, unscaledListener.Stops);
+        Assert.True(scaled.IsPlaying);
+        Assert.Equal(0, scaledListener.Stops);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Headless;
 using Engine.Scene;
 using Engine.Tests.Support;
 
@@ -13,6 +14,18 @@ public class LifecycleTests
         return c;
     }
 
+    /// <summary>
+    /// Adds a component on an active object of its own and runs frames until it has been through
+    /// <paramref name="frames"/> whole frames of callbacks: whatever those frames would do to the object under test
+    /// has been done by then.
+    /// </summary>
+    private static RecordingComponent StepUntilAWitnessHadFrames(HeadlessHost host, int frames)
+    {
+        var witness = host.Scene.CreateObject("witness").AddComponent<RecordingComponent>();
+        host.StepUntil(() => witness.Journal.Count(e => e == ":after") >= frames);
+        return witness;
+    }
+
     [Fact]
     public void Creation_under_an_inactive_parent_waits_for_the_first_activation_and_never_repeats()
     {
@@ -25,7 +38,7 @@ public class LifecycleTests
         c.Journal = journal;
         c.Tag = "c";
         Assert.False(child.ActiveInHierarchy);
-        host.StepFrames(2);
+        StepUntilAWitnessHadFrames(host, 2);
         Assert.Empty(journal);
 
         parent.SetActive(true);
@@ -66,6 +79,7 @@ public class LifecycleTests
         obj.SetActive(true);
         journal.Clear();
 
+        // Three frames are what is tested: the first-frame call once, then every frame's pair in each.
         host.StepFrames(3);
 
         Assert.Equal(["a:first", "a:frame", "a:after", "a:frame", "a:after", "a:frame", "a:after"], journal);
@@ -79,7 +93,7 @@ public class LifecycleTests
         var obj = host.Scene.CreateObject("o");
         var c = Add(obj, journal, "a");
         c.Enabled = false;
-        host.StepFrames(2);
+        StepUntilAWitnessHadFrames(host, 2);
         Assert.DoesNotContain("a:first", journal);
 
         c.Enabled = true;
@@ -113,6 +127,7 @@ public class LifecycleTests
         host.Scene.CreateObject("bad").AddComponent<ThrowingComponent>();
         Add(host.Scene.CreateObject("good"), journal, "g");
 
+        // Two frames are what is tested: one failure logged and one good call in each.
         host.StepFrames(2);
 
         Assert.Equal(2, journal.Count(e => e == "g:frame"));
@@ -142,10 +157,10 @@ public class LifecycleTests
         journal.Clear();
 
         obj.Destroy();
-        host.StepFrames(2);
+        var witness = StepUntilAWitnessHadFrames(host, 2);
 
         Assert.Equal(["a:deactivated", "a:destroyed"], journal);
-        Assert.Empty(host.Scene.Roots);
+        Assert.Equal([witness.SceneObject], host.Scene.Roots);
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public class ScrollViewTests
         atRelease = content.AnchoredY;
         Assert.Equal(600, atRelease, 1);
         ui.Release(press + new Vector2(0, 615), dt);
-        for (var t = 0.0; t < 4.0; t += dt) ui.Step(dt);
+        // Frames of this rate until the glide has run out and the scene has come to rest.
+        ui.Host.StepUntilSettled(maxFrames: 10 * fps, seconds: dt);
         Assert.Equal(Vector2.Zero, scroll.Velocity);
         return content.AnchoredY;
     }
@@ -82,7 +83,7 @@ public class ScrollViewTests
         Assert.InRange(content.AnchoredY, -300, -50); // the finger went 400 down, the content less
 
         ui.Release(new Vector2(400, 400));
-        ui.Host.StepFrames(60);
+        ui.Host.StepUntilSettled();
 
         Assert.Equal(0, content.AnchoredY, 3);
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 4);
@@ -92,12 +93,15 @@ public class ScrollViewTests
     [Fact]
     public void A_resting_scroll_view_asks_for_no_drawing_and_raises_no_value_changed()
     {
-        var (ui, scroll, _) = MakeList();
+        var (ui, scroll, _) = MakeList(subclass: true);
+        var counting = (CountingScrollView)scroll;
         var changes = 0;
         scroll.OnValueChanged.AddListener(_ => changes++);
         var drawn = ui.Host.Loop.DrawnFrames;
+        var updates = counting.AfterFrames;
 
-        ui.Host.StepFrames(10);
+        // The scroll view's own update has looked ten times and found nothing that moved.
+        ui.Host.StepUntil(() => counting.AfterFrames >= updates + 10);
 
         Assert.Equal(0, changes);
         Assert.Equal(drawn, ui.Host.Loop.DrawnFrames);
@@ -138,7 +142,7 @@ public class ScrollViewTests
         ui.MoveTo(new Vector2(280, 400));
         Assert.Equal(new Vector2(-300, 0), content.AnchoredPosition);
         ui.Release(new Vector2(280, 400));
-        ui.Host.StepFrames(30);
+        ui.Host.StepUntilSettled();
 
         Assert.Equal(new Vector2(-300, 0), content.AnchoredPosition);
         Assert.Equal(0.25f, scroll.HorizontalNormalizedPosition, 4);
