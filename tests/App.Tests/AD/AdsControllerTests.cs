@@ -110,7 +110,7 @@ public class AdsControllerTests
         Assert.Equal(0f, rig.TimeScale);
         rig.Screen.PressClose();
         rig.PumpUntil(() => shown.Count > 0, "the shown ad's report");
-        rig.Host.StepFrames(2);
+        rig.Host.StepUntilQuiet();
 
         Assert.Equal([AdsResult.Watched], shown);
         Assert.Single(second);
@@ -147,7 +147,7 @@ public class AdsControllerTests
         rig.PumpUntil(() => actions.Count >= 2, "the reward actions");
         // A unit's report starts the cool-down right after the actions; a NotReady answer starts none.
         Assert.Equal(reported == AdsResult.NotReady, rig.Controller.InterAd.IsCoolDownEnd);
-        rig.Host.StepFrames(2);
+        rig.Host.StepUntilQuiet();
 
         Assert.Equal(["open page", "load"], actions);
         Assert.Equal(road == Road.DisplayFailed, rig.Log.Infos.Any(e => e.Message.StartsWith("interstitialAd FailedToShowError", StringComparison.Ordinal)));

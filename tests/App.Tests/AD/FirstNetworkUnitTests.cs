@@ -91,7 +91,7 @@ public class FirstNetworkUnitTests
         // The reward comes while the video is still up; a new object loads meanwhile, and closing adds nothing.
         rig.PumpUntil(unit.IsAdLoaded, "a fresh rewarded ad to load");
         rig.Screen.PressClose();
-        rig.Host.StepFrames(3);
+        rig.Host.StepUntilQuiet();
         Assert.Single(rig.Results);
     }
 
@@ -107,8 +107,8 @@ public class FirstNetworkUnitTests
         rig.OnMainThread(() => unit.ShowAd(rig.Record));
         rig.Screen.PressClose();
         rig.PumpUntil(() => Volatile.Read(ref closed) == 1, "the SDK's closed event");
-        // Anything the unit had handed over would run at the next frame update.
-        rig.Host.StepFrames(2);
+        // Anything the unit had handed over has run once the scene is quiet.
+        rig.Host.StepUntilQuiet();
 
         Assert.Empty(rig.Results);
         Assert.True(unit.IsWaitingForReward);

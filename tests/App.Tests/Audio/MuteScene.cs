@@ -71,7 +71,7 @@ internal sealed class MuteScene : IDisposable
 
     public void Click(Toggle toggle) => Language.Host.Click(toggle.GetComponent<UIRectangle>()!.ScreenRect.Center);
 
-    public void Step(int frames = 1) => Language.Step(frames);
+    public void Step() => Language.Step();
 
     public void Dispose()
     {

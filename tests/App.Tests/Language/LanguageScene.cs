@@ -62,7 +62,7 @@ internal sealed class LanguageScene : IDisposable
     public static Sprite Picture(string name, int width = 180, int height = 120) =>
         Sprite.FromTexture(new Texture(Interlocked.Increment(ref _textureIds), width, height, name));
 
-    public void Step(int frames = 1) => Host.StepFrames(frames);
+    public void Step() => Host.Step();
 
     public void Dispose() => Platform.Dispose();
 }

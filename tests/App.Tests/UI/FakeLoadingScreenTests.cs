@@ -103,7 +103,8 @@ public class FakeLoadingScreenTests
         Assert.InRange(r.TimeOf("end"), endsAt, Late(endsAt));
         Assert.True(r.Ad.IsShowing);
         Assert.Equal(SecondNetworkSdk.NetworkName, r.Ad.Network);
-        r.F.Host.StepFrames(3);
+        // The scene is quiet with the ad on screen: the loading screen is still on top of the stack.
+        r.F.Host.StepUntilQuiet();
         Assert.Equal([r.Addon, r.Screen], r.F.Stack);
 
         r.Ad.PressClose();

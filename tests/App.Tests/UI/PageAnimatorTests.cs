@@ -114,7 +114,7 @@ public class PageAnimatorTests
     {
         var animator = Slider();
         animator.Show();
-        _f.Host.StepFrames(5);
+        _f.Host.StepUntil(() => Rect(animator).AnchoredX < PageSceneFixture.SlideShowStart.X); // the show is under way
         Assert.True(animator.IsNowPlayingAnyAnimation);
         _calls.Clear();
 
@@ -134,7 +134,7 @@ public class PageAnimatorTests
         animator.Show();
         _f.Host.StepUntil(() => !animator.IsNowPlayingAnyAnimation);
         animator.Hide();
-        _f.Host.StepFrames(5);
+        _f.Host.StepUntil(() => Rect(animator).AnchoredX < 0f); // the hide is under way
         _calls.Clear();
 
         animator.Show();
@@ -227,7 +227,7 @@ public class PageAnimatorTests
         fade.Show();
         slide.Show();
         Assert.Equal(0f, Group(fade).Alpha);
-        _f.Host.StepFrames(6);
+        _f.Host.StepUntil(() => Group(fade).Alpha > 0f); // the fade is under way
         var midway = Group(fade).Alpha;
         _f.Host.StepUntil(() => !fade.IsNowPlayingAnyAnimation && !slide.IsNowPlayingAnyAnimation);
 
@@ -246,13 +246,15 @@ public class PageAnimatorTests
     [Fact]
     public void Time_scale_zero_holds_a_transition_where_it_is()
     {
-        var animator = Slider();
+        var animator = Slider(duration: 0.3f);
         animator.Show();
-        _f.Host.StepFrames(5);
+        _f.Host.StepUntil(() => Rect(animator).AnchoredX < PageSceneFixture.SlideShowStart.X); // the show is under way
         var held = Rect(animator).AnchoredX;
         _f.Host.Scene.Time.TimeScale = 0f;
+        var heldAt = _f.Host.Clock.RealTimeSeconds;
 
-        _f.Host.StepFrames(60);
+        // More real time than the whole show lasts: on real time it would have ended by now.
+        _f.Host.StepUntil(() => _f.Host.Clock.RealTimeSeconds > heldAt + 0.3);
 
         Assert.Equal(held, Rect(animator).AnchoredX);
         Assert.True(animator.IsNowPlayingAnyAnimation);

@@ -60,7 +60,8 @@ public class UIPagesControllerAdLinksTests
         Assert.True(screen.IsShowing);
         Assert.Equal(FirstNetworkSdk.NetworkName, screen.Network);
         Assert.Equal([a, b], _f.Stack);
-        _f.Host.StepFrames(3);
+        // The ad's own events have been heard and the scene rests: the page still waits for the ad to end.
+        _f.Host.StepUntilQuiet();
         Assert.True(b.SceneObject.ActiveSelf);
         Assert.Empty(_f.Calls);
 

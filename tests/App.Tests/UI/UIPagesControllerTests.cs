@@ -243,7 +243,8 @@ public class UIPagesControllerTests
         _f.Host.PressBack();
 
         _f.Host.Scene.Time.TimeScale = 1f;
-        _f.Host.StepFrames(3);
+        // Frames with time running until the scene rests: a press kept for later would have hidden b in them.
+        _f.Host.StepUntilSettled();
 
         Assert.Equal([a, b], _f.Stack);
     }

@@ -156,7 +156,7 @@ public sealed class NativeAdTests
         var slot = rig.Slot(0);
         rig.StartAds();
         rig.WaitForAnswers(2);
-        rig._rig.Host.StepFrames(5);
+        rig._rig.Host.StepUntilQuiet();
 
         Assert.Equal((false, 1), (slot.SceneObject.ActiveSelf, slot.CountOfActivateBlock));
         Assert.Equal(1, rig.Loader.FreeSlotCount);

@@ -85,7 +85,17 @@ internal sealed class MenuScene
 
     public float BlurSize => Blur!.Material.GetFloat(Material.BlurSizeProperty);
 
-    public void Step(int frames = 1) => Host.StepFrames(frames);
+    public void Step() => Host.Step();
+
+    /// <summary>Runs frames until the menu has started and rests where its state puts it.</summary>
+    public void StepUntilAtRest() => Host.StepUntil(() => Progress.Count > 0 && !Menu.IsGliding);
+
+    /// <summary>Runs frames until the glide just asked for has moved the panel.</summary>
+    public void StepUntilGlideUnderWay()
+    {
+        var from = Position;
+        Host.StepUntil(() => Position != from);
+    }
 
     /// <summary>Presses at the first point, moves through the others one frame each and releases at the last.</summary>
     public void Drag(params Vector2[] points)

@@ -24,7 +24,7 @@ public sealed class SideAndSlideMenuTests
     public void OpenAndCloseChangeTheStateOnlyWhenItDiffers(State start, string calls, State expected, State[] events, bool closeAreaTakesTaps)
     {
         var menu = new MenuScene(Placement.Left, start, visuals: true);
-        menu.Step(2);
+        menu.StepUntilAtRest();
 
         foreach (var call in calls.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -42,7 +42,7 @@ public sealed class SideAndSlideMenuTests
     public void OpenGlidesASixthOfTheRemainingWayEachFrameAndSnapsWithinHalfAUnit(Placement placement)
     {
         var menu = new MenuScene(placement);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         var closed = menu.Position;
         Assert.NotEmpty(menu.Progress);
         Assert.All(menu.Progress, p => Assert.Equal(0f, p));
@@ -77,7 +77,7 @@ public sealed class SideAndSlideMenuTests
     {
         var menu = new MenuScene(Placement.Left, State.Close, visuals: true);
         var authored = menu.Position;
-        menu.Step(3);
+        menu.StepUntilAtRest();
 
         Assert.Equal(authored, menu.Position);
         Assert.Equal(0, menu.Overlay!.Color.A);
@@ -102,7 +102,7 @@ public sealed class SideAndSlideMenuTests
     public void ADragThatEndsWhereItWasPressedOpens(Placement placement)
     {
         var menu = new MenuScene(placement);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         var grip = menu.GripCentre;
         var across = MenuScene.OpenDirection(placement) * 60;
 
@@ -120,7 +120,7 @@ public sealed class SideAndSlideMenuTests
     public void DraggingPastEitherEndStopsAtTheBorder(Placement placement)
     {
         var menu = new MenuScene(placement);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         var closed = menu.Position;
         var open = MenuScene.OpenDirection(placement);
         var span = MenuScene.Span(placement);
@@ -148,7 +148,7 @@ public sealed class SideAndSlideMenuTests
     public void TheDirectionOfTheWholeDragDecidesNotItsLength()
     {
         var menu = new MenuScene(Placement.Left);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         var grip = menu.GripCentre;
 
         // Far out towards the open side, then back to 15 units short of the press point: the panel closes.
@@ -167,9 +167,9 @@ public sealed class SideAndSlideMenuTests
     public void ADragThatBeginsDuringAGlideCompetesWithItAndTheEndDecides()
     {
         var menu = new MenuScene(Placement.Left);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         menu.Menu.Open();
-        menu.Step(3);
+        menu.StepUntilGlideUnderWay();
         Assert.True(menu.Menu.IsGliding);
         var grip = menu.GripCentre;
 
@@ -190,13 +190,15 @@ public sealed class SideAndSlideMenuTests
     public void WhileTheTimeScaleIsZeroTheGlidePausesButADragStillMoves()
     {
         var menu = new MenuScene(Placement.Left);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         menu.Menu.Open();
-        menu.Step(2);
+        menu.StepUntilGlideUnderWay();
         var paused = menu.Position;
         menu.Host.Scene.Time.TimeScale = 0;
+        var pausedAt = menu.Host.Clock.RealTimeSeconds;
 
-        menu.Step(5);
+        // A second of real time: on real time the glide would have ended by now.
+        menu.Host.StepUntil(() => menu.Host.Clock.RealTimeSeconds > pausedAt + 1);
         Assert.Equal(paused, menu.Position);
         Assert.True(menu.Menu.IsGliding);
 
@@ -216,7 +218,7 @@ public sealed class SideAndSlideMenuTests
     public void AtHalfOpenTheOverlayHasHalfItsAlphaAndTheBlurHalfItsStrength()
     {
         var menu = new MenuScene(Placement.Left, visuals: true);
-        menu.Step(2);
+        menu.StepUntilAtRest();
         var grip = menu.GripCentre;
 
         menu.Host.Backend.PressPrimary(grip);

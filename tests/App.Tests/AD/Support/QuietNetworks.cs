@@ -1,0 +1,30 @@
+using Engine.Headless;
+using SdkStandIns.FirstAdNetwork;
+
+namespace App.Tests.AD.Support;
+
+/// <summary>The positive signal a check that something did not happen waits for in a scene with the ad networks.</summary>
+internal static class QuietNetworks
+{
+    /// <summary>
+    /// Runs frames until everything under way has been heard: the first network's events, which come from the thread
+    /// pool, have reached their handlers, work off the main thread (the keys' download) has had real time to end, what
+    /// they handed to the main thread has run, and the scene has settled. Whatever they would have changed has changed
+    /// by then.
+    /// </summary>
+    public static void StepUntilQuiet(this HeadlessHost host)
+    {
+        var first = FirstNetworkSdk.Of(host.Scene);
+        var giveUp = DateTime.UtcNow + AdsRig.RealTimeLimit;
+        host.Step();
+        while (true)
+        {
+            if (!SpinWait.SpinUntil(() => first.UndeliveredEventCount == 0, AdsRig.RealTimeLimit))
+                throw new TimeoutException("The first network's events did not reach their handlers.");
+            if (host.IsSettled) return;
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException("The scene did not settle.");
+            Thread.Sleep(1);
+            host.Step();
+        }
+    }
+}
