@@ -8,11 +8,15 @@ public sealed class SystemDialogInspectionTests
     public void The_native_message_box_is_listed_above_the_page_which_it_makes_untouchable_until_OK()
     {
         using var gallery = new GalleryHost();
+        // The whole gallery first: its late badge up and its opening animation over.
+        var lateBadge = gallery.Resolve("Widget gallery/Late badge");
+        gallery.Host.StepUntil(() => lateBadge.ActiveSelf);
+        gallery.Host.StepUntilSettled();
         var reachable = gallery.Document.Elements.Where(e => e.Interactable).Select(e => e.Path).ToList();
         Assert.NotEmpty(reachable);
         var dialog = SystemDialogView.Create(gallery.Host.Scene);
         dialog.Show("The game is not installed.");
-        gallery.Host.StepFrames(2);
+        gallery.Host.StepUntilSettled();
 
         var document = gallery.Document;
         var listed = document.Elements.Single(e => e.Kind == "systemDialog");
@@ -26,6 +30,7 @@ public sealed class SystemDialogInspectionTests
         Assert.StartsWith(listed.Path + "/", ok.Path);
 
         gallery.ClickWindow(ok.Rect.Center);
+        gallery.Host.StepUntilSettled();
 
         var after = gallery.Document;
         Assert.DoesNotContain(after.Elements, e => e.Kind == "systemDialog");

@@ -73,7 +73,7 @@ public sealed class LanguagePickersTests : IDisposable
             released.AddRange(OpenAndChoose(dropdown, (dropdown.Value + 1) % dropdown.Options.Count));
             Assert.False(dropdown.IsExpanded);
         }
-        _host.StepFrames(2);
+        _host.StepUntilSettled();
 
         // The event system may still name the last pressed row until the next press; every earlier list must be gone.
         FullCollection();

@@ -11,6 +11,7 @@ using Engine.Platform;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
+using SdkStandIns.FirstAdNetwork;
 using UI.UIStates.AddonPageScripts;
 
 namespace AddonShowcase.Tests.Scene;
@@ -52,6 +53,17 @@ public sealed class NativeAdClickAreaTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until everything under way has been heard: the first network's events (from the thread pool) have
+    /// reached their handlers, what they handed to the main thread has run and the scene has settled.
+    /// </summary>
+    private void RunUntilQuiet()
+    {
+        var first = FirstNetworkSdk.Of(_host.Scene);
+        _host.Step();
+        RunUntil(() => first.UndeliveredEventCount == 0 && _host.IsSettled, "the network's events to be heard and the scene to settle");
+    }
+
     private static BoxCollider Headline(NativeComponentsContainer slot) => slot.SceneObject.Find("Headline")!.GetComponent<BoxCollider>()!;
 
     [Fact]
@@ -65,16 +77,17 @@ public sealed class NativeAdClickAreaTests : IDisposable
 
         // Scroll until the first ad's headline lies under the download bar.
         while (headline.ScreenRect.Center.Y > bar.Center.Y) content.AnchoredY -= 20;
-        _host.StepFrames(2);
+        _host.StepUntilSettled();
         Assert.False(headline.Enabled);
         var fills = _ads.NativeAd.FillCount;
         _host.Click(headline.ScreenRect.Center);
-        _host.StepFrames(30);
+        // A click the ad had taken would have been reported by the network and have given the slot a spare by now.
+        RunUntilQuiet();
         Assert.Equal(fills, _ads.NativeAd.FillCount);
 
         // Back in the middle of the page it takes the click: the loader gives the slot a spare.
         while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
-        _host.StepFrames(2);
+        _host.StepUntilSettled();
         Assert.True(headline.Enabled);
         _host.Click(headline.ScreenRect.Center);
         RunUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
@@ -89,7 +102,7 @@ public sealed class NativeAdClickAreaTests : IDisposable
         var content = scroll.Content!;
         var menu = _host.Scene.Roots[0].Find(SideMenuView.PanelPath)!.GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
         while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
-        _host.StepFrames(2);
+        _host.StepUntilSettled();
         Assert.True(headline.Enabled);
         Assert.True(headline.ScreenRect.X < menu.Panel.ScreenRect.Width, "The headline does not lie where the open panel will be.");
 
