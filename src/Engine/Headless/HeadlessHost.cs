@@ -74,8 +74,8 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Whether the scene has settled: the loop has no work of its own due now (nothing moved or was drawn in the last
-    /// frame, nothing is queued for the main thread, no tween plays); a delay due later may still be pending.
+    /// Whether the scene has settled: the loop has no work of its own due now (the last frame drew nothing and read no
+    /// input, nothing is queued for the main thread's next frame, no tween plays); a delay due later may still be pending.
     /// </summary>
     public bool IsSettled => Loop.NextWorkDue() > Clock.RealTimeSeconds;
 
