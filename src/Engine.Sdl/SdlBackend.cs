@@ -15,9 +15,10 @@ namespace Engine.Sdl;
 /// The desktop backend: a resizable, high-DPI-aware SDL window with the 9:16 app area letterboxed in it, drawn by
 /// Skia into the window's surface. Input is read from the OS event queue, every press and release in order however
 /// close together, and handed to the frame in screen units. A frame is drawn only when the loop hands one over.
-/// Its calls belong to the thread that opened the window.
+/// The mouse pointer takes the system's arrow or hand as the engine asks. Its calls belong to the thread that opened
+/// the window.
 /// </summary>
-public sealed unsafe class SdlBackend : IBackend
+public sealed unsafe class SdlBackend : IBackend, IPointerCursor
 {
     private const byte LeftButton = 1;
 
@@ -31,6 +32,11 @@ public sealed unsafe class SdlBackend : IBackend
     private Vector2 _pointerWindow;
     private Vector2 _lastPointer = new(float.NaN);
     private bool _buttonHeld;
+    private bool _pointerInWindow = true;
+    private bool _pointerIsTouch;
+    private SDL_Cursor* _arrowCursor;
+    private SDL_Cursor* _handCursor;
+    private bool _cursorFailed;
     private bool _resized;
     private SDL_Surface* _surfaceOf;
     private int _surfaceWidth, _surfaceHeight;
@@ -71,6 +77,25 @@ public sealed unsafe class SdlBackend : IBackend
     public bool CloseRequested { get; private set; }
     public bool NeedsRedraw { get; private set; }
     public AppAreaMapping Mapping => _mapping;
+
+    /// <summary>The pointer's shape last set on the window (the system's arrow until one is set).</summary>
+    public CursorShape Cursor { get; private set; }
+
+    public void SetCursor(CursorShape shape)
+    {
+        // Each system cursor is made once, on first use, and kept for the window's life.
+        var cursor = shape == CursorShape.Hand
+            ? _handCursor != null ? _handCursor : _handCursor = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER)
+            : _arrowCursor != null ? _arrowCursor : _arrowCursor = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT);
+        if (cursor == null || !SDL_SetCursor(cursor))
+        {
+            // A system without these cursors keeps its own pointer; said once.
+            if (!_cursorFailed) _log.Error($"The pointer cannot take the {shape} shape: {SDL_GetError()}");
+            _cursorFailed = true;
+            return;
+        }
+        Cursor = shape;
+    }
 
     /// <summary>Draw every frame, even when nothing changed (for screenshots of a given frame count).</summary>
     public bool RedrawEveryFrame { get; set; }
@@ -114,9 +139,18 @@ public sealed unsafe class SdlBackend : IBackend
             {
                 case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                     _pointerWindow = new Vector2(e.motion.x, e.motion.y);
+                    _pointerIsTouch = e.motion.which == SDL_TOUCH_MOUSEID;
+                    _pointerInWindow = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER:
+                    _pointerInWindow = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                    _pointerInWindow = false;
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
                     _pointerWindow = new Vector2(e.button.x, e.button.y);
+                    _pointerIsTouch = e.button.which == SDL_TOUCH_MOUSEID;
                     _buttonHeld = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
                     edges.Add(new ButtonEdge(_buttonHeld, _mapping.WindowToScreen(_pointerWindow)));
                     break;
@@ -155,10 +189,12 @@ public sealed unsafe class SdlBackend : IBackend
         if (RedrawEveryFrame) NeedsRedraw = true;
 
         var pointer = _mapping.WindowToScreen(_pointerWindow);
-        input.PointerMoved = pointer != _lastPointer;
+        var inside = _pointerInWindow && AppAreaMapping.IsInside(pointer);
+        input.PointerMoved = pointer != _lastPointer || inside != input.PointerInside;
         _lastPointer = pointer;
         input.PointerPosition = pointer;
-        input.PointerInside = AppAreaMapping.IsInside(pointer);
+        input.PointerInside = inside;
+        input.PointerIsTouch = _pointerIsTouch;
         input.PrimaryButtonHeld = _buttonHeld;
         var down = false;
         var up = false;
@@ -310,6 +346,8 @@ public sealed unsafe class SdlBackend : IBackend
         if (_offscreen != null) SDL_DestroySurface(_offscreen);
         _renderer?.Dispose();
         _textures.Dispose();
+        if (_handCursor != null) SDL_DestroyCursor(_handCursor);
+        if (_arrowCursor != null) SDL_DestroyCursor(_arrowCursor);
         _window?.Dispose();
     }
 }

@@ -6,9 +6,9 @@ namespace Engine.Headless;
 
 /// <summary>
 /// A backend without a window, for tests: input is scripted, pictures are measured from their files,
-/// and the last draw list is kept for inspection.
+/// and the last draw list is kept for inspection, as is the cursor shape the engine last set.
 /// </summary>
-public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
+public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCursor
 {
     private readonly RawInput _next = new();
     private Vector2 _pointer;
@@ -33,11 +33,38 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend
     /// <remarks>The frame loop touches its draw list only to build the next frame, which it renders at once.</remarks>
     public DrawCommand[] LastFrame => _lastFrame ??= _rendered is null ? [] : _rendered.Commands.ToArray();
 
-    /// <summary>Moves the pointer to <paramref name="position"/> (screen units) for the next frame.</summary>
+    /// <summary>The cursor shape last set by the engine.</summary>
+    public CursorShape Cursor { get; private set; }
+
+    /// <summary>How many times the engine set the cursor.</summary>
+    public int CursorChanges { get; private set; }
+
+    public void SetCursor(CursorShape shape)
+    {
+        Cursor = shape;
+        CursorChanges++;
+    }
+
+    /// <summary>Moves the pointer to <paramref name="position"/> (screen units, over the app area) for the next frame.</summary>
     public void MovePointer(Vector2 position)
     {
         _pointer = position;
         _next.PointerMoved = true;
+        _next.PointerInside = true;
+    }
+
+    /// <summary>Takes the pointer off the app area (onto a letterbox bar or out of the window).</summary>
+    public void MovePointerOutside()
+    {
+        _next.PointerInside = false;
+        _next.PointerMoved = true;
+    }
+
+    /// <summary>Whether the pointer is a finger from the next frame on (a touch screen) rather than a mouse.</summary>
+    public bool TouchPointer
+    {
+        get => _next.PointerIsTouch;
+        set => _next.PointerIsTouch = value;
     }
 
     public void PressPrimary(Vector2 position)

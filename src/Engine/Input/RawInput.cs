@@ -35,6 +35,9 @@ public sealed class RawInput
     /// <summary>Whether the pointer is over the app area.</summary>
     public bool PointerInside { get; set; } = true;
 
+    /// <summary>The pointer is a finger (its last event came from a touch screen): a finger that lifted hovers nothing.</summary>
+    public bool PointerIsTouch { get; set; }
+
     /// <summary>Wheel movement in this frame: positive y scrolls the content up (towards its top).</summary>
     public Vector2 WheelDelta { get; set; }
 
@@ -61,6 +64,7 @@ public sealed class RawInput
         PrimaryButtonHeld = other.PrimaryButtonHeld;
         PointerPosition = other.PointerPosition;
         PointerInside = other.PointerInside;
+        PointerIsTouch = other.PointerIsTouch;
         WheelDelta = other.WheelDelta;
         PointerMoved = other.PointerMoved;
         ButtonEdges.Clear();

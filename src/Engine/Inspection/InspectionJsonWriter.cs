@@ -47,6 +47,10 @@ public sealed class InspectionJsonWriter
         _json.WriteEndArray();
         if (snapshot.FocusedIndex >= 0) _json.WriteString("focused", snapshot.PathOf(snapshot.Elements[snapshot.FocusedIndex]));
         else _json.WriteNull("focused");
+        if (snapshot.HasHovered) _json.WriteString("hovered", snapshot.HoveredPath);
+        else _json.WriteNull("hovered");
+        if (snapshot.Cursor is { } cursor) _json.WriteString("cursor", CursorName(cursor));
+        else _json.WriteNull("cursor");
         _json.WriteStartArray("elements");
         var elements = snapshot.Elements;
         for (var i = 0; i < elements.Length; i++) WriteElement(snapshot, elements[i]);
@@ -70,6 +74,14 @@ public sealed class InspectionJsonWriter
         InspectedKind.SystemDialog => "systemDialog",
         InspectedKind.Ad => "ad",
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown inspected kind"),
+    };
+
+    /// <summary>The name of <paramref name="cursor"/> in the document.</summary>
+    public static string CursorName(Input.CursorShape cursor) => cursor switch
+    {
+        Input.CursorShape.Arrow => "arrow",
+        Input.CursorShape.Hand => "hand",
+        _ => throw new ArgumentOutOfRangeException(nameof(cursor), cursor, "Unknown cursor shape"),
     };
 
     private void WriteElement(InspectionSnapshot snapshot, in InspectedElement element)

@@ -9,6 +9,8 @@ public sealed class InspectionSnapshot
     private InspectedElement[] _elements = new InspectedElement[64];
     private char[] _paths = new char[4096];
     private int _pathLength;
+    private char[] _hoveredPath = new char[256];
+    private int _hoveredPathLength = -1;
 
     /// <summary>Window width in window units (what the OS pointer reports).</summary>
     public float WindowWidth { get; set; }
@@ -26,6 +28,15 @@ public sealed class InspectionSnapshot
     /// <summary>The index in <see cref="Elements"/> of the element with the keyboard focus, or -1.</summary>
     public int FocusedIndex { get; set; } = -1;
 
+    /// <summary>The path of the element the mouse pointer hovers (listed or not), or null when nothing is hovered.</summary>
+    public ReadOnlySpan<char> HoveredPath => _hoveredPathLength < 0 ? default : _hoveredPath.AsSpan(0, _hoveredPathLength);
+
+    /// <summary>Whether an element is hovered.</summary>
+    public bool HasHovered => _hoveredPathLength >= 0;
+
+    /// <summary>The pointer's shape the backend last set, or null when the backend shows no pointer of its own.</summary>
+    public Input.CursorShape? Cursor { get; set; }
+
     public ReadOnlySpan<InspectedElement> Elements => _elements.AsSpan(0, ElementCount);
 
     /// <summary>The path of <paramref name="element"/>: scene object names from the root, joined by '/'.</summary>
@@ -38,8 +49,18 @@ public sealed class InspectionSnapshot
     {
         ElementCount = 0;
         FocusedIndex = -1;
+        _hoveredPathLength = -1;
+        Cursor = null;
         _pathLength = 0;
         Pages.Clear();
+    }
+
+    /// <summary>Names the hovered element by its path (copied).</summary>
+    public void SetHoveredPath(ReadOnlySpan<char> path)
+    {
+        if (path.Length > _hoveredPath.Length) Array.Resize(ref _hoveredPath, Math.Max(_hoveredPath.Length * 2, path.Length));
+        path.CopyTo(_hoveredPath);
+        _hoveredPathLength = path.Length;
     }
 
     /// <summary>Adds an element whose path is <paramref name="path"/> (copied into the shared buffer).</summary>

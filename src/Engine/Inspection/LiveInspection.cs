@@ -6,7 +6,7 @@ namespace Engine.Inspection;
 
 /// <summary>
 /// Keeps the inspection document file up to date: after each frame's drawing it checks a change key (the scene's
-/// visual version, the page stack's version and the window mapping) and only when the key moved walks the scene,
+/// visual version, the page stack's version, the window mapping, the hovered element and the backend's cursor) and only when the key moved walks the scene,
 /// serializes the document and replaces the file if its bytes differ. Without it nothing is walked or written.
 /// </summary>
 public sealed class LiveInspection : IFrameStep
@@ -24,6 +24,8 @@ public sealed class LiveInspection : IFrameStep
     private float _windowWidth;
     private float _windowHeight;
     private float _pixelScale;
+    private long _hoverVersion;
+    private Input.CursorShape? _cursor;
 
     public LiveInspection(SceneTree scene, IBackend backend, string filePath)
     {
@@ -47,8 +49,11 @@ public sealed class LiveInspection : IFrameStep
         var mapping = _backend.Mapping;
         var pages = _scene.Services.TryGet<IInspectablePages>();
         var pagesVersion = pages?.PagesVersion ?? 0;
+        var hoverVersion = UI.Events.EventSystem.Of(_scene)?.Hover.Version ?? 0;
+        var cursor = (_backend as IPointerCursor)?.Cursor;
         if (_hasKey && _visualVersion == _scene.VisualVersion && _pages == pages && _pagesVersion == pagesVersion
-            && _windowWidth == mapping.WindowWidth && _windowHeight == mapping.WindowHeight && _pixelScale == mapping.PixelScale)
+            && _windowWidth == mapping.WindowWidth && _windowHeight == mapping.WindowHeight && _pixelScale == mapping.PixelScale
+            && _hoverVersion == hoverVersion && _cursor == cursor)
         {
             // Nothing changed; a document that could not be written is tried again, without walking the scene again.
             if (_failing) Write(_writer.Written);
@@ -61,7 +66,10 @@ public sealed class LiveInspection : IFrameStep
         _windowWidth = mapping.WindowWidth;
         _windowHeight = mapping.WindowHeight;
         _pixelScale = mapping.PixelScale;
+        _hoverVersion = hoverVersion;
+        _cursor = cursor;
         _inspector.Capture(mapping, _snapshot);
+        _snapshot.Cursor = cursor;
         Write(_writer.Write(_snapshot));
     }
 

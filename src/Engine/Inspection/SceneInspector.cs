@@ -70,6 +70,14 @@ public sealed class SceneInspector
         // Interactable needs the whole drawing order: a label is covered by what is drawn after it.
         var hits = EventSystem.Of(_scene);
         for (var i = 0; i < _candidates.Count; i++) Resolve(_candidates[i], hits);
+        if (hits?.Hover.Hovered is { IsDestroyed: false } hovered)
+        {
+            _chain.Clear();
+            for (var o = hovered; o is not null; o = o.Parent) _chain.Add(o);
+            _chain.Reverse();
+            into.SetHoveredPath(_path.Write(_chain));
+            _chain.Clear();
+        }
         _into = null!;
     }
 

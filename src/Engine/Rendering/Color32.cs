@@ -7,6 +7,10 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
     public static readonly Color32 Black = new(0, 0, 0);
     public static readonly Color32 Transparent = new(0, 0, 0, 0);
 
+    /// <summary>Each channel multiplied by <paramref name="tint"/>'s (white leaves the colour as it is).</summary>
+    public Color32 Tinted(Color32 tint) =>
+        new((byte)(R * tint.R / 255), (byte)(G * tint.G / 255), (byte)(B * tint.B / 255), (byte)(A * tint.A / 255));
+
     /// <summary>The same colour with its alpha multiplied by <paramref name="factor"/> (0 to 1).</summary>
     public Color32 WithAlphaFactor(float factor) => this with { A = (byte)Math.Clamp(MathF.Round(A * factor), 0, 255) };
 

@@ -24,6 +24,7 @@ public sealed class Label : UIGraphic, ILayoutElement
     private VerticalTextAlignment _vertical;
 
     private RichTextBlock? _block;
+    private int _hoveredLink = -1;
 
     /// <summary>The markup (tags link, b, i, color).</summary>
     public string Text
@@ -181,6 +182,18 @@ public sealed class Label : UIGraphic, ILayoutElement
     /// <summary>Number of links in the text.</summary>
     public int LinkCount => Block.LinkCount;
 
+    /// <summary>The link drawn underlined because the mouse pointer is over it, −1 for none.</summary>
+    public int HoveredLink
+    {
+        get => _hoveredLink;
+        set
+        {
+            if (_hoveredLink == value) return;
+            _hoveredLink = value;
+            Scene.MarkVisualsChanged();
+        }
+    }
+
     protected internal override void Draw(DrawList list, float alpha)
     {
         var block = Block;
@@ -204,7 +217,16 @@ public sealed class Label : UIGraphic, ILayoutElement
             var runRect = new Rect(rect.X + run.X * scale.X, top - height, run.Width * scale.X, height);
             // Each run carries its drawable string, made once when the text was laid out.
             list.AddText(runRect, run.Payload, fontSize, color, run.Style.Bold);
+            if (_hoveredLink >= 0 && run.Style.LinkIndex == _hoveredLink) Underline(list, rect, scale, run, fontSize, color);
         }
+    }
+
+    /// <summary>A line under the run, a little below its baseline, in its colour.</summary>
+    private static void Underline(DrawList list, Rect box, Vector2 scale, GlyphRun run, float fontSize, Color32 color)
+    {
+        var thickness = MathF.Max(1f, fontSize * 0.07f);
+        var top = box.YMax - run.Baseline * scale.Y - fontSize * 0.08f;
+        list.AddRectangle(new Rect(box.X + run.X * scale.X, top - thickness, run.Width * scale.X, thickness), color);
     }
 
     protected internal override void OnCopied(ReferenceMap map)

@@ -8,9 +8,10 @@ namespace SdkStandIns.FirstAdNetwork;
 /// <summary>
 /// Watches the pointer for clicks on the views registered with native ads: a press and its release both inside the
 /// enabled click area of one registered view, with no layer above the view's own canvas catching the press there,
-/// is one click of that view's ad, reported once through its loader.
+/// is one click of that view's ad, reported once through its loader. By the same rule it tells the event system which
+/// view the mouse pointer hovers, so a click area shows the hand.
 /// </summary>
-internal sealed class NativeClickTracker : Component
+internal sealed class NativeClickTracker : Component, IHoverSource
 {
     private readonly List<Registration> _registrations = new();
     private readonly List<NativeAd> _adsToMark = new();
@@ -51,6 +52,22 @@ internal sealed class NativeClickTracker : Component
             if (registration.Ad == ad && registration.Asset == asset && !registration.View.IsDestroyed) views.Add(registration.View);
         return views;
     }
+
+    public SceneObject? HoverTargetAt(Vector2 screenPoint)
+    {
+        for (var i = _registrations.Count - 1; i >= 0; i--)
+        {
+            var registration = _registrations[i];
+            if (registration.View.IsDestroyed || !registration.ClickArea.ContainsScreenPoint(screenPoint)) continue;
+            if (IsCovered(registration.View, screenPoint)) continue;
+            return registration.View;
+        }
+        return null;
+    }
+
+    protected override void OnCreated() => EventSystem.Of(Scene)?.Hover.AddSource(this);
+
+    protected override void OnDestroyed() => EventSystem.Of(Scene)?.Hover.RemoveSource(this);
 
     protected override void OnFrame()
     {

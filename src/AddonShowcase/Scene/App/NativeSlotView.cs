@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
+using Engine.UI.Widgets;
 
 namespace AddonShowcase.Scene.App;
 
@@ -23,12 +24,18 @@ internal static class NativeSlotView
     {
         Ref<Label> headline = new(), body = new(), advertiser = new(), callToAction = new();
         Ref<ImageController> icon = new(), image = new(), adChoices = new();
+        Ref<Image> card = new(), callToActionFill = new();
         return new UINode("NativeSlot")
         {
             Place = Place.Sized(960, Height),
             Parts =
             {
-                AppParts.Fill(theme.Card, theme.CardCornerRadius),
+                card.Is(fill =>
+                {
+                    fill.Color = theme.Card;
+                    fill.CornerRadius = theme.CardCornerRadius;
+                    fill.IsHitTarget = false;
+                }),
                 AppParts.Height(Height),
                 slot.Is(s =>
                 {
@@ -52,17 +59,25 @@ internal static class NativeSlotView
                         (Language.TextLocalization localization) => localization.OnAwakeLocalizedTexts = AppParts.Bold(content.ReadTexts("native-ad-badge")),
                     },
                 },
-                ClickArea("Icon", View(new Vector2(0, 1), new Vector2(110, -130), new Vector2(120, 120)), Picture(icon, 120, 120)),
-                ClickArea("Headline", View(new Vector2(0, 1), new Vector2(520, -100), new Vector2(560, 64)), Text(headline, theme.BodyFont, theme.Title)),
-                ClickArea("Advertiser", View(new Vector2(0, 1), new Vector2(520, -160), new Vector2(560, 48)), Text(advertiser, theme.BodyFont * 0.75f, theme.Body)),
-                ClickArea("AdChoices", View(new Vector2(1, 1), new Vector2(-56, -56), new Vector2(48, 48)), Picture(adChoices, 48, 48)),
-                ClickArea("Body", View(new Vector2(0, 1), new Vector2(480, -250), new Vector2(880, 90)), Text(body, theme.BodyFont * 0.8f, theme.Body)),
-                ClickArea("Image", View(new Vector2(0, 0), new Vector2(250, 145), new Vector2(420, 236)), Picture(image, 420, 236)),
+                ClickArea("Icon", View(new Vector2(0, 1), new Vector2(110, -130), new Vector2(120, 120)), null, Picture(icon, 120, 120)),
+                ClickArea("Headline", View(new Vector2(0, 1), new Vector2(520, -100), new Vector2(560, 64)), card, Text(headline, theme.BodyFont, theme.Title)),
+                ClickArea("Advertiser", View(new Vector2(0, 1), new Vector2(520, -160), new Vector2(560, 48)), card, Text(advertiser, theme.BodyFont * 0.75f, theme.Body)),
+                ClickArea("AdChoices", View(new Vector2(1, 1), new Vector2(-56, -56), new Vector2(48, 48)), null, Picture(adChoices, 48, 48)),
+                ClickArea("Body", View(new Vector2(0, 1), new Vector2(480, -250), new Vector2(880, 90)), card, Text(body, theme.BodyFont * 0.8f, theme.Body)),
+                ClickArea("Image", View(new Vector2(0, 0), new Vector2(250, 145), new Vector2(420, 236)), null, Picture(image, 420, 236)),
                 new UINode("CallToActionButton")
                 {
                     Place = View(new Vector2(1, 0), new Vector2(-230, 110), new Vector2(380, 120)),
-                    Parts = { AppParts.Fill(theme.PrimaryButton, theme.ButtonCornerRadius) },
-                    Children = { ClickArea("CallToAction", Place.Fill, Text(callToAction, theme.ButtonFont * 0.8f, theme.PrimaryButtonText, centred: true)) },
+                    Parts =
+                    {
+                        callToActionFill.Is(fill =>
+                        {
+                            fill.Color = theme.PrimaryButton;
+                            fill.CornerRadius = theme.ButtonCornerRadius;
+                            fill.IsHitTarget = false;
+                        }),
+                    },
+                    Children = { ClickArea("CallToAction", Place.Fill, callToActionFill, Text(callToAction, theme.ButtonFont * 0.8f, theme.PrimaryButtonText, centred: true)) },
                 },
             },
         };
@@ -71,11 +86,16 @@ internal static class NativeSlotView
     /// <summary>A view's place: its pivot at its centre, where its box collider is centred.</summary>
     private static Place View(Vector2 anchor, Vector2 centre, Vector2 size) => Place.At(anchor, size, centre, pivot: new Vector2(0.5f, 0.5f));
 
-    /// <summary>A view that is a click area: a box collider, sized to the view at creation, that the page's rectangles switch.</summary>
-    private static UINode ClickArea(string name, Place place, params IPart[] parts)
+    /// <summary>
+    /// A view that is a click area: a box collider, sized to the view at creation, that the page's rectangles switch.
+    /// Under the mouse pointer it tints <paramref name="hoverTarget"/> (a text view its card, the call to action its
+    /// button), or its own picture.
+    /// </summary>
+    private static UINode ClickArea(string name, Place place, Ref<Image>? hoverTarget, params IPart[] parts)
     {
         var node = new UINode(name) { Place = place };
         foreach (var part in parts) node.Parts.Add(part);
+        node.Parts.Add(hoverTarget is null ? Part.Of<HoverTint>() : Part.Of<HoverTint>(tint => tint.Target = hoverTarget.Value));
         node.Parts.Add(Part.Of<BoxCollider>());
         node.Parts.Add(Part.Of<BoxColliderSizeFitter>());
         node.Parts.Add(Part.Of<ColliderControllerWhileOverlaps>());

@@ -45,7 +45,10 @@ internal static class Pages
         },
     };
 
-    /// <summary>The full-screen dimmed background of an overlay, a button of its own (it keeps its colour while pressed).</summary>
+    /// <summary>
+    /// The full-screen dimmed background of an overlay, a button of its own (it keeps its colour while pressed, and it
+    /// shows no hover: a backdrop is nothing to point at).
+    /// </summary>
     public static UINode Dimmer(Theme theme, Ref<Button> button)
     {
         var image = new Ref<Image>();
@@ -61,6 +64,7 @@ internal static class Pages
                 button.Is(b =>
                 {
                     b.PressedTint = Color32.White;
+                    b.ShowsHover = false;
                     b.TargetGraphic = image;
                 }),
             },

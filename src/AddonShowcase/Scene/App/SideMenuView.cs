@@ -55,6 +55,8 @@ public static class SideMenuView
                         (Button button) =>
                         {
                             button.TargetGraphic = closeArea;
+                            // Clicking beside the open menu closes it, but the screen beside it is nothing to point at.
+                            button.ShowsHover = false;
                             button.OnClick.AddAuthoredListener(menu.Value, static m => m.Close());
                         },
                     },
@@ -160,7 +162,7 @@ public static class SideMenuView
         var node = new UINode(GripName)
         {
             Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: new Vector2(0, 0.5f)),
-            Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true) },
+            Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true), Part.Of<HoverTint>() },
         };
         for (var i = -1; i <= 1; i++)
             node.Children.Add(new UINode($"Line{i + 2}")

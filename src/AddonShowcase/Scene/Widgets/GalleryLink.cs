@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
@@ -5,8 +6,11 @@ using Engine.UI.Events;
 
 namespace AddonShowcase.Scene.Widgets;
 
-/// <summary>Makes the links of a label clickable: a click on a link opens its address with the platform's URL opener.</summary>
-public sealed class GalleryLink : Component, IPointerClickHandler
+/// <summary>
+/// Makes the links of a label clickable: a click on a link opens its address with the platform's URL opener, and the
+/// link under the mouse pointer is underlined.
+/// </summary>
+public sealed class GalleryLink : Component, IPointerClickHandler, IPointerHoverHandler
 {
     public IUrlOpener? Opener { get; set; }
 
@@ -21,5 +25,17 @@ public sealed class GalleryLink : Component, IPointerClickHandler
         if (link < 0) return;
         LastOpened = label.GetLinkId(link);
         Opener?.OpenUrl(LastOpened);
+    }
+
+    public bool HoversAt(Vector2 screenPoint) => GetComponent<Label>()?.FindLinkAt(screenPoint) >= 0;
+
+    public void OnHover(Vector2 screenPoint)
+    {
+        if (GetComponent<Label>() is { } label) label.HoveredLink = label.FindLinkAt(screenPoint);
+    }
+
+    public void OnHoverEnd()
+    {
+        if (GetComponent<Label>() is { } label) label.HoveredLink = -1;
     }
 }

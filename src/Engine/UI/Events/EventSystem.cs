@@ -11,7 +11,8 @@ namespace Engine.UI.Events;
 /// hit target stops the search, so nothing behind it is reached) and sends press, release, click, drag and wheel events, and moves the keyboard focus (<see cref="FocusNavigator"/>). Handlers are components implementing the
 /// handler interfaces; the nearest object up the tree from the hit element that has one receives the event (all its
 /// handler components of that kind). A drag starts once the pointer moved <see cref="DragThreshold"/> screen units
-/// from the press; from then on the press is cancelled and no click follows. The back key stays raw input.
+/// from the press; from then on the press is cancelled and no click follows. After the presses it follows the mouse
+/// pointer's hover and cursor (<see cref="PointerHover"/>). The back key stays raw input.
 /// </summary>
 public sealed class EventSystem : IFrameStep
 {
@@ -38,7 +39,11 @@ public sealed class EventSystem : IFrameStep
         _scene = scene;
         _raycaster = new UIRaycaster(scene);
         Focus = new FocusNavigator(scene, this);
+        Hover = new PointerHover(scene, this);
     }
+
+    /// <summary>The element under the mouse pointer and the cursor shape it asks for.</summary>
+    public PointerHover Hover { get; }
 
     /// <summary>The keyboard focus, moved by Tab and worked by Enter, Space and the arrows.</summary>
     public FocusNavigator Focus { get; }
@@ -71,6 +76,7 @@ public sealed class EventSystem : IFrameStep
         {
             _pointer.Position = previous;
             RunEdges(input, position);
+            Hover.Run(input, _pointer.IsPressed);
             return;
         }
 
@@ -82,6 +88,7 @@ public sealed class EventSystem : IFrameStep
         if (_pointer.IsPressed && (input.PrimaryButtonUp || !input.PrimaryButtonHeld)) Release(position);
         if (input.WheelDelta != Vector2.Zero) Scroll(position, input.WheelDelta);
         Focus.Run(input);
+        Hover.Run(input, _pointer.IsPressed);
     }
 
     // Each press and release in the order the OS reported it, each where it happened: N clicks in one frame are N clicks.
@@ -110,6 +117,8 @@ public sealed class EventSystem : IFrameStep
     private void Press(Vector2 position)
     {
         if (_pointer.IsPressed) Release(position);
+        // The pointer may have come here in the same frame: the press finds the hover where it lands.
+        Hover.Search(position, PointerHover.CanHover(_scene.Input));
         _pointer.BeginPress(position);
         var hit = HitTest(position);
         _pointer.PressHit = hit;
@@ -138,6 +147,7 @@ public sealed class EventSystem : IFrameStep
             {
                 Execute(pressed, SendUp);
                 _pointer.PressedObject = null;
+                Hover.EndForDrag();
             }
             Execute(dragged, SendBeginDrag);
         }

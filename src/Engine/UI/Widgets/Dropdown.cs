@@ -65,6 +65,9 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     /// <summary>Colour of the other rows.</summary>
     public Color32 ItemColor { get; set; } = new(250, 250, 252);
 
+    /// <summary>Colour of the row under the mouse pointer.</summary>
+    public Color32 HoverItemColor { get; set; } = new(226, 234, 250);
+
     /// <summary>Colour of the rows' texts.</summary>
     public Color32 ItemTextColor { get; set; } = new(30, 30, 36);
 

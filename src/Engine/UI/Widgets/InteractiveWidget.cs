@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI.Events;
@@ -6,19 +7,23 @@ namespace Engine.UI.Widgets;
 
 /// <summary>
 /// The base of the widgets the user presses (buttons, toggles, sliders, dropdowns): an interactable flag, and a tint
-/// of the target graphic that shows the state — normal, pressed while the pointer holds it, or disabled. A widget
-/// reacts only while it is interactable and every alpha group above it is interactable.
+/// of the target graphic that shows the state — normal, hovered by the mouse pointer, pressed while the pointer holds
+/// it, or disabled (disabled wins over pressed, pressed over hovered). A widget reacts only while it is interactable
+/// and every alpha group above it is interactable.
 /// </summary>
 [RequiresComponent(typeof(UIRectangle))]
-public abstract class InteractiveWidget : Component, IPointerDownHandler, IPointerUpHandler
+public abstract class InteractiveWidget : Component, IPointerDownHandler, IPointerUpHandler, IPointerHoverHandler
 {
     private bool _interactable = true;
     private bool _pressed;
+    private bool _hovered;
+    private bool _showsHover = true;
     private UIGraphic? _targetGraphic;
     private Color32 _baseColor;
     private Color32 _appliedColor;
     private bool _hasBaseColor;
     private Color32 _normalTint = Color32.White;
+    private Color32 _hoverTint = new(220, 220, 220);
     private Color32 _pressedTint = new(200, 200, 200);
     private Color32 _disabledTint = new(200, 200, 200, 128);
 
@@ -54,6 +59,26 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
     /// <summary>Tint of the normal state (white: the graphic's own colour).</summary>
     public Color32 NormalTint { get => _normalTint; set { _normalTint = value; ApplyTint(); } }
 
+    /// <summary>Tint while the mouse pointer is over the widget and no press holds it.</summary>
+    public Color32 HoverTint { get => _hoverTint; set { _hoverTint = value; ApplyTint(); } }
+
+    /// <summary>
+    /// Whether the mouse pointer over the widget shows the hover tint and the hand (off for a full-screen backdrop that
+    /// closes what lies over it: it is clickable, but nothing to point at).
+    /// </summary>
+    public bool ShowsHover
+    {
+        get => _showsHover;
+        set
+        {
+            _showsHover = value;
+            if (!value) OnHoverEnd();
+        }
+    }
+
+    /// <summary>True while the mouse pointer is over the widget (the event system's hover).</summary>
+    public bool IsHovered => _hovered;
+
     /// <summary>Tint while the pointer holds the widget.</summary>
     public Color32 PressedTint { get => _pressedTint; set { _pressedTint = value; ApplyTint(); } }
 
@@ -80,11 +105,28 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
         ApplyTint();
     }
 
+    public bool HoversAt(Vector2 screenPoint) => _showsHover && IsInteractable();
+
+    public void OnHover(Vector2 screenPoint)
+    {
+        if (_hovered) return;
+        _hovered = true;
+        ApplyTint();
+    }
+
+    public void OnHoverEnd()
+    {
+        if (!_hovered) return;
+        _hovered = false;
+        ApplyTint();
+    }
+
     protected internal override void OnActivated() => ApplyTint();
 
     protected internal override void OnDeactivated()
     {
         _pressed = false;
+        _hovered = false;
         ApplyTint();
     }
 
@@ -94,6 +136,7 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
         if (_hasBaseColor && _targetGraphic is not null && _targetGraphic.Color == _appliedColor) _targetGraphic.Color = _baseColor;
         _hasBaseColor = false;
         _pressed = false;
+        _hovered = false;
     }
 
     /// <summary>Puts the tint of the current state on the target graphic.</summary>
@@ -107,8 +150,8 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
             _baseColor = graphic.Color;
             _hasBaseColor = true;
         }
-        var tint = !_interactable ? _disabledTint : _pressed ? _pressedTint : _normalTint;
-        _appliedColor = Multiply(_baseColor, tint);
+        var tint = !_interactable ? _disabledTint : _pressed ? _pressedTint : _hovered ? _hoverTint : _normalTint;
+        _appliedColor = _baseColor.Tinted(tint);
         graphic.Color = _appliedColor;
     }
 
@@ -116,7 +159,4 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
     {
         if (_hasBaseColor && _targetGraphic is not null && _targetGraphic.Color == _appliedColor) _targetGraphic.Color = _baseColor;
     }
-
-    private static Color32 Multiply(Color32 a, Color32 b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 }
