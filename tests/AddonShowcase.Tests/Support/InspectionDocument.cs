@@ -36,6 +36,12 @@ public sealed class InspectionDocument
     /// <summary>The path of the element with the keyboard focus, or null.</summary>
     public string? Focused { get; private init; }
 
+    /// <summary>The path of the element under the mouse pointer, or null.</summary>
+    public string? Hovered { get; private init; }
+
+    /// <summary>The pointer's shape the backend last set ("arrow" or "hand"), or null for a backend without one.</summary>
+    public string? Cursor { get; private init; }
+
     /// <summary>Parses a document; throws <see cref="JsonException"/> or <see cref="FormatException"/> on a malformed one.</summary>
     public static InspectionDocument Parse(string json)
     {
@@ -60,6 +66,8 @@ public sealed class InspectionDocument
             ReadBox(root.GetProperty("appArea")), pages, elements)
         {
             Focused = root.TryGetProperty("focused", out var focused) && focused.ValueKind == JsonValueKind.String ? focused.GetString() : null,
+            Hovered = root.TryGetProperty("hovered", out var hovered) && hovered.ValueKind == JsonValueKind.String ? hovered.GetString() : null,
+            Cursor = root.TryGetProperty("cursor", out var cursor) && cursor.ValueKind == JsonValueKind.String ? cursor.GetString() : null,
         };
     }
 

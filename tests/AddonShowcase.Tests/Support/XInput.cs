@@ -44,6 +44,13 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) in the window's own pixels, pressing nothing.</summary>
+    public void Move(string window, int x, int y)
+    {
+        var (code, output) = Run("mousemove", "--window", window, x.ToString(), y.ToString());
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> steps of 20 ms, and releases there (a swipe).</summary>
     public void Drag(string window, (int X, int Y) from, (int X, int Y) to, int steps = 12)
     {

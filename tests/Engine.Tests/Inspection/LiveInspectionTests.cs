@@ -383,4 +383,26 @@ public class LiveInspectionTests
 
         Assert.Equal(["Canvas/First", "Canvas/Second"], focused);
     }
+
+    [Fact]
+    public void The_document_names_the_hovered_element_and_the_cursor_the_backend_last_set()
+    {
+        using var ui = new InspectionScene();
+        var image = ui.Image("Button", null, 100, 1500, 400, 150);
+        image.SceneObject.AddComponent<Engine.UI.Widgets.Button>().TargetGraphic = image;
+        ui.Image("Plain", null, 100, 1000, 400, 150);
+        ui.Host.Step();
+        Assert.Null(ui.Document.Hovered);
+        Assert.Equal("arrow", ui.Document.Cursor);
+
+        var seen = new List<(string?, string?)>();
+        foreach (var point in new[] { new Vector2(300, 1575), new Vector2(300, 1075) })
+        {
+            ui.Host.Backend.MovePointer(point);
+            ui.Host.Step();
+            seen.Add((ui.Document.Hovered, ui.Document.Cursor));
+        }
+
+        Assert.Equal([("Canvas/Button", "hand"), (null, "arrow")], seen);
+    }
 }

@@ -23,7 +23,7 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
     private Color32 _appliedColor;
     private bool _hasBaseColor;
     private Color32 _normalTint = Color32.White;
-    private Color32 _hoverTint = new(220, 220, 220);
+    private Color32 _hoverTint = DefaultHoverTint;
     private Color32 _pressedTint = new(200, 200, 200);
     private Color32 _disabledTint = new(200, 200, 200, 128);
 
@@ -87,6 +87,9 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
 
     /// <summary>True while the pointer that pressed the widget is held.</summary>
     public bool IsPressed => _pressed;
+
+    /// <summary>The hover tint a widget starts with: a little darker.</summary>
+    public static readonly Color32 DefaultHoverTint = new(220, 220, 220);
 
     /// <summary>Interactable, enabled and active, with every alpha group above interactable.</summary>
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && AlphaGroup.Evaluate(SceneObject).Interactable;

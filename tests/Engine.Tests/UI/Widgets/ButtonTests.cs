@@ -66,7 +66,10 @@ public class ButtonTests
         var (ui, _, graphic) = Make();
         ui.Press(Inside);
         Assert.Equal(new Color32(31, 94, 188), graphic.Color);
+        // Released with the mouse pointer still over it: hovered.
         ui.Release(Inside);
+        Assert.Equal(new Color32(34, 103, 207), graphic.Color);
+        ui.MoveTo(new Vector2(900, 1500));
         Assert.Equal(new Color32(40, 120, 240), graphic.Color);
     }
 
