@@ -34,16 +34,20 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         input.Move(window, (int)background.X, (int)background.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with nothing hovered and the arrow");
         var rest = Capture(display, window, folder, "rest", probe, c => Screenshot.Near(c, L.ButtonColor, 10), "the button in its own colour");
+        var arrow = XCursor.Read(display);
 
         input.Move(window, button.CenterPixel.X, button.CenterPixel.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered == Counter && d.Cursor == "hand"), "a document with the counter hovered and the hand");
         var hoverColor = L.ButtonColor.Tinted(InteractiveWidget.DefaultHoverTint);
         var hovered = Capture(display, window, folder, "hovered", probe, c => Screenshot.Near(c, hoverColor, 8), "the button in its hover tint");
         Assert.NotEqual(rest, hovered);
+        // The X server shows another picture for the pointer now, not only the document says so.
+        var hand = app.WaitFor(() => XCursor.Read(display) is var shown && shown != arrow ? shown : null, "the X server showing another pointer");
 
         input.Move(window, (int)background.X, (int)background.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with the hover gone and the arrow back");
         Capture(display, window, folder, "left", probe, c => Screenshot.Near(c, L.ButtonColor, 10), "the button back in its own colour");
+        app.WaitFor(() => XCursor.Read(display) == arrow ? "" : null, $"the X server showing the arrow again instead of {hand}");
     }
 
     /// <summary>Captures the window until the pixel at <paramref name="probe"/> meets <paramref name="expected"/>; fails after a few seconds.</summary>
