@@ -2,7 +2,7 @@ using System.Numerics;
 using AddonShowcase.Tests.Support;
 using Engine.Rendering;
 using Engine.UI.Widgets;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -29,16 +29,16 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         var probe = ((int)(button.X + button.Width / 2), (int)(button.Y + 4));
         // Left of the cards, on the page's own background.
         var mapping = new AppAreaMapping(first.Window.X, first.Window.Y);
-        var background = mapping.ScreenToWindow(new Vector2(8, L.Screen.Height / 2));
+        var background = mapping.ScreenToWindow(new Vector2(8, AppAreaMapping.ReferenceHeight / 2f));
 
         input.Move(window, (int)background.X, (int)background.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with nothing hovered and the arrow");
-        var rest = Capture(display, window, folder, "rest", probe, c => Screenshot.Near(c, L.ButtonColor, 10), "the button in its own colour");
+        var rest = Capture(display, window, folder, "rest", probe, c => Screenshot.Near(c, T.ButtonColor, 10), "the button in its own colour");
         var arrow = XCursor.Read(display);
 
         input.Move(window, button.CenterPixel.X, button.CenterPixel.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered == Counter && d.Cursor == "hand"), "a document with the counter hovered and the hand");
-        var hoverColor = L.ButtonColor.Tinted(InteractiveWidget.DefaultHoverTint);
+        var hoverColor = T.ButtonColor.Tinted(InteractiveWidget.DefaultHoverTint);
         var hovered = Capture(display, window, folder, "hovered", probe, c => Screenshot.Near(c, hoverColor, 8), "the button in its hover tint");
         Assert.NotEqual(rest, hovered);
         // The X server shows another picture for the pointer now, not only the document says so.
@@ -46,7 +46,7 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
 
         input.Move(window, (int)background.X, (int)background.Y);
         app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with the hover gone and the arrow back");
-        Capture(display, window, folder, "left", probe, c => Screenshot.Near(c, L.ButtonColor, 10), "the button back in its own colour");
+        Capture(display, window, folder, "left", probe, c => Screenshot.Near(c, T.ButtonColor, 10), "the button back in its own colour");
         app.WaitFor(() => XCursor.Read(display) == arrow ? "" : null, $"the X server showing the arrow again instead of {hand}");
     }
 
