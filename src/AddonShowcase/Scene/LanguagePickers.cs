@@ -111,7 +111,7 @@ public static class LanguagePickers
             // A chevron at the right end says that the picker opens a list.
             new UINode("Chevron")
             {
-                Place = Place.At(new Vector2(1, 0.5f), look.ChevronSize, new Vector2(-look.ChevronMargin, 0)),
+                Place = Place.At(Anchor.Right, look.ChevronSize, new Vector2(-look.ChevronMargin, 0)),
                 Parts =
                 {
                     Part.Of<Chevron>(chevron =>

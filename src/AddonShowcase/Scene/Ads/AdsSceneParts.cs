@@ -19,7 +19,7 @@ internal static class AdsSceneParts
 
     /// <summary>A rectangle <paramref name="left"/>, <paramref name="top"/> from the parent's top-left corner.</summary>
     public static Place TopLeft(float left, float top, float width, float height) =>
-        Place.At(new Vector2(0, 1), new Vector2(width, height), new Vector2(left, -top));
+        Place.At(Anchor.TopLeft, new Vector2(width, height), new Vector2(left, -top));
 
     public static IPart Fill(Color32 color, float cornerRadius = 0, bool hitTarget = false) => Part.Of<Image>(i =>
     {

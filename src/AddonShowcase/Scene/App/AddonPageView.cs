@@ -177,12 +177,12 @@ public static class AddonPageView
             {
                 new UINode("TitleBox")
                 {
-                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
+                    Place = Place.At(Anchor.Left, new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
                     Children = { AppParts.Label("Title", content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
                 },
                 // The side menu's button sits at the header's right edge.
                 SideMenuView.MenuButton(to.Menu, theme,
-                    Place.At(new Vector2(1, 0.5f), new Vector2(theme.HeaderHeight * 0.7f, theme.HeaderHeight * 0.7f), new Vector2(-theme.Padding * 0.5f, 0))),
+                    Place.At(Anchor.Right, new Vector2(theme.HeaderHeight * 0.7f, theme.HeaderHeight * 0.7f), new Vector2(-theme.Padding * 0.5f, 0))),
             },
         });
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using AddonShowcase.Content;
 using Engine.Rendering;
 using Engine.Text;
@@ -126,7 +125,4 @@ internal static class AppParts
         foreach (var t in texts) bold.Add(new LocalizedString(t.Language, $"<b>{t.Item}</b>"));
         return bold;
     }
-
-    /// <summary>The point (0..1 on each axis) of a parent that a centred place hangs from.</summary>
-    public static readonly Vector2 Middle = new(0.5f);
 }

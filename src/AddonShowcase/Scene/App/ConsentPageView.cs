@@ -42,7 +42,7 @@ internal static class ConsentPageView
             {
                 new UINode("TitleBox")
                 {
-                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
+                    Place = Place.At(Anchor.Left, new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
                     Children = { AppParts.Label("Title", content.ReadTexts("consent-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
                 },
             },
@@ -103,7 +103,7 @@ internal static class ConsentPageView
             {
                 new UINode("Toggle")
                 {
-                    Place = Place.At(new Vector2(0, 0.5f), new Vector2(boxSize, boxSize), pivot: new Vector2(0, 0.5f)),
+                    Place = Place.At(Anchor.Left, new Vector2(boxSize, boxSize), pivot: Anchor.Left),
                     Parts =
                     {
                         AppParts.Fill(theme.SecondaryButton, boxSize * 0.2f, hitTarget: true),

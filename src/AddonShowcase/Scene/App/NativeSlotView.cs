@@ -84,7 +84,7 @@ internal static class NativeSlotView
     }
 
     /// <summary>A view's place: its pivot at its centre, where its box collider is centred.</summary>
-    private static Place View(Vector2 anchor, Vector2 centre, Vector2 size) => Place.At(anchor, size, centre, pivot: new Vector2(0.5f, 0.5f));
+    private static Place View(Vector2 anchor, Vector2 centre, Vector2 size) => Place.At(anchor, size, centre, pivot: Anchor.Middle);
 
     /// <summary>
     /// A view that is a click area: a box collider, sized to the view at creation, that the page's rectangles switch.

@@ -68,7 +68,7 @@ public static class OpenModPageView
         // narrower label keeps its left edge and its right-aligned text follows the fill.
         node.Children.Add(new UINode("LoadingBarPercents")
         {
-            Place = Place.At(new Vector2(0.5f), new Vector2(barSize.X, 64), new Vector2(BarCentre.X - barSize.X / 2, BarCentre.Y + barSize.Y / 2 + 16), pivot: Vector2.Zero),
+            Place = Place.At(Anchor.Middle, new Vector2(barSize.X, 64), new Vector2(BarCentre.X - barSize.X / 2, BarCentre.Y + barSize.Y / 2 + 16), pivot: Vector2.Zero),
             Parts =
             {
                 percent.Is(label =>

@@ -20,7 +20,7 @@ internal static class PageHeader
                 // The back button asks the page stack to hide the top page, as the back key does.
                 setup: back => back.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()),
                 height: theme.HeaderHeight * 0.56f,
-                place: Place.At(new Vector2(0, 0.5f), new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f), new Vector2(theme.Padding * 0.6f, 0))),
+                place: Place.At(Anchor.Left, new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f), new Vector2(theme.Padding * 0.6f, 0))),
             new UINode("TitleBox")
             {
                 Place = Place.Centred(new Vector2(theme.PageTitleWidth, theme.HeaderHeight * 0.6f), new Vector2(80, 0)),

@@ -161,7 +161,7 @@ public static class SideMenuView
         // Sticks out of the panel's right edge onto the screen, low on the edge, so a finger can pull the closed menu out.
         var node = new UINode(GripName)
         {
-            Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: new Vector2(0, 0.5f)),
+            Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: Anchor.Left),
             Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true), Part.Of<HoverTint>() },
         };
         for (var i = -1; i <= 1; i++)
@@ -181,7 +181,7 @@ public static class SideMenuView
         {
             new UINode("SoundIcon")
             {
-                Place = Place.At(new Vector2(0, 0.5f), new Vector2(96, 96)),
+                Place = Place.At(Anchor.Left, new Vector2(96, 96)),
                 Parts =
                 {
                     (Image image) => { image.PreserveAspect = true; image.IsHitTarget = false; },
@@ -226,7 +226,7 @@ public static class SideMenuView
         Ref<Image> track = new(), knob = new();
         return new UINode(SoundToggleName)
         {
-            Place = Place.At(new Vector2(1, 0.5f), new Vector2(150, 90)),
+            Place = Place.At(Anchor.Right, new Vector2(150, 90)),
             Parts =
             {
                 track.Is(image => { image.Color = theme.SecondaryButton; image.CornerRadius = 45; image.IsHitTarget = true; }),
@@ -241,7 +241,7 @@ public static class SideMenuView
             {
                 new UINode("Check")
                 {
-                    Place = Place.At(new Vector2(1, 0.5f), new Vector2(70, 70), new Vector2(-10, 0)),
+                    Place = Place.At(Anchor.Right, new Vector2(70, 70), new Vector2(-10, 0)),
                     Parts = { knob.Is(image => { image.Color = theme.PrimaryButton; image.CornerRadius = 35; image.IsHitTarget = false; }) },
                 },
             },

@@ -22,13 +22,13 @@ internal static class GalleryDropdowns
         Ref<Image> flag = new();
         return
         [
-            Box("Language names", 150, names, dropdown =>
+            LanguageBox("Language names", 150, names, dropdown =>
             {
                 dropdown.CaptionText = caption;
                 dropdown.AddOptions(GalleryCopy.LanguageNames);
                 dropdown.Value = 1;
             }, N.Text("Caption", Place.Inset(28, 0, 92, 0), null, 40, into: caption)),
-            Box("Language flags", 280, flags, dropdown =>
+            LanguageBox("Language flags", 280, flags, dropdown =>
             {
                 dropdown.CaptionImage = flag;
                 var pictures = new List<Sprite>();
@@ -48,7 +48,7 @@ internal static class GalleryDropdowns
     }
 
     /// <summary>A dropdown <paramref name="top"/> units below the screen's top, showing its choice in <paramref name="caption"/>, with a chevron at its right end.</summary>
-    private static UINode Box(string name, float top, Ref<Dropdown> into, Action<Dropdown> setup, UINode caption)
+    private static UINode LanguageBox(string name, float top, Ref<Dropdown> into, Action<Dropdown> setup, UINode caption)
     {
         var background = new Ref<Image>();
         return new UINode(name)
