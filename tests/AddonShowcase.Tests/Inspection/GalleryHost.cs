@@ -30,7 +30,8 @@ public sealed class GalleryHost : IDisposable
         Events = EventSystem.Of(Host.Scene)!;
         FilePath = _folder.File("inspect.json");
         Inspection = Host.Inspect(FilePath);
-        StepUntilDocumentSettled();
+        // The document written after the last frame that changed anything lists what the gallery shows.
+        Host.StepUntilSettled();
     }
 
     public CapturingLog Log { get; }
@@ -44,27 +45,11 @@ public sealed class GalleryHost : IDisposable
 
     public Vector2 ToScreen(Vector2 window) => Host.Backend.Mapping.WindowToScreen(window);
 
-    /// <summary>A click at a point in window pixels through the backend's input, then frames until the document says what it changed.</summary>
+    /// <summary>A click at a point in window pixels through the backend's input, then frames until what it started has settled.</summary>
     public void ClickWindow(Vector2 window)
     {
         Host.Click(ToScreen(window));
-        StepUntilDocumentSettled();
-    }
-
-    /// <summary>
-    /// Runs frames until one of them changes nothing on screen: the document written after the frame before it then
-    /// lists what the gallery shows, with every tween and fade that a click started at its end.
-    /// </summary>
-    public void StepUntilDocumentSettled()
-    {
-        long? seen = null;
-        Host.StepUntil(() =>
-        {
-            var version = Host.Scene.VisualVersion;
-            var settled = version == seen && Inspection.File.WriteCount > 0;
-            seen = version;
-            return settled;
-        });
+        Host.StepUntilSettled();
     }
 
     /// <summary>The scene object a document path names (names from the root; "#n" picks the n-th namesake after the first).</summary>
