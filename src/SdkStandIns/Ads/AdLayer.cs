@@ -21,14 +21,21 @@ public sealed class AdLayer : Component
     public static AdLayer Of(Engine.Scene.SceneTree scene)
     {
         if (scene.Services.TryGet<AdLayer>() is { } existing) return existing;
-        var root = scene.CreateObject("Ads");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
-        var layer = root.AddComponent<AdLayer>();
-        scene.Services.Add(layer);
-        return layer;
+        var layer = new Ref<AdLayer>();
+        new UINode("Ads")
+        {
+            Parts =
+            {
+                (Canvas canvas) =>
+                {
+                    canvas.OverrideSorting = true;
+                    canvas.SortOrder = SortOrder;
+                },
+                layer.Is(),
+            },
+        }.Build(scene, null);
+        scene.Services.Add(layer.Value);
+        return layer.Value;
     }
 
     /// <summary>The full-screen view (interstitials and rewarded videos of both networks), made on first use.</summary>

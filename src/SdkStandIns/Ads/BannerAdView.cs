@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
+using SdkStandIns.Dialogs;
 
 namespace SdkStandIns.Ads;
 
@@ -46,33 +46,42 @@ public sealed class BannerAdView : Component, IInspectable
 
     internal static BannerAdView Create(SceneObject layer, string network, string unitId, Vector2 size, bool atTop)
     {
-        var scene = layer.Scene;
-        var root = scene.CreateObject("Banner " + network, layer, active: false);
-        var background = root.AddComponent<Image>();
-        var rect = background.Rectangle;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, atTop ? 1 : 0);
-        rect.SizeDelta = size;
-        background.Color = new Color32(250, 250, 250);
-        background.IsHitTarget = true;
-
-        var label = scene.CreateObject("Label", root).AddComponent<Label>();
-        Place.Fill.ApplyTo(label.Rectangle);
-        label.Text = $"<b>Test ad</b> · {network} banner · {unitId}";
-        label.FontSize = Math.Min(44, size.Y * 0.36f);
-        label.MinFontSize = 16;
-        label.AutoSize = true;
-        label.WordWrap = false;
-        label.Color = new Color32(90, 96, 110);
-        label.HorizontalAlignment = HorizontalTextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-
-        var view = root.AddComponent<BannerAdView>();
-        view._background = background;
-        view._label = label;
-        view.Network = network;
-        view.UnitId = unitId;
-        view._inspectionText = network + " banner";
-        return view;
+        var view = new Ref<BannerAdView>();
+        Ref<Image> background = new();
+        Ref<Label> label = new();
+        new UINode("Banner " + network)
+        {
+            Active = false,
+            Place = Place.At(new Vector2(0.5f, atTop ? 1 : 0), size),
+            Parts =
+            {
+                background.Is(image =>
+                {
+                    image.Color = new Color32(250, 250, 250);
+                    image.IsHitTarget = true;
+                }),
+                view.Is(v =>
+                {
+                    v._background = background;
+                    v._label = label;
+                    v.Network = network;
+                    v.UnitId = unitId;
+                    v._inspectionText = network + " banner";
+                }),
+            },
+            Children =
+            {
+                new UINode("Label")
+                {
+                    Parts =
+                    {
+                        label.Is(DialogParts.Text($"<b>Test ad</b> · {network} banner · {unitId}", Math.Min(44, size.Y * 0.36f),
+                            new Color32(90, 96, 110), wrap: false, fit: true, minFontSize: 16)),
+                    },
+                },
+            },
+        }.Build(layer);
+        return view.Value;
     }
 
     /// <summary>Puts the banner on screen or takes it off.</summary>

@@ -7,6 +7,7 @@ using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Engine.UI.Declaring;
+using SdkStandIns.Dialogs;
 
 namespace SdkStandIns.Ads;
 
@@ -20,6 +21,7 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
     private static readonly Color32 Backdrop = new(24, 28, 40);
     private static readonly Color32 TextColor = new(236, 238, 244);
     private static readonly Color32 AccentColor = new(255, 196, 0);
+    private static readonly Color32 DimTextColor = new(160, 166, 184);
 
     private Label _network = null!;
     private Label _format = null!;
@@ -64,41 +66,38 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
 
     internal static FullScreenAdView Create(SceneObject layer)
     {
-        var scene = layer.Scene;
-        var root = scene.CreateObject("FullScreenAd", layer, active: false);
-        var backdrop = root.AddComponent<Image>();
-        Place.Fill.ApplyTo(backdrop.Rectangle);
-        backdrop.Color = Backdrop;
-        backdrop.IsHitTarget = true; // nothing under the ad takes a press
-
-        var view = root.AddComponent<FullScreenAdView>();
-        MakeLabel(root, "Badge", "Test ad", 44, new Color32(160, 166, 184), new Vector2(0.5f, 0.86f), 120);
-        view._network = MakeLabel(root, "Network", string.Empty, 96, TextColor, new Vector2(0.5f, 0.62f), 150);
-        view._format = MakeLabel(root, "Format", string.Empty, 64, AccentColor, new Vector2(0.5f, 0.54f), 110);
-        view._unitId = MakeLabel(root, "UnitId", string.Empty, 38, new Color32(160, 166, 184), new Vector2(0.5f, 0.47f), 100);
-        view._countdown = MakeLabel(root, "Countdown", string.Empty, 56, TextColor, new Vector2(0.5f, 0.34f), 110);
-
-        var closeImage = scene.CreateObject("CloseButton", root).AddComponent<Image>();
-        var closeRect = closeImage.Rectangle;
-        closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = new Vector2(1, 1);
-        closeRect.AnchoredPosition = new Vector2(-40, -40);
-        closeRect.SizeDelta = new Vector2(240, 120);
-        closeImage.Color = new Color32(70, 76, 96);
-        closeImage.CornerRadius = 28;
-        closeImage.IsHitTarget = true;
-        var closeLabel = scene.CreateObject("Label", closeImage.SceneObject).AddComponent<Label>();
-        Place.Fill.ApplyTo(closeLabel.Rectangle);
-        closeLabel.Text = "Close";
-        closeLabel.FontSize = 48;
-        closeLabel.Color = TextColor;
-        closeLabel.HorizontalAlignment = HorizontalTextAlignment.Center;
-        closeLabel.VerticalAlignment = VerticalTextAlignment.Middle;
-        var close = closeImage.SceneObject.AddComponent<Button>();
-        close.TargetGraphic = closeImage;
-        close.OnClick.AddAuthoredListener(view.Close);
-        view._closeButton = close;
-        scene.BackKey.Add(view);
-        return view;
+        var view = new Ref<FullScreenAdView>();
+        Ref<Label> network = new(), format = new(), unitId = new(), countdown = new();
+        var close = new Ref<Button>();
+        new UINode("FullScreenAd")
+        {
+            Active = false,
+            Parts =
+            {
+                DialogParts.Fill(Backdrop), // nothing under the ad takes a press
+                view.Is(v =>
+                {
+                    v._network = network;
+                    v._format = format;
+                    v._unitId = unitId;
+                    v._countdown = countdown;
+                    v._closeButton = close;
+                    close.Value.OnClick.AddAuthoredListener(v.Close);
+                }),
+            },
+            Children =
+            {
+                Line("Badge", "Test ad", 44, DimTextColor, 0.86f, 120),
+                Line("Network", string.Empty, 96, TextColor, 0.62f, 150, network),
+                Line("Format", string.Empty, 64, AccentColor, 0.54f, 110, format),
+                Line("UnitId", string.Empty, 38, DimTextColor, 0.47f, 100, unitId),
+                Line("Countdown", string.Empty, 56, TextColor, 0.34f, 110, countdown),
+                DialogParts.CaptionedButton("CloseButton", Place.At(Vector2.One, new Vector2(240, 120), new Vector2(-40, -40)),
+                    new Color32(70, 76, 96), 28, DialogParts.Text("Close", 48, TextColor), close),
+            },
+        }.Build(layer);
+        layer.Scene.BackKey.Add(view.Value);
+        return view.Value;
     }
 
     /// <summary>Puts an ad on screen; for a rewarded video <paramref name="videoSeconds"/> is its countdown.</summary>
@@ -175,21 +174,10 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
         else if (second > 0) Scene.MainThread.WakeAt(_rewardAt - (second - 1));
     }
 
-    private static Label MakeLabel(SceneObject parent, string name, string text, float size, Color32 color, Vector2 anchor, float height)
+    /// <summary>One line of text across the screen (40 units in from each side) at the height <paramref name="anchorY"/>, shrunk to fit.</summary>
+    private static UINode Line(string name, string text, float fontSize, Color32 color, float anchorY, float height, Ref<Label>? into = null) => new(name)
     {
-        var label = parent.Scene.CreateObject(name, parent).AddComponent<Label>();
-        var rect = label.Rectangle;
-        rect.AnchorMin = new Vector2(0, anchor.Y);
-        rect.AnchorMax = new Vector2(1, anchor.Y);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(-80, height);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.WordWrap = false;
-        label.AutoSize = true;
-        label.HorizontalAlignment = HorizontalTextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        return label;
-    }
+        Place = Place.Span(new Vector2(0, anchorY), new Vector2(1, anchorY), new Vector2(40, -height / 2), new Vector2(-40, height / 2)),
+        Parts = { (into ?? new Ref<Label>()).Is(DialogParts.Text(text, fontSize, color, wrap: false, fit: true)) },
+    };
 }

@@ -50,45 +50,30 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
     /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
     public static SystemDialogView Create(SceneTree scene)
     {
-        var (root, card) = ModalDialogFrame.Create(scene, "SystemDialog", SortOrder);
-
-        var message = scene.CreateObject("Message", card.SceneObject).AddComponent<Label>();
-        var messageRect = message.Rectangle;
-        messageRect.AnchorMin = new Vector2(0, 1);
-        messageRect.AnchorMax = new Vector2(1, 1);
-        messageRect.Pivot = new Vector2(0.5f, 1);
-        messageRect.AnchoredPosition = new Vector2(0, -Padding);
-        message.FontSize = MessageFontSize;
-        message.WordWrap = true;
-        message.Color = new Color32(28, 28, 36);
-        message.HorizontalAlignment = HorizontalTextAlignment.Left;
-        message.VerticalAlignment = VerticalTextAlignment.Top;
-
-        var okImage = scene.CreateObject("OkButton", card.SceneObject).AddComponent<Image>();
-        var okRect = okImage.Rectangle;
-        okRect.AnchorMin = okRect.AnchorMax = okRect.Pivot = new Vector2(1, 0);
-        okRect.AnchoredPosition = new Vector2(-Padding / 2, Padding / 3);
-        okRect.SizeDelta = new Vector2(240, ButtonHeight);
-        okImage.Color = new Color32(250, 250, 252);
-        okImage.CornerRadius = 24;
-        okImage.IsHitTarget = true;
-        var okLabel = scene.CreateObject("Label", okImage.SceneObject).AddComponent<Label>();
-        Place.Fill.ApplyTo(okLabel.Rectangle);
-        okLabel.Text = "<b>OK</b>";
-        okLabel.FontSize = 48;
-        okLabel.Color = new Color32(0, 121, 107);
-        okLabel.HorizontalAlignment = HorizontalTextAlignment.Center;
-        okLabel.VerticalAlignment = VerticalTextAlignment.Middle;
-        var ok = okImage.SceneObject.AddComponent<Button>();
-        ok.TargetGraphic = okImage;
-
-        var view = root.AddComponent<SystemDialogView>();
-        view._card = card;
-        view._message = message;
-        view._okButton = ok;
-        ok.OnClick.AddAuthoredListener(view.Dismiss);
-        scene.BackKey.Add(view);
-        return view;
+        ArgumentNullException.ThrowIfNull(scene);
+        var view = new Ref<SystemDialogView>();
+        var card = new Ref<UIRectangle>();
+        var message = new Ref<Label>();
+        var ok = new Ref<Button>();
+        ModalDialogFrame.Declare("SystemDialog", SortOrder, view.Is(v =>
+        {
+            v._card = card;
+            v._message = message;
+            v._okButton = ok;
+            ok.Value.OnClick.AddAuthoredListener(v.Dismiss);
+        }), Place.Centred(new Vector2(CardWidth, 0)),
+        [
+            // The message's height, and the card's with it, are fitted to each message as it is shown.
+            new UINode("Message")
+            {
+                Place = Place.Top(0) with { Position = new Vector2(0, -Padding), Size = new Vector2(-2 * Padding, 0) },
+                Parts = { message.Is(DialogParts.Text(string.Empty, MessageFontSize, new Color32(28, 28, 36), HorizontalTextAlignment.Left, VerticalTextAlignment.Top)) },
+            },
+            DialogParts.CaptionedButton("OkButton", Place.At(new Vector2(1, 0), new Vector2(240, ButtonHeight), new Vector2(-Padding / 2, Padding / 3)),
+                new Color32(250, 250, 252), 24, DialogParts.Text("<b>OK</b>", 48, new Color32(0, 121, 107)), ok),
+        ], card).Build(scene, null);
+        scene.BackKey.Add(view.Value);
+        return view.Value;
     }
 
     /// <summary>Shows <paramref name="message"/> now, or after the messages already shown or waiting.</summary>

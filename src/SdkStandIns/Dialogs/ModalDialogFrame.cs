@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Rendering;
-using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Declaring;
 
@@ -12,26 +10,35 @@ namespace SdkStandIns.Dialogs;
 /// </summary>
 public static class ModalDialogFrame
 {
-    /// <summary>Builds the frame, inactive, as a new root of <paramref name="scene"/>; returns the root and the card.</summary>
-    public static (SceneObject Root, UIRectangle Card) Create(SceneTree scene, string name, int sortOrder)
+    private static readonly Color32 BackdropColor = new(0, 0, 0, 150);
+    private static readonly Color32 CardColor = new(250, 250, 252);
+    private const float CardCornerRadius = 36;
+
+    /// <summary>
+    /// Declares the frame, closed, with <paramref name="view"/> on its root and <paramref name="contents"/> on a card
+    /// placed by <paramref name="card"/>; <paramref name="cardRectangle"/>, if given, names the card's rectangle.
+    /// </summary>
+    public static UINode Declare(string name, int sortOrder, IPart view, Place card, List<UINode> contents, Ref<UIRectangle>? cardRectangle = null) => new(name)
     {
-        var root = scene.CreateObject(name, active: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = sortOrder;
-        Place.Fill.ApplyTo(root.AddComponent<UIRectangle>());
-
-        var backdrop = scene.CreateObject("Backdrop", root).AddComponent<Image>();
-        Place.Fill.ApplyTo(backdrop.Rectangle);
-        backdrop.Color = new Color32(0, 0, 0, 150);
-        backdrop.IsHitTarget = true;
-
-        var cardImage = scene.CreateObject("Card", root).AddComponent<Image>();
-        var card = cardImage.Rectangle;
-        card.AnchorMin = card.AnchorMax = card.Pivot = new Vector2(0.5f, 0.5f);
-        cardImage.Color = new Color32(250, 250, 252);
-        cardImage.CornerRadius = 36;
-        cardImage.IsHitTarget = true;
-        return (root, card);
-    }
+        Active = false,
+        Parts =
+        {
+            (Canvas canvas) =>
+            {
+                canvas.OverrideSorting = true;
+                canvas.SortOrder = sortOrder;
+            },
+            view,
+        },
+        Children =
+        {
+            new UINode("Backdrop") { Parts = { DialogParts.Fill(BackdropColor) } },
+            new UINode("Card")
+            {
+                Place = card,
+                Parts = { (cardRectangle ?? new Ref<UIRectangle>()).Is(), DialogParts.Fill(CardColor, CardCornerRadius) },
+                Children = contents,
+            },
+        },
+    };
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
-using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Engine.UI.Declaring;
@@ -27,6 +26,10 @@ public sealed class ReviewDialogView : Component, IInspectable
 
     private static readonly Color32 StarOff = new(205, 205, 212);
     private static readonly Color32 StarOn = new(255, 179, 0);
+    private static readonly Color32 TitleColor = new(28, 28, 36);
+    private static readonly Color32 ButtonColor = new(240, 240, 244);
+    private const float ButtonCornerRadius = 24;
+    private const float ButtonFontSize = 44;
 
     private readonly Image[] _stars = new Image[5];
     private Button _notNow = null!;
@@ -47,46 +50,54 @@ public sealed class ReviewDialogView : Component, IInspectable
     public static ReviewDialogView Create(SceneTree scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var (root, card) = ModalDialogFrame.Create(scene, "StoreReviewDialog", SortOrder);
-        card.SizeDelta = new Vector2(CardWidth, CardHeight);
-
-        var question = scene.CreateObject("Question", card.SceneObject).AddComponent<Label>();
-        var questionRect = question.Rectangle;
-        questionRect.AnchorMin = new Vector2(0, 1);
-        questionRect.AnchorMax = new Vector2(1, 1);
-        questionRect.Pivot = new Vector2(0.5f, 1);
-        questionRect.AnchoredPosition = new Vector2(0, -48);
-        questionRect.SizeDelta = new Vector2(-96, 120);
-        question.Text = Question;
-        question.FontSize = 46;
-        question.WordWrap = true;
-        question.Color = new Color32(28, 28, 36);
-        question.HorizontalAlignment = HorizontalTextAlignment.Center;
-        question.VerticalAlignment = VerticalTextAlignment.Middle;
-
-        var view = root.AddComponent<ReviewDialogView>();
-        for (var i = 0; i < view._stars.Length; i++)
+        var view = new Ref<ReviewDialogView>();
+        Ref<Button> notNow = new(), submit = new();
+        var stars = new Ref<Image>[] { new(), new(), new(), new(), new() };
+        ModalDialogFrame.Declare("StoreReviewDialog", SortOrder, view.Is(v =>
         {
-            var star = scene.CreateObject($"Star{i + 1}", card.SceneObject).AddComponent<Image>();
-            var rect = star.Rectangle;
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-            rect.SizeDelta = new Vector2(StarSize, StarSize);
-            rect.AnchoredPosition = new Vector2((i - 2) * (StarSize + 30), 20);
-            star.Color = StarOff;
-            star.CornerRadius = StarSize / 2;
-            star.IsHitTarget = true;
-            var button = star.SceneObject.AddComponent<Button>();
-            button.TargetGraphic = star;
-            var stars = i + 1;
-            button.OnClick.AddAuthoredListener(() => view.Pick(stars));
-            view._stars[i] = star;
-        }
-        view._notNow = TextButton(scene, card.SceneObject, "NotNowButton", "Not now", new Vector2(-200, 48), new Color32(90, 90, 100));
-        view._submit = TextButton(scene, card.SceneObject, "SubmitButton", "<b>Submit</b>", new Vector2(200, 48), new Color32(0, 121, 107));
-        view._notNow.OnClick.AddAuthoredListener(view.Close);
-        view._submit.OnClick.AddAuthoredListener(view.Close);
-        return view;
+            for (var i = 0; i < stars.Length; i++) v._stars[i] = stars[i];
+            v._notNow = notNow;
+            v._submit = submit;
+            v._notNow.OnClick.AddAuthoredListener(v.Close);
+            v._submit.OnClick.AddAuthoredListener(v.Close);
+        }), Place.Centred(new Vector2(CardWidth, CardHeight)),
+        [
+            new UINode("Question")
+            {
+                Place = Place.Top(120) with { Position = new Vector2(0, -48), Size = new Vector2(-96, 120) },
+                Parts = { DialogParts.Text(Question, 46, TitleColor) },
+            },
+            .. stars.Select((star, i) => Star(i, star, view)),
+            DialogParts.CaptionedButton("NotNowButton", ButtonPlace(-200), ButtonColor, ButtonCornerRadius,
+                DialogParts.Text("Not now", ButtonFontSize, new Color32(90, 90, 100)), notNow, captionTakesPresses: false),
+            DialogParts.CaptionedButton("SubmitButton", ButtonPlace(200), ButtonColor, ButtonCornerRadius,
+                DialogParts.Text("<b>Submit</b>", ButtonFontSize, new Color32(0, 121, 107)), submit, captionTakesPresses: false),
+        ]).Build(scene, null);
+        return view.Value;
     }
+
+    /// <summary>The star that picks <paramref name="index"/> + 1 stars, in a row centred a little above the card's middle.</summary>
+    private static UINode Star(int index, Ref<Image> star, Ref<ReviewDialogView> view) => new($"Star{index + 1}")
+    {
+        Place = Place.Centred(new Vector2(StarSize, StarSize), new Vector2((index - 2) * (StarSize + 30), 20)),
+        Parts =
+        {
+            star.Is(image =>
+            {
+                image.Color = StarOff;
+                image.CornerRadius = StarSize / 2;
+                image.IsHitTarget = true;
+            }),
+            (Button button) =>
+            {
+                button.TargetGraphic = star;
+                button.OnClick.AddAuthoredListener(() => view.Value.Pick(index + 1));
+            },
+        },
+    };
+
+    /// <summary>Where a button sits: on the card's bottom edge, 48 up, <paramref name="x"/> from its middle.</summary>
+    private static Place ButtonPlace(float x) => Place.At(new Vector2(0.5f, 0), new Vector2(320, 120), new Vector2(x, 48));
 
     /// <summary>Shows the dialog with no star picked; <paramref name="onClosed"/> runs when the user closes it.</summary>
     public void Show(Action onClosed)
@@ -121,29 +132,4 @@ public sealed class ReviewDialogView : Component, IInspectable
         _onClosed = null;
         closed?.Invoke();
     }
-
-    private static Button TextButton(SceneTree scene, SceneObject card, string name, string text, Vector2 position, Color32 textColor)
-    {
-        var image = scene.CreateObject(name, card).AddComponent<Image>();
-        var rect = image.Rectangle;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(320, 120);
-        image.Color = new Color32(240, 240, 244);
-        image.CornerRadius = 24;
-        image.IsHitTarget = true;
-        var label = scene.CreateObject("Label", image.SceneObject).AddComponent<Label>();
-        Place.Fill.ApplyTo(label.Rectangle);
-        label.Text = text;
-        label.FontSize = 44;
-        label.Color = textColor;
-        label.HorizontalAlignment = HorizontalTextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        label.IsHitTarget = false;
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
 }
