@@ -12,8 +12,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Image : UIGraphic, ILayoutElement
 {
-    private static readonly int BlurSizeId = Material.PropertyToId(Material.BlurSizeProperty);
-
     private Sprite? _sprite;
     private Material? _material;
     private bool _preserveAspect;
@@ -80,7 +78,7 @@ public sealed class Image : UIGraphic, ILayoutElement
         var rect = Rectangle.ScreenRect;
         if (_material is { Kind: MaterialKind.Blur } blur)
         {
-            var radius = blur.GetFloat(BlurSizeId);
+            var radius = blur.GetFloat(Material.BlurSizeId);
             if (radius > 0f) list.AddBlur(rect, radius, Color32.White.WithAlphaFactor(alpha));
         }
         var color = Color.WithAlphaFactor(alpha);

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -9,8 +11,9 @@ public sealed class Material
     /// <summary>The name of the blur radius of the blur material, in screen units.</summary>
     public const string BlurSizeProperty = "_Size";
 
-    private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
-    private static readonly List<string> Names = new();
+    /// <summary>The id of <see cref="BlurSizeProperty"/>, the same in every app.</summary>
+    public const int BlurSizeId = 0;
+
     private readonly Dictionary<int, float> _floats = new();
 
     public Material(MaterialKind kind, string name = "")
@@ -46,18 +49,14 @@ public sealed class Material
     /// <summary>Raised after a property changed.</summary>
     public event Action<Material>? Changed;
 
-    /// <summary>The number that stands for a property name (the same for every material).</summary>
+    /// <summary>
+    /// The number that stands for a property name, the same for every material of the running app: fixed for the
+    /// engine's own properties, handed out by the current host for any other name.
+    /// </summary>
     public static int PropertyToId(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (Ids)
-        {
-            if (Ids.TryGetValue(name, out var id)) return id;
-            id = Names.Count;
-            Names.Add(name);
-            Ids[name] = id;
-            return id;
-        }
+        return name == BlurSizeProperty ? BlurSizeId : EngineHost.Current.Single(static _ => new MaterialPropertyIds(BlurSizeId + 1)).IdOf(name);
     }
 
     public bool HasFloat(string name) => _floats.ContainsKey(PropertyToId(name));
