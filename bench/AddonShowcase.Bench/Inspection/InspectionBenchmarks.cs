@@ -47,7 +47,7 @@ public class InspectionBenchmarks
         // A walk that found nothing would measure nothing. It visits all 300 elements; those the viewport clips away are not listed.
         if (_snapshot.ElementCount < 5)
             throw new InvalidOperationException($"The inspection lists only {_snapshot.ElementCount} elements.");
-        Console.WriteLine($"// Inspection: {_snapshot.ElementCount} elements, {_writer.Write(_snapshot).Length} bytes.");
+        Console.WriteLine($"// Inspection: {_snapshot.ElementCount} elements, {_writer.Write(_snapshot, sequence: 1, frame: 1).Length} bytes.");
     }
 
     [GlobalCleanup]
@@ -58,7 +58,7 @@ public class InspectionBenchmarks
     public int CaptureAndSerialize()
     {
         _inspector.Capture(_walked.Backend.Mapping, _snapshot);
-        return _writer.Write(_snapshot).Length;
+        return _writer.Write(_snapshot, sequence: 1, frame: 1).Length;
     }
 
     /// <summary>The content moves every frame: the frame walks the page and replaces the file.</summary>

@@ -2,7 +2,7 @@ namespace Engine.Inspection;
 
 /// <summary>
 /// The file the inspection document is kept in. A new content replaces the file atomically (a temporary file
-/// beside it, then a rename), and content equal to what the file already holds is not written again.
+/// beside it, then a rename), and content that shows what the file already shows is not written again.
 /// </summary>
 public sealed class InspectionFile
 {
@@ -26,10 +26,16 @@ public sealed class InspectionFile
     /// <summary>How many times the file was replaced.</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Replaces the file with <paramref name="content"/> unless it already holds it; true when it wrote.</summary>
-    public bool Update(ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Replaces the file with <paramref name="content"/> unless the file already holds the same from
+    /// <paramref name="shownStart"/> on (what comes before says when, not what); true when it wrote.
+    /// </summary>
+    public bool Update(ReadOnlySpan<byte> content, int shownStart = 0)
     {
-        if (_lastLength == content.Length && content.SequenceEqual(_last.AsSpan(0, _lastLength))) return false;
+        ArgumentOutOfRangeException.ThrowIfNegative(shownStart);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(shownStart, content.Length);
+        var shown = content[shownStart..];
+        if (_lastLength == shown.Length && shown.SequenceEqual(_last.AsSpan(0, _lastLength))) return false;
         if (!_directoryReady && !string.IsNullOrEmpty(_directory)) Directory.CreateDirectory(_directory);
         _directoryReady = true;
         try
@@ -45,9 +51,9 @@ public sealed class InspectionFile
         }
         // A reader sees the old document or the new one, never a half-written file.
         File.Move(_temporaryPath, FilePath, overwrite: true);
-        if (_last.Length < content.Length) _last = new byte[Math.Max(content.Length, _last.Length * 2)];
-        content.CopyTo(_last);
-        _lastLength = content.Length;
+        if (_last.Length < shown.Length) _last = new byte[Math.Max(shown.Length, _last.Length * 2)];
+        shown.CopyTo(_last);
+        _lastLength = shown.Length;
         WriteCount++;
         return true;
     }

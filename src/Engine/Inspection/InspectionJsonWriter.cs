@@ -30,13 +30,26 @@ public sealed class InspectionJsonWriter
     /// <summary>The bytes of the last <see cref="Write"/>.</summary>
     public ReadOnlySpan<byte> Written => _buffer.WrittenSpan;
 
-    /// <summary>Writes <paramref name="snapshot"/>, replacing what was written before.</summary>
-    public ReadOnlySpan<byte> Write(InspectionSnapshot snapshot)
+    /// <summary>
+    /// Where, in <see cref="Written"/>, what the snapshot shows begins: the bytes before it (the version, the sequence
+    /// number and the frame) say when the document was written, so two documents that show the same agree from here on.
+    /// </summary>
+    public int ShownStart { get; private set; }
+
+    /// <summary>
+    /// Writes <paramref name="snapshot"/> as the run's document number <paramref name="sequence"/>, taken in frame
+    /// <paramref name="frame"/>, replacing what was written before.
+    /// </summary>
+    public ReadOnlySpan<byte> Write(InspectionSnapshot snapshot, long sequence, long frame)
     {
         _buffer.Clear();
         _json.Reset(_buffer);
         _json.WriteStartObject();
         _json.WriteNumber("version", FormatVersion);
+        _json.WriteNumber("sequence", sequence);
+        _json.WriteNumber("frame", frame);
+        _json.Flush();
+        ShownStart = _buffer.WrittenCount;
         _json.WriteStartObject("window");
         WriteNumber("width", snapshot.WindowWidth);
         WriteNumber("height", snapshot.WindowHeight);

@@ -6,8 +6,10 @@ namespace Engine.Inspection;
 
 /// <summary>
 /// Keeps the inspection document file up to date: after each frame's drawing it checks a change key (the scene's
-/// visual version, the page stack's version, the window mapping, the hovered element and the backend's cursor) and only when the key moved walks the scene,
-/// serializes the document and replaces the file if its bytes differ. Without it nothing is walked or written.
+/// visual version, the page stack's version, the window mapping, the hovered element and the backend's cursor) and only
+/// when the key moved walks the scene, serializes the document and replaces the file if what it shows differs. Each
+/// document written carries its number in the run and the frame it was taken in, so a reader can tell that frames went
+/// by without a new document. Without it nothing is walked or written.
 /// </summary>
 public sealed class LiveInspection : IFrameStep
 {
@@ -70,14 +72,15 @@ public sealed class LiveInspection : IFrameStep
         _cursor = cursor;
         _inspector.Capture(mapping, _snapshot);
         _snapshot.Cursor = cursor;
-        Write(_writer.Write(_snapshot));
+        // Numbered as the next document: it keeps that number while it is only tried, and is dropped when it shows nothing new.
+        Write(_writer.Write(_snapshot, File.WriteCount + 1, _scene.Time.FrameCount));
     }
 
     private void Write(ReadOnlySpan<byte> document)
     {
         try
         {
-            File.Update(document);
+            File.Update(document, _writer.ShownStart);
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,6 +20,12 @@ public sealed class InspectionDocument
 
     public int Version { get; }
 
+    /// <summary>The document's number in the run: 1 for the first one written, one more for each document after it.</summary>
+    public long Sequence { get; private init; }
+
+    /// <summary>The app's frame count when the document was taken; later frames that change nothing the document shows write none.</summary>
+    public long Frame { get; private init; }
+
     /// <summary>Window width and height in window pixels.</summary>
     public Vector2 Window { get; }
 
@@ -65,6 +71,8 @@ public sealed class InspectionDocument
         return new InspectionDocument(version, new Vector2(window.GetProperty("width").GetSingle(), window.GetProperty("height").GetSingle()),
             ReadBox(root.GetProperty("appArea")), pages, elements)
         {
+            Sequence = root.GetProperty("sequence").GetInt64(),
+            Frame = root.GetProperty("frame").GetInt64(),
             Focused = root.TryGetProperty("focused", out var focused) && focused.ValueKind == JsonValueKind.String ? focused.GetString() : null,
             Hovered = root.TryGetProperty("hovered", out var hovered) && hovered.ValueKind == JsonValueKind.String ? hovered.GetString() : null,
             Cursor = root.TryGetProperty("cursor", out var cursor) && cursor.ValueKind == JsonValueKind.String ? cursor.GetString() : null,

@@ -20,18 +20,22 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
-        var first = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null, "the gallery's document");
+        // Once the late badge is up nothing of the gallery changes by itself.
+        var first = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null && d.FindByText(C.LateLabel, "label") is not null,
+            "the gallery's document");
         Assert.Equal(1, first.Version);
-        // While nothing changes the running app leaves the file alone.
-        var written = File.GetLastWriteTimeUtc(file);
-        Thread.Sleep(500);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(file));
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
         var counter = first.GetByText(C.ClickedLabel(0), "button");
         Assert.True(counter.Interactable);
 
+        // A click on a plain picture runs frames that change nothing, then the counter's click changes the document.
+        var (plainX, plainY) = PlainPoint(first);
+        input.Click(window, plainX, plainY);
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
+        var counted = app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
+        // While nothing changed the running app left the file alone: frames went by, and the next document is the click's.
+        Assert.Equal(first.Sequence + 1, counted.Sequence);
+        Assert.True(counted.Frame > first.Frame + 1, $"No frame ran between the documents of frames {first.Frame} and {counted.Frame}.");
 
         // Behind the open overlay the counter is listed as not interactable, and a real click there indeed does nothing.
         var open = first.GetByText(C.OverlayLabel, "button");
@@ -53,6 +57,17 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         Assert.True(moved.Rect.X > counter.Rect.X + 100, $"The counter did not move with the app area: {moved.Rect}");
         input.Click(window, moved.Rect.CenterPixel.X, moved.Rect.CenterPixel.Y);
         app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
+    }
+
+    /// <summary>A pixel of the app area where only plain pictures lie (the background, a panel): a press there reaches no control.</summary>
+    private static (int X, int Y) PlainPoint(InspectionDocument document)
+    {
+        var area = document.AppArea;
+        for (var y = area.Y + 5; y < area.Y + area.Height; y += 10)
+            for (var x = area.X + 5; x < area.X + area.Width; x += 10)
+                if (document.Elements.All(e => e.Kind == "image" || x < e.Rect.X || x >= e.Rect.X + e.Rect.Width || y < e.Rect.Y || y >= e.Rect.Y + e.Rect.Height))
+                    return ((int)x, (int)y);
+        throw new InvalidOperationException("Every pixel of the app area lies under a control or a text.");
     }
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>

@@ -16,8 +16,9 @@ public class InspectionWriterTests
         snapshot.Add(new InspectedElement { Kind = InspectedKind.Slider, Value = 0.25f, Rect = new WindowRect(0, 0, 1, 1) }, "Canvas/Volume");
         snapshot.Add(new InspectedElement { Kind = InspectedKind.DropdownOption, Text = "Español", Value = float.NaN }, "Popup/Item#2");
 
-        var document = InspectionDocument.Parse(System.Text.Encoding.UTF8.GetString(new InspectionJsonWriter().Write(snapshot)));
+        var document = InspectionDocument.Parse(System.Text.Encoding.UTF8.GetString(new InspectionJsonWriter().Write(snapshot, sequence: 3, frame: 41)));
 
+        Assert.Equal((3, 41), (document.Sequence, document.Frame));
         Assert.Equal(["FakeLoading", "AddonPage"], document.Pages);
         Assert.Equal(new InspectionDocument.Element("Canvas/Page/Download", "button", "Скачать \"мод\"", true, new InspectionDocument.Box(10.13f, 20, 300, 80.33f)),
             document.Elements[0]);
@@ -52,5 +53,30 @@ public class InspectionWriterTests
         Assert.Throws<DirectoryNotFoundException>(() => file.Update("{}"u8));
         Assert.True(file.Update("{}"u8));
         Assert.Equal("{}", File.ReadAllText(file.FilePath));
+    }
+
+    [Fact]
+    public void A_document_that_differs_only_in_its_number_and_frame_does_not_replace_the_file()
+    {
+        var snapshot = new InspectionSnapshot { WindowWidth = 540, WindowHeight = 960, AppArea = new WindowRect(0, 0, 540, 960) };
+        snapshot.Add(new InspectedElement { Kind = InspectedKind.Label, Text = "Idle", Value = float.NaN, Rect = new WindowRect(0, 0, 100, 20) }, "Canvas/Status");
+        var writer = new InspectionJsonWriter();
+        var first = writer.Write(snapshot, sequence: 1, frame: 9).ToArray();
+        var firstShown = writer.ShownStart;
+        var later = writer.Write(snapshot, sequence: 2, frame: 12_345).ToArray();
+        Assert.NotEqual(first, later);
+        Assert.Equal(first[firstShown..], later[writer.ShownStart..]);
+
+        using var folder = new TemporaryFolder();
+        var file = new InspectionFile(folder.File("inspect.json"));
+        Assert.True(file.Update(first, firstShown));
+        Assert.False(file.Update(later, writer.ShownStart));
+        // The file still says when what it shows was first taken.
+        Assert.Equal(first, File.ReadAllBytes(file.FilePath));
+
+        snapshot.Pages.Add("AddonPage");
+        var changed = writer.Write(snapshot, sequence: 2, frame: 12_346).ToArray();
+        Assert.True(file.Update(changed, writer.ShownStart));
+        Assert.Equal((2, 12_346), (InspectionDocument.Load(file.FilePath).Sequence, InspectionDocument.Load(file.FilePath).Frame));
     }
 }

@@ -152,6 +152,7 @@ public class LiveInspectionTests
         ui.Host.Step();
         var written = File.GetLastWriteTimeUtc(ui.FilePath);
         Assert.Equal(1, ui.Inspection.File.WriteCount);
+        Assert.Equal((1, ui.Scene.Time.FrameCount), (ui.Document.Sequence, ui.Document.Frame));
 
         // The frames are what is tested: thirty in a row with nothing changed. The change below, written on the very
         // next frame, shows the inspection looked at every one of them.
@@ -164,12 +165,16 @@ public class LiveInspectionTests
         ui.Host.Step();
         Assert.Equal(2, ui.Inspection.File.WriteCount);
         Assert.Equal("Busy", ui.Document.GetByPath("Canvas/Status").Text);
+        var busyFrame = ui.Scene.Time.FrameCount;
+        // The next document, taken 31 frames after the first.
+        Assert.Equal((2, busyFrame), (ui.Document.Sequence, ui.Document.Frame));
 
-        // A change that does not alter the document is walked but not written.
+        // A change that does not alter what the document shows is walked but not written, though its frame is a new one.
         ui.Scene.MarkVisualsChanged();
         ui.Host.Step();
         Assert.Equal(2, ui.Inspection.File.WriteCount);
         Assert.Equal(3, ui.Inspection.CaptureCount);
+        Assert.Equal((2, busyFrame), (ui.Document.Sequence, ui.Document.Frame));
         // The replacement goes through a temporary file that does not stay behind.
         Assert.Equal(["document.json"], Directory.GetFiles(Path.GetDirectoryName(ui.FilePath)!).Select(Path.GetFileName));
     }
