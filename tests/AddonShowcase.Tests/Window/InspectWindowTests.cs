@@ -20,18 +20,20 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
 
-        // Once the late badge is up nothing of the gallery changes by itself.
-        var first = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null && d.FindByText(C.LateLabel, "label") is not null,
-            "the gallery's document");
-        Assert.Equal(1, first.Version);
+        var started = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null, "the gallery's document");
+        Assert.Equal(1, started.Version);
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
-        var counter = first.GetByText(C.ClickedLabel(0), "button");
-        Assert.True(counter.Interactable);
+        var counter = started.GetByText(C.ClickedLabel(0), "button");
+        var (x, y) = counter.Rect.CenterPixel;
 
-        // A click on a plain picture runs frames that change nothing, then the counter's click changes the document.
-        var (plainX, plainY) = PlainPoint(first);
-        input.Click(window, plainX, plainY);
-        input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
+        // The pointer rests on the counter, and past the late badge nothing of the gallery changes by itself.
+        input.Move(window, x, y);
+        var first = app.WaitForSettledDocument(file, d => IsOver(d.Hovered, Counter) && d.FindByText(C.LateLabel, "label") is not null,
+            "the gallery at rest with the pointer on the counter");
+        Assert.True(first.GetByPath(Counter).Interactable);
+        // Moving the pointer within the counter runs frames that change nothing the document shows; then the click counts.
+        input.Move(window, x + 3, y + 1);
+        input.Click(window, x, y);
         var counted = app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
         // While nothing changed the running app left the file alone: frames went by, and the next document is the click's.
         Assert.Equal(first.Sequence + 1, counted.Sequence);
@@ -59,16 +61,8 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
     }
 
-    /// <summary>A pixel of the app area where only plain pictures lie (the background, a panel): a press there reaches no control.</summary>
-    private static (int X, int Y) PlainPoint(InspectionDocument document)
-    {
-        var area = document.AppArea;
-        for (var y = area.Y + 5; y < area.Y + area.Height; y += 10)
-            for (var x = area.X + 5; x < area.X + area.Width; x += 10)
-                if (document.Elements.All(e => e.Kind == "image" || x < e.Rect.X || x >= e.Rect.X + e.Rect.Width || y < e.Rect.Y || y >= e.Rect.Y + e.Rect.Height))
-                    return ((int)x, (int)y);
-        throw new InvalidOperationException("Every pixel of the app area lies under a control or a text.");
-    }
+    private static bool IsOver(string? hovered, string path) =>
+        hovered is not null && (hovered == path || hovered.StartsWith(path + "/", StringComparison.Ordinal));
 
     private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
         InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
