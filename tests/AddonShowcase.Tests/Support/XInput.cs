@@ -87,6 +87,13 @@ public sealed class XInput(string display)
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
     }
 
+    /// <summary>Moves the window's top-left corner to (<paramref name="x"/>, <paramref name="y"/>) of the screen, so a bigger window stays on it.</summary>
+    public void Move(string window, int x, int y)
+    {
+        var (code, output) = Run("windowmove", "--sync", window, x.ToString(), y.ToString());
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+    }
+
     private (int Code, string Output) Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")

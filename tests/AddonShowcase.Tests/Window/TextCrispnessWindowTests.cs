@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Numerics;
+using AddonShowcase.Tests.Support;
+using Engine.Rendering;
+using Xunit.Abstractions;
+using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+
+namespace AddonShowcase.Tests.Window;
+
+/// <summary>
+/// Text in the real window is drawn at the size it takes on screen: the gallery's bold title, captured from the X
+/// server at 540 × 960 and again after the running window was resized to 1080 × 1920, has stems whose sides fade over
+/// about one pixel at both sizes (text rasterized once and scaled up fades over three).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper output)
+{
+    private const float TitleSize = 54;
+
+    [SkippableFact]
+    public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size()
+    {
+        var display = xvfb.Require();
+        XInput.Require();
+        WindowCapture.Require();
+        using var folder = new TemporaryFolder();
+        var file = folder.File("inspect.json");
+        using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
+        var input = new XInput(display);
+        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+
+        // The grown window must fit on the screen to be captured whole.
+        input.Move(window, 0, 0);
+        double? unitsWide = null;
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        {
+            if (width != 540) input.Resize(window, width, height);
+            // The late badge is up, so nothing on the screen changes any more.
+            app.WaitForSettledDocument(file, d => d.Window == new Vector2(width, height) && d.FindByText(L.LateLabel) is not null,
+                $"the gallery at {width} × {height}");
+            var shot = CaptureSettled(display, window, folder, width, height);
+            var mapping = new AppAreaMapping(width, height);
+            var region = TitleRegion(mapping);
+            var edges = GlyphStemEdges.Find((x, y) => shot[x, y], region, L.HeaderColor, L.LightTextColor,
+                minRows: Math.Max(3, (int)(TitleSize * mapping.PixelsPerUnit * 0.25f)));
+            Assert.True(edges.Count >= 8, $"At {width} × {height} only {edges.Count} stem edges were found in the title.");
+            var fade = edges.Average(e => e.Fade);
+            output.WriteLine($"{width} × {height}: {edges.Count} stem edges, mean fade {fade:F2} px, widest {edges.Max(e => e.Fade):F2} px");
+            Assert.True(fade <= 1.5, $"At {width} × {height} the title's stems fade over {fade:F2} px on average: " +
+                string.Join(", ", edges.Select(e => $"x {e.Position:F1} {e.Fade:F2}")));
+
+            // Laid out at the new size, not an old picture: the title spans the same share of the window.
+            var wide = InkWidth(shot, region) / mapping.PixelsPerUnit;
+            unitsWide ??= wide;
+            Assert.True(Math.Abs(wide - unitsWide.Value) <= 4, $"At {width} × {height} the title is {wide:F0} units wide, at 540 × 960 {unitsWide:F0}.");
+        }
+    }
+
+    /// <summary>The header's title left of the late badge, in window pixels.</summary>
+    private static (int X0, int Y0, int X1, int Y1) TitleRegion(AppAreaMapping mapping)
+    {
+        var topLeft = mapping.ScreenToWindow(new Vector2(L.Header.X, L.Header.YMax));
+        var bottomRight = mapping.ScreenToWindow(new Vector2(L.LateBadge.X - 10, L.Header.Y));
+        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
+    }
+
+    /// <summary>Captures the window until the picture has the window's new size and the title on it.</summary>
+    private static PngImage CaptureSettled(string display, string window, TemporaryFolder folder, int width, int height)
+    {
+        var watch = Stopwatch.StartNew();
+        var region = TitleRegion(new AppAreaMapping(width, height));
+        for (var i = 0; ; i++)
+        {
+            var shot = WindowCapture.Capture(display, window, folder.File($"shot-{width}-{i}.png"));
+            if (shot.Width == width && shot.Height == height && InkWidth(shot, region) > 0) return shot;
+            Assert.True(watch.Elapsed.TotalSeconds < 15, $"The window was not captured at {width} × {height} with its title (last {shot.Width} × {shot.Height}).");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>From the first column with ink to the last, in pixels (0 when there is none).</summary>
+    private static int InkWidth(PngImage shot, (int X0, int Y0, int X1, int Y1) region)
+    {
+        int first = int.MaxValue, last = -1;
+        for (var y = region.Y0; y < Math.Min(region.Y1, shot.Height); y++)
+            for (var x = region.X0; x < Math.Min(region.X1, shot.Width); x++)
+            {
+                if (GlyphStemEdges.Level(shot[x, y], L.HeaderColor, L.LightTextColor) < 0.5) continue;
+                first = Math.Min(first, x);
+                last = Math.Max(last, x);
+            }
+        return last < 0 ? 0 : last - first + 1;
+    }
+}
