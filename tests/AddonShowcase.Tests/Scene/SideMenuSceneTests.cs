@@ -116,8 +116,15 @@ public sealed class SideMenuSceneTests : IDisposable
         var icon = Find($"{Items("Sound")}/SoundIcon").GetComponent<Image>()!;
         Assert.Equal("Sound on", label.Text);
         Assert.EndsWith("sound-on.png", icon.Sprite!.Texture.Source);
+        // A switch: its knob shows in both states, at the right end while sound plays and at the left end while muted.
+        var sound = $"{Items("Sound")}/{SideMenuView.SoundToggleName}";
+        var knob = Find($"{sound}/{SideMenuView.SwitchKnobName}").GetComponent<Image>()!;
+        float KnobFromCentre() => knob.Rectangle.ScreenRect.Center.X - Centre(sound).X;
+        Assert.True(knob.Enabled && KnobFromCentre() > 20, $"The knob is not at the switch's right end: {KnobFromCentre()}");
 
-        _host.Click(Centre($"{Items("Sound")}/{SideMenuView.SoundToggleName}"));
+        _host.Click(Centre(sound));
+        _host.Step();
+        Assert.True(knob.Enabled && KnobFromCentre() < -20, $"The knob did not move to the switch's left end: {KnobFromCentre()}");
         Assert.True(toggle.IsOn);
         Assert.True(AudioMuteChanger.Instance.IsMute);
         Assert.Equal(1, _platform.Settings.GetInt("IsMute"));

@@ -29,7 +29,10 @@ public static class SideMenuView
     public const string SoundToggleName = "SoundToggle";
     public const string PrivacyChoicesButtonName = "PrivacyChoicesButton";
 
+    public const string SwitchKnobName = "Knob";
+
     private const float GripWidth = 64, GripHeight = 260;
+    private const float SwitchWidth = 150, SwitchHeight = 90, KnobSize = 70, SwitchInset = (SwitchHeight - KnobSize) / 2;
 
     internal static UINode Declare(Ref<Menu> menu, Ref<ConsentPage> consentPage, ContentFolder content, Theme theme)
     {
@@ -220,29 +223,36 @@ public static class SideMenuView
         },
     };
 
-    // On means muted.
+    // A switch that shows whether sound plays: the toggle under it is on while muted, so the knob sits left then.
     private static UINode SoundToggle(Theme theme)
     {
         Ref<Image> track = new(), knob = new();
+        Ref<Toggle> toggle = new();
         return new UINode(SoundToggleName)
         {
-            Place = Place.At(Anchor.Right, new Vector2(150, 90)),
+            Place = Place.At(Anchor.Right, new Vector2(SwitchWidth, SwitchHeight)),
             Parts =
             {
-                track.Is(image => { image.Color = theme.SecondaryButton; image.CornerRadius = 45; image.IsHitTarget = true; }),
-                (Toggle toggle) =>
-                {
-                    toggle.TargetGraphic = track;
-                    toggle.Graphic = knob;
-                },
+                track.Is(image => { image.Color = theme.PrimaryButton; image.CornerRadius = SwitchHeight / 2; image.IsHitTarget = true; }),
+                toggle.Is(t => t.TargetGraphic = track),
                 (AudioToggleButton _) => { },
+                (ToggleSwitch look) =>
+                {
+                    look.Toggle = toggle;
+                    look.Track = track;
+                    look.Knob = knob.Value.Rectangle;
+                    look.OnColor = theme.PrimaryButton;
+                    look.OffColor = theme.Body.WithAlphaFactor(0.35f);
+                    look.Inset = SwitchInset;
+                    look.ShowsOff = true;
+                },
             },
             Children =
             {
-                new UINode("Check")
+                new UINode(SwitchKnobName)
                 {
-                    Place = Place.At(Anchor.Right, new Vector2(70, 70), new Vector2(-10, 0)),
-                    Parts = { knob.Is(image => { image.Color = theme.PrimaryButton; image.CornerRadius = 35; image.IsHitTarget = false; }) },
+                    Place = Place.At(Anchor.Right, new Vector2(KnobSize, KnobSize), new Vector2(-SwitchInset, 0)),
+                    Parts = { knob.Is(image => { image.Color = theme.Card; image.CornerRadius = KnobSize / 2; image.IsHitTarget = false; }) },
                 },
             },
         };
