@@ -71,10 +71,13 @@ public sealed class BannerAdView : Component, IInspectable
             },
             Children =
             {
+                // A margin on both sides, and a clip there for an id too long to fit even at the smallest size.
                 new UINode("Label")
                 {
+                    Place = Place.Inset(size.Y * 0.25f, 0, size.Y * 0.25f, 0),
                     Parts =
                     {
+                        Part.Of<RectMask>(),
                         label.Is(DialogParts.Text($"<b>Test ad</b> · {network} banner · {unitId}", Math.Min(44, size.Y * 0.36f),
                             new Color32(90, 96, 110), wrap: false, fit: true, minFontSize: 16)),
                     },

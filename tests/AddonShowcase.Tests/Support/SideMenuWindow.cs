@@ -22,6 +22,10 @@ internal static class SideMenuWindow
         d.FindByPath(Grip) is { Interactable: true } grip && Math.Abs(grip.Rect.X - d.AppArea.X) < 1
         && (d.FindByPath(Panel) is not { } panel || panel.Rect.X + panel.Rect.Width <= d.AppArea.X + 1);
 
+    /// <summary>The menu is closed and has no grip to pull: a start-up page (the consent page, the loading screen) is on top.</summary>
+    public static bool IsPutAway(InspectionDocument d) =>
+        d.FindByPath(Grip) is null && (d.FindByPath(Panel) is not { } panel || panel.Rect.X + panel.Rect.Width <= d.AppArea.X + 1);
+
     /// <summary>Taps the menu button of the add-on page (at rest) and waits until the menu is open and at rest.</summary>
     public static InspectionDocument OpenByButton(RunningApp app, XInput input, string window, string file)
     {

@@ -19,7 +19,8 @@ public sealed class SideMenuWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, english, "--inspect", file, "--data-dir", data);
         var input = new XInput(display);
 
-        app.WaitForSettledDocument(file, SideMenuWindow.IsClosed, "the closed menu with its grip at the left edge");
+        // Nothing of the menu shows over the consent page.
+        app.WaitForSettledDocument(file, d => d.TopPage == "ConsentPage" && SideMenuWindow.IsPutAway(d), "the consent page without the menu's grip");
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
         // Past the start-up, where the consent page is the user's own again to reopen.
         app.PassStartUp(input, window, file);
@@ -49,8 +50,8 @@ public sealed class SideMenuWindowTests(XvfbServer xvfb)
         var privacy = translated.GetByPath(SideMenuWindow.Items + "/" + AddonShowcase.Scene.App.SideMenuView.PrivacyChoicesButtonName);
         Assert.Equal("Opciones de privacidad", privacy.Text);
         input.Click(window, privacy.Rect.CenterPixel.X, privacy.Rect.CenterPixel.Y);
-        var choices = app.WaitForSettledDocument(file, d => d.TopPage == "ConsentPage" && d.FindByPath(ConsentClose) is { Interactable: true } && SideMenuWindow.IsClosed(d),
-            "the consent page on its toggles over the closed menu");
+        var choices = app.WaitForSettledDocument(file, d => d.TopPage == "ConsentPage" && d.FindByPath(ConsentClose) is { Interactable: true } && SideMenuWindow.IsPutAway(d),
+            "the consent page on its toggles, the menu closed and its grip put away");
         Assert.NotNull(choices.FindByPath("App/Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle"));
         Assert.Null(choices.FindByPath("App/Pages/ConsentPage/ConsentTextActions/ContinueButton"));
         var close = choices.GetByPath(ConsentClose).Rect.CenterPixel;

@@ -124,4 +124,34 @@ public class BannerTests
         ads.StepUntil(() => second.LoadCount(AdFormat.Banner, SecondNetworkDriver.OtherUnitId) == 3);
         Assert.Equal(stopped ? 1 : 3, second.LoadCount(AdFormat.Banner, SecondNetworkDriver.UnitId));
     }
+
+    [Theory]
+    [InlineData("unit")]
+    [InlineData("ca-app-pub-3940256099942544/6300978111")]
+    [InlineData("ca-app-pub-3940256099942544/6300978111-with-a-much-longer-tail-than-any-real-unit-id")]
+    public void A_banners_text_keeps_clear_of_its_edges_however_long_its_unit_id(string unitId)
+    {
+        var ads = new AdsHost();
+        var banner = ads.First.CreateBannerView(unitId, AdSize.Banner, AdPosition.Bottom);
+        var loaded = new ManualResetEventSlim();
+        banner.AdLoaded += (_, _) => loaded.Set();
+        ads.First.Start(null);
+        banner.LoadAd(FirstNetworkDriver.Request);
+        ads.StepUntil(() => loaded.IsSet);
+        ads.Host.Step();
+
+        var strip = banner.View!.SceneObject.GetComponent<Engine.UI.UIRectangle>()!.ScreenRect;
+        var frame = ads.Host.Backend.LastFrame;
+        var first = Array.FindIndex(frame, c => c.Kind == DrawCommandKind.Text && strip.Contains(c.Rect.Center));
+        Assert.True(first >= 0, "The banner's text is not drawn.");
+        var text = frame.Where(c => c.Kind == DrawCommandKind.Text && strip.Contains(c.Rect.Center)).ToList();
+        // What shows of the text: its runs, cut by the clip it is drawn in, if any.
+        var clip = Array.FindLastIndex(frame, first, c => c.Kind == DrawCommandKind.PushClip) is var at and >= 0
+            && !frame[at..first].Any(c => c.Kind == DrawCommandKind.PopClip) ? frame[at].Rect : strip;
+        var left = Math.Max(text.Min(c => c.Rect.X), clip.X) - strip.X;
+        var right = strip.XMax - Math.Min(text.Max(c => c.Rect.XMax), clip.XMax);
+        var margin = strip.Height * 0.2f - 0.5f;
+        Assert.True(left >= margin, $"The text shows from {left:F1} units off the banner's left edge.");
+        Assert.True(right >= margin, $"The text shows up to {right:F1} units off the banner's right edge.");
+    }
 }

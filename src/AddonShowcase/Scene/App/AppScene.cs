@@ -81,7 +81,7 @@ public static class AppScene
                 },
             },
             // Over every page; below the ads, whose interstitial covers it too.
-            SideMenuView.Declare(menu, consentPage, content, theme),
+            SideMenuView.Declare(menu, controller, consentPage, loadingScreen, content, theme),
             // Above the pages, so that the interstitial's blocking overlay covers them all.
             AdsView.Declare(ads, adSettings, content));
         TapLayer.Build(host.Scene, content);

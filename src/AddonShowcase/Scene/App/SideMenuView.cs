@@ -34,11 +34,12 @@ public static class SideMenuView
     private const float GripWidth = 64, GripHeight = 260;
     private const float SwitchWidth = 150, SwitchHeight = 90, KnobSize = 70, SwitchInset = (SwitchHeight - KnobSize) / 2;
 
-    internal static UINode Declare(Ref<Menu> menu, Ref<ConsentPage> consentPage, ContentFolder content, Theme theme)
+    internal static UINode Declare(Ref<Menu> menu, Ref<UIPagesController> controller, Ref<ConsentPage> consentPage,
+        Ref<UI.UIStates.FakeLoadingScripts.FakeLoadingScreen> loadingScreen, ContentFolder content, Theme theme)
     {
         var settings = MenuSettings.Read(content);
         Ref<Image> closeArea = new(), blur = new(), overlay = new();
-        Ref<SceneObject> pickers = new();
+        Ref<SceneObject> pickers = new(), grip = new();
         Ref<InAppReview> review = new();
         Ref<LinkOpener> opener = new();
         var link = settings.WebsiteLink;
@@ -48,6 +49,16 @@ public static class SideMenuView
         };
         return new UINode("SideMenu")
         {
+            Parts =
+            {
+                (StartUpGripHider hider) =>
+                {
+                    hider.Controller = controller;
+                    hider.Grip = grip;
+                    hider.ConsentPage = consentPage;
+                    hider.LoadingScreen = loadingScreen;
+                },
+            },
             Children =
             {
                 new UINode("CloseArea")
@@ -89,7 +100,7 @@ public static class SideMenuView
                     },
                     Children =
                     {
-                        Grip(theme),
+                        Grip(theme, grip),
                         new UINode("Items")
                         {
                             Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
@@ -159,11 +170,12 @@ public static class SideMenuView
         return node;
     }
 
-    private static UINode Grip(Theme theme)
+    private static UINode Grip(Theme theme, Ref<SceneObject> into)
     {
         // Sticks out of the panel's right edge onto the screen, low on the edge, so a finger can pull the closed menu out.
         var node = new UINode(GripName)
         {
+            Into = into,
             Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: Anchor.Left),
             Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true), Part.Of<HoverTint>() },
         };
