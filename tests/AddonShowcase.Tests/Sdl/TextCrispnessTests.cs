@@ -6,7 +6,8 @@ using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
 using SkiaSharp;
 using Xunit.Abstractions;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using AddonShowcase.Scene.Widgets;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Tests.Sdl;
 
@@ -28,7 +29,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
     {
         using var fonts = LoadFonts();
         using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
-        var list = TitleList(new TextPayload(L.Title));
+        var list = TitleList(new TextPayload(GalleryCopy.Title));
 
         // The same renderer and the same text at one size, then at others: nothing drawn at an earlier size is reused.
         double? unitsWide = null;
@@ -56,7 +57,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
     {
         using var fonts = LoadFonts();
         using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
-        var list = TitleList(new TextPayload(L.Title));
+        var list = TitleList(new TextPayload(GalleryCopy.Title));
         var large = new AppAreaMapping(1080, 1920);
         var small = new AppAreaMapping((float)(1080 / factor), (float)(1920 / factor));
         using var drawnSmall = Render(renderer, list, small);
@@ -76,8 +77,8 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
 
     private static DrawList TitleList(TextPayload title)
     {
-        var list = new DrawList { ClearColor = L.HeaderColor };
-        list.AddText(TitleBox, title, TitleSize, L.LightTextColor, bold: true);
+        var list = new DrawList { ClearColor = T.HeaderColor };
+        list.AddText(TitleBox, title, TitleSize, T.LightTextColor, bold: true);
         return list;
     }
 
@@ -91,7 +92,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
         {
             var c = bitmap.GetPixel(x, y);
             return (c.Red, c.Green, c.Blue);
-        }, (0, top, bitmap.Width, Math.Min(bottom, bitmap.Height)), L.HeaderColor, L.LightTextColor, minRows);
+        }, (0, top, bitmap.Width, Math.Min(bottom, bitmap.Height)), T.HeaderColor, T.LightTextColor, minRows);
     }
 
     /// <summary>From the title's first ink column to its last, in pixels.</summary>
@@ -104,7 +105,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
             for (var x = 0; x < bitmap.Width; x++)
             {
                 var c = bitmap.GetPixel(x, y);
-                if (GlyphStemEdges.Level((c.Red, c.Green, c.Blue), L.HeaderColor, L.LightTextColor) < 0.5) continue;
+                if (GlyphStemEdges.Level((c.Red, c.Green, c.Blue), T.HeaderColor, T.LightTextColor) < 0.5) continue;
                 first = Math.Min(first, x);
                 last = Math.Max(last, x);
             }

@@ -3,7 +3,8 @@ using System.Numerics;
 using AddonShowcase.Tests.Support;
 using Engine.Rendering;
 using Xunit.Abstractions;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using AddonShowcase.Scene.Widgets;
+using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -36,12 +37,12 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         {
             if (width != 540) input.Resize(window, width, height);
             // The late badge is up, so nothing on the screen changes any more.
-            app.WaitForSettledDocument(file, d => d.Window == new Vector2(width, height) && d.FindByText(L.LateLabel) is not null,
+            var document = app.WaitForSettledDocument(file, d => d.Window == new Vector2(width, height) && d.FindByText(GalleryCopy.LateLabel) is not null,
                 $"the gallery at {width} × {height}");
-            var shot = CaptureSettled(display, window, folder, width, height);
             var mapping = new AppAreaMapping(width, height);
-            var region = TitleRegion(mapping);
-            var edges = GlyphStemEdges.Find((x, y) => shot[x, y], region, L.HeaderColor, L.LightTextColor,
+            var region = TitleRegion(document);
+            var shot = CaptureSettled(display, window, folder, width, height, region);
+            var edges = GlyphStemEdges.Find((x, y) => shot[x, y], region, T.HeaderColor, T.LightTextColor,
                 minRows: Math.Max(3, (int)(TitleSize * mapping.PixelsPerUnit * 0.25f)));
             Assert.True(edges.Count >= 8, $"At {width} × {height} only {edges.Count} stem edges were found in the title.");
             var fade = edges.Average(e => e.Fade);
@@ -56,19 +57,18 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         }
     }
 
-    /// <summary>The header's title left of the late badge, in window pixels.</summary>
-    private static (int X0, int Y0, int X1, int Y1) TitleRegion(AppAreaMapping mapping)
+    /// <summary>The header's title left of the late badge (which covers its end), in window pixels.</summary>
+    private static (int X0, int Y0, int X1, int Y1) TitleRegion(InspectionDocument document)
     {
-        var topLeft = mapping.ScreenToWindow(new Vector2(L.Header.X, L.Header.YMax));
-        var bottomRight = mapping.ScreenToWindow(new Vector2(L.LateBadge.X - 10, L.Header.Y));
-        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
+        var title = document.GetByPath("Widget gallery/Header/Title").Rect;
+        var badge = document.GetByPath("Widget gallery/Late badge/Label").Rect;
+        return ((int)MathF.Ceiling(title.X), (int)MathF.Ceiling(title.Y), (int)MathF.Floor(badge.X) - 4, (int)MathF.Floor(title.Y + title.Height));
     }
 
     /// <summary>Captures the window until the picture has the window's new size and the title on it.</summary>
-    private static PngImage CaptureSettled(string display, string window, TemporaryFolder folder, int width, int height)
+    private static PngImage CaptureSettled(string display, string window, TemporaryFolder folder, int width, int height, (int X0, int Y0, int X1, int Y1) region)
     {
         var watch = Stopwatch.StartNew();
-        var region = TitleRegion(new AppAreaMapping(width, height));
         for (var i = 0; ; i++)
         {
             var shot = WindowCapture.Capture(display, window, folder.File($"shot-{width}-{i}.png"));
@@ -85,7 +85,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         for (var y = region.Y0; y < Math.Min(region.Y1, shot.Height); y++)
             for (var x = region.X0; x < Math.Min(region.X1, shot.Width); x++)
             {
-                if (GlyphStemEdges.Level(shot[x, y], L.HeaderColor, L.LightTextColor) < 0.5) continue;
+                if (GlyphStemEdges.Level(shot[x, y], T.HeaderColor, T.LightTextColor) < 0.5) continue;
                 first = Math.Min(first, x);
                 last = Math.Max(last, x);
             }
