@@ -88,7 +88,7 @@ public sealed class XInput(string display)
     }
 
     /// <summary>Moves the window's top-left corner to (<paramref name="x"/>, <paramref name="y"/>) of the screen, so a bigger window stays on it.</summary>
-    public void Move(string window, int x, int y)
+    public void MoveWindow(string window, int x, int y)
     {
         var (code, output) = Run("windowmove", "--sync", window, x.ToString(), y.ToString());
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");

@@ -31,7 +31,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         var window = input.FindWindow(app.ProcessId, "Addon Showcase");
 
         // The grown window must fit on the screen to be captured whole.
-        input.Move(window, 0, 0);
+        input.MoveWindow(window, 0, 0);
         double? unitsWide = null;
         foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
         {
