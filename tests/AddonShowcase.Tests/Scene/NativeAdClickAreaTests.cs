@@ -116,4 +116,33 @@ public sealed class NativeAdClickAreaTests : IDisposable
         _host.Step();
         Assert.True(headline.Enabled);
     }
+
+    [Fact]
+    public void The_pointer_over_an_ads_click_area_is_a_hand_and_tints_its_card_but_not_under_the_download_bar()
+    {
+        var scroll = _page.SceneObject.Find("Body")!.GetComponent<ScrollView>()!;
+        var bar = _page.SceneObject.Find("Actions")!.GetComponent<UIRectangle>()!.ScreenRect;
+        var slot = _page.Natives[0];
+        var headline = Headline(slot);
+        var card = slot.SceneObject.GetComponent<Image>()!;
+        var cardColor = card.Color;
+        var content = scroll.Content!;
+        while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
+        _host.StepUntilSettled();
+
+        _host.Backend.MovePointer(headline.ScreenRect.Center);
+        _host.Step();
+        Assert.Same(headline.SceneObject, _host.Events.Hover.Hovered);
+        Assert.Equal(Engine.Input.CursorShape.Hand, _host.Backend.Cursor);
+        Assert.Equal(cardColor.Tinted(headline.GetComponent<HoverTint>()!.Tint), card.Color);
+
+        // Under the download bar the area is off: a click there takes no ad, and the pointer is an arrow.
+        while (headline.ScreenRect.Center.Y > bar.Center.Y) content.AnchoredY -= 20;
+        _host.StepUntilSettled();
+        _host.Backend.MovePointer(headline.ScreenRect.Center);
+        _host.Step();
+        Assert.False(headline.Enabled);
+        Assert.NotSame(headline.SceneObject, _host.Events.Hover.Hovered);
+        Assert.Equal(cardColor, card.Color);
+    }
 }
