@@ -5,7 +5,10 @@ using Engine.Text;
 
 namespace AddonShowcase.Bench.Widgets;
 
-/// <summary>A backend without a window: fixed glyph metrics, picture sizes read from their files, and a draw list it only counts.</summary>
+/// <summary>
+/// A backend without a window: fixed glyph metrics, picture sizes read from their files, a mouse pointer that rests
+/// where it is put, and a draw list it only counts.
+/// </summary>
 public sealed class GalleryBackend : IBackend
 {
     public IGlyphMetrics Glyphs => FixedGlyphMetrics.Instance;
@@ -20,7 +23,10 @@ public sealed class GalleryBackend : IBackend
     /// <summary>Frames that built a draw list.</summary>
     public int Rendered { get; private set; }
 
-    public void PollInput(RawInput input) { }
+    /// <summary>Where the mouse pointer rests, in screen units.</summary>
+    public System.Numerics.Vector2 Pointer { get; set; }
+
+    public void PollInput(RawInput input) => input.PointerPosition = Pointer;
 
     public void Render(DrawList list)
     {

@@ -19,7 +19,8 @@ namespace AddonShowcase.Bench.Widgets;
 
 /// <summary>
 /// The widget gallery's frames with a backend of the subclass's choice: the scene built as --scene widgets builds it,
-/// and its list kept gliding by flicking it again whenever its inertia has almost died out, as a user would.
+/// and its list kept gliding by flicking it again whenever its inertia has almost died out, as a user would (with the
+/// headless backend, under a resting mouse pointer that hovers the rows as they pass).
 /// </summary>
 public abstract class WidgetGalleryFrames<TBackend> where TBackend : IBackend
 {
@@ -57,6 +58,8 @@ public abstract class WidgetGalleryFrames<TBackend> where TBackend : IBackend
         }
         ElementCount = rectangles.Count;
         _list = lists.Single(l => l.SceneObject.Name == "Viewport");
+        // The pointer rests over the list, so the gliding rows pass under it and are hovered one after the other.
+        if (Backend is GalleryBackend gallery) gallery.Pointer = _list.GetComponent<UIRectangle>()!.ScreenRect.Center;
         // Warm every path once (first layout, text runs, the tween of the progress bar), then check what is measured.
         for (var i = 0; i < 120; i++) Frame();
         if (ElementCount < 300 || LastCount < 300)
@@ -66,6 +69,8 @@ public abstract class WidgetGalleryFrames<TBackend> where TBackend : IBackend
         Frame();
         if (_list.Content.AnchoredY == before || Rendered == rendered)
             throw new InvalidOperationException("The list does not glide: nothing would be measured.");
+        if (Backend is GalleryBackend && host.Events.Hover.Hovered is null)
+            throw new InvalidOperationException("No row is hovered under the resting pointer: the hover would not be measured.");
         Console.WriteLine($"// Widget gallery: {ElementCount} UI elements, {LastCount} draw commands per frame.");
     }
 

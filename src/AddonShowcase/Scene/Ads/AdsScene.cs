@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
+using Engine.UI.Widgets;
 using SdkStandIns.FirstAdNetwork;
 using SdkStandIns.SecondAdNetwork;
 using static AddonShowcase.Scene.Ads.AdsSceneParts;
@@ -130,7 +131,7 @@ public static class AdsScene
         var icon = new Ref<Image>();
         var image = new Ref<Image>();
         var logo = new Ref<Image>();
-        UINode View(string name, Place place, IPart part) => new(name) { Place = place, Parts = { part, ClickArea(place) } };
+        UINode View(string name, Place place, IPart part) => new(name) { Place = place, Parts = { part, ClickArea(place), Part.Of<HoverTint>() } };
         var actionPlace = TopLeft(NativeWidth - 330, 380, 300, 110);
         // The call to action is a button of the block's own; the ad hears its click through its click area.
         var actionButton = Button("CallToAction", actionPlace, string.Empty, FirstColor, () => { }, action).With(ClickArea(actionPlace));

@@ -94,7 +94,7 @@ internal static class ConsentPageView
     private static UINode ToggleRow(Theme theme, List<LocalizedString> caption, Ref<AdsToggle> toggle, Ref<AdSettings> adSettings)
     {
         var boxSize = theme.ButtonHeight * 0.8f;
-        Ref<Image> check = new();
+        Ref<Image> check = new(), box = new();
         return new UINode("ToggleRow")
         {
             Place = AppParts.InLayout,
@@ -106,9 +106,16 @@ internal static class ConsentPageView
                     Place = Place.At(Anchor.Left, new Vector2(boxSize, boxSize), pivot: Anchor.Left),
                     Parts =
                     {
-                        AppParts.Fill(theme.SecondaryButton, boxSize * 0.2f, hitTarget: true),
+                        box.Is(image =>
+                        {
+                            image.Color = theme.SecondaryButton;
+                            image.CornerRadius = boxSize * 0.2f;
+                            image.IsHitTarget = true;
+                        }),
                         (Toggle t) =>
                         {
+                            // The box takes the pressed and hover tints; the check shows the value.
+                            t.TargetGraphic = box;
                             t.Graphic = check;
                             t.IsOn = true;
                         },
