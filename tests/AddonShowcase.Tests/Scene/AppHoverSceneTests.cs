@@ -54,8 +54,8 @@ public sealed class AppHoverSceneTests : IDisposable
     private void OpenMenu()
     {
         Menu.Open();
+        // At rest: the frame that ended the glide laid the panel out where it rests.
         _host.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
-        _host.StepUntilSettled();
     }
 
     [Fact]
