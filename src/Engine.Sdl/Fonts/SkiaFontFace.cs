@@ -5,7 +5,7 @@ namespace Engine.Sdl.Fonts;
 /// <summary>
 /// One font face, checked and loaded for drawing: its glyphs and advances for the code points the window draws
 /// (<see cref="FontCodePoints"/>; any other code point is drawn and measured as '?'), and its vertical metrics. Text is
-/// unhinted with linear advances, so a run drawn at any size is exactly as wide as the layout measured it.
+/// hinted only vertically, with linear advances, so a run drawn at any size is exactly as wide as the layout measured it.
 /// </summary>
 public sealed class SkiaFontFace : IDisposable
 {
@@ -77,10 +77,14 @@ public sealed class SkiaFontFace : IDisposable
         return new SkiaFontFace(path, metrics, typeface);
     }
 
-    /// <summary>A drawing font of this face at <paramref name="size"/> pixels per em, unhinted, with subpixel positions.</summary>
+    /// <summary>
+    /// A drawing font of this face at <paramref name="size"/> pixels per em, with subpixel positions. Slight hinting
+    /// moves outlines only up and down, onto whole pixels (base line, x-height, bars), so small text has sharp
+    /// horizontal strokes while every advance stays the measured one.
+    /// </summary>
     public SKFont CreateFont(float size) => new(Typeface, size)
     {
-        Hinting = SKFontHinting.None,
+        Hinting = SKFontHinting.Slight,
         Subpixel = true,
         LinearMetrics = true,
         Edging = SKFontEdging.Antialias,

@@ -13,7 +13,8 @@ namespace AddonShowcase.Tests.Sdl;
 
 /// <summary>
 /// The window's renderer draws text at the size it takes on screen, whatever the window's size: the stems of a bold
-/// title fade over at most about a pixel, and a window that grows draws its next frame sharp at the new size. The same
+/// title fade over at most about a pixel, a window that grows draws its next frame sharp at the new size, and in a
+/// small window the sides of horizontal strokes sit on whole pixels. The same
 /// title drawn small and scaled up, as a renderer that rasterizes glyphs once would show it, is caught by the same
 /// measure.
 /// </summary>
@@ -48,6 +49,31 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
             unitsWide ??= wide;
             Assert.True(Math.Abs(wide - unitsWide.Value) <= 4, $"At {width} × {height} the title is {wide:F0} units wide, at 540 × 960 {unitsWide:F0}.");
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(320, 480)]
+    [InlineData(540, 960)]
+    public void Horizontal_strokes_of_small_text_land_on_whole_pixels(int width, int height)
+    {
+        using var fonts = LoadFonts();
+        using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
+        var mapping = new AppAreaMapping(width, height);
+        using var bitmap = Render(renderer, TitleList(new TextPayload(GalleryCopy.Title)), mapping);
+        var scale = mapping.PixelsPerUnit;
+        var top = (int)((1920 - TitleBox.YMax) * scale);
+        var bottom = Math.Min(bitmap.Height, (int)Math.Ceiling((1920 - TitleBox.Y) * scale));
+        // The columns read as rows: the top and bottom sides of bars, serifs and the cap line.
+        var edges = GlyphStemEdges.Find((x, y) =>
+        {
+            var c = bitmap.GetPixel(y, x);
+            return (c.Red, c.Green, c.Blue);
+        }, (top, 0, bottom, bitmap.Width), T.HeaderColor, T.LightTextColor, Math.Max(3, (int)(TitleSize * scale * 0.2f)));
+        var fade = edges.Count == 0 ? 0 : edges.Average(e => e.Fade);
+        output.WriteLine($"{width} × {height}: {edges.Count} horizontal edges, mean fade {fade:F2} px");
+        Assert.True(edges.Count >= 6, $"At {width} × {height} only {edges.Count} horizontal edges were found.");
+        // About 0.45 px hinted up and down; unhinted, the sides of bars fall between pixels and fade over 0.8 to 0.9 px.
+        Assert.True(fade <= 0.6, $"At {width} × {height} the title's horizontal edges fade over {fade:F2} px on average: {Describe(edges)}");
     }
 
     [SkippableTheory]
