@@ -20,6 +20,7 @@ internal sealed class SkiaDrawListRenderer : IDisposable
     private readonly ILog _log;
     private readonly TextBlobCache _texts = new();
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     private readonly SKPaint _picture = new() { IsAntialias = true };
     private readonly SKPaint _blurLayer = new();
     private readonly Dictionary<float, SKImageFilter> _blurs = new();
@@ -53,6 +54,9 @@ internal sealed class SkiaDrawListRenderer : IDisposable
             {
                 case DrawCommandKind.Rectangle:
                     DrawRectangle(canvas, pixels, command.Radius * scale, command.Color);
+                    break;
+                case DrawCommandKind.Outline:
+                    DrawOutline(canvas, pixels, command.LineWidth * scale, command.Radius * scale, command.Color);
                     break;
                 case DrawCommandKind.Texture:
                     DrawPicture(canvas, command, pixels);
@@ -89,6 +93,19 @@ internal sealed class SkiaDrawListRenderer : IDisposable
             var r = MathF.Min(radius, shortSide / 2);
             canvas.DrawRoundRect(pixels, r, r, _fill);
         }
+    }
+
+    private void DrawOutline(SKCanvas canvas, SKRect pixels, float width, float radius, Color32 color)
+    {
+        if (pixels.Width <= 0 || pixels.Height <= 0 || !(width > 0) || color.A == 0) return;
+        _stroke.Color = ToColor(color);
+        _stroke.StrokeWidth = width;
+        // A stroke is centred on its path: the path runs half a line inside the edge, its corners as much tighter.
+        var half = MathF.Min(width, MathF.Min(pixels.Width, pixels.Height) / 2) / 2;
+        var path = SKRect.Inflate(pixels, -half, -half);
+        var r = MathF.Min(radius, MathF.Min(pixels.Width, pixels.Height) / 2) - half;
+        if (r <= 0.5f) canvas.DrawRect(path, _stroke);
+        else canvas.DrawRoundRect(path, r, r, _stroke);
     }
 
     private void DrawPicture(SKCanvas canvas, in DrawCommand command, SKRect pixels)
@@ -168,6 +185,7 @@ internal sealed class SkiaDrawListRenderer : IDisposable
         foreach (var filter in _blurs.Values) filter.Dispose();
         foreach (var filter in _tints.Values) filter.Dispose();
         _fill.Dispose();
+        _stroke.Dispose();
         _picture.Dispose();
         _blurLayer.Dispose();
     }

@@ -9,8 +9,11 @@ public struct DrawCommand
     public Rect Rect;
     public Color32 Color;
 
-    /// <summary>Corner radius of a rectangle, or blur radius.</summary>
+    /// <summary>Corner radius of a rectangle or an outline, or blur radius.</summary>
     public float Radius;
+
+    /// <summary>Width of an outline's line.</summary>
+    public float LineWidth;
 
     public Texture? Texture;
 

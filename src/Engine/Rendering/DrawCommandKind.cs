@@ -17,6 +17,12 @@ public enum DrawCommandKind
 
     PopClip,
 
+    /// <summary>
+    /// The rectangle's outline: a line <see cref="DrawCommand.LineWidth"/> wide inside its edge, its outer corners
+    /// rounded by <see cref="DrawCommand.Radius"/>.
+    /// </summary>
+    Outline,
+
     /// <summary>Blurs what was drawn before it inside the rectangle, by <see cref="DrawCommand.Radius"/> screen units, then tints it.</summary>
     Blur,
 }

@@ -34,6 +34,10 @@ public sealed class DrawList
     public void AddText(Rect rect, TextPayload text, float fontSize, Color32 color, bool bold = false) =>
         Add(new DrawCommand { Kind = DrawCommandKind.Text, Rect = rect, Text = text, FontSize = fontSize, Color = color, Bold = bold });
 
+    /// <summary>The outline of <paramref name="rect"/>, <paramref name="lineWidth"/> wide inside it, its outer corners rounded by <paramref name="radius"/>.</summary>
+    public void AddOutline(Rect rect, Color32 color, float lineWidth, float radius = 0) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.Outline, Rect = rect, Color = color, LineWidth = lineWidth, Radius = radius });
+
     public void PushClip(Rect rect) => Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Rect = rect });
 
     public void PopClip() => Add(new DrawCommand { Kind = DrawCommandKind.PopClip });

@@ -51,6 +51,23 @@ public class SkiaDrawListRendererTests
     }
 
     [SkippableFact]
+    public void An_outline_is_a_line_inside_its_rectangle_with_rounded_outer_corners()
+    {
+        // At 1080 × 1920 a unit is a pixel: the rectangle is 400 × 200 pixels, the line 10 wide, the corners 60 round.
+        using var drawn = Draw(new AppAreaMapping(1080, 1920), list => list.AddOutline(new Rect(300, 800, 400, 200), Green, 10, radius: 60));
+
+        Assert.Equal(Green, drawn.At(500, 995));   // the top side, inside the edge
+        Assert.Equal(Green, drawn.At(305, 900));   // the left side
+        Assert.Equal(Clear, drawn.At(500, 1003));  // just outside the top edge
+        Assert.Equal(Clear, drawn.At(500, 900));   // the middle stays open
+        Assert.Equal(Clear, drawn.At(500, 985));   // just inside the line
+        Assert.Equal(Clear, drawn.At(303, 997));   // the corner is cut round
+        // On the rounded corner, half way round: 60 from the corner's centre (360, 940) at 45 degrees, less half the line.
+        var at = 60 - 5 - 0.5f;
+        Assert.Equal(Green, drawn.At(360 - at * 0.7071f, 940 + at * 0.7071f));
+    }
+
+    [SkippableFact]
     public void A_blur_softens_an_edge_and_multiplies_by_its_tint()
     {
         using var drawn = Draw(new AppAreaMapping(1080, 1920), list =>

@@ -69,19 +69,20 @@ public sealed class FocusNavigator
         if (step != 0) Adjust(focused, step);
     }
 
-    /// <summary>Adds the ring around the focused element to the draw list.</summary>
+    /// <summary>Adds the ring around the focused element to the draw list: its corners follow the element's own, a gap away.</summary>
     internal void DrawRing(DrawList into)
     {
         if (_focused is not { IsDestroyed: false } focused || focused.GetComponent<UIRectangle>() is not { } rectangle) return;
         var r = rectangle.ScreenRect;
-        var g = RingGap;
-        var w = RingWidth;
-        var outer = new Geometry.Rect(r.X - g - w, r.Y - g - w, r.Width + 2 * (g + w), r.Height + 2 * (g + w));
-        into.AddRectangle(new Geometry.Rect(outer.X, outer.Y, outer.Width, w), RingColor);
-        into.AddRectangle(new Geometry.Rect(outer.X, outer.YMax - w, outer.Width, w), RingColor);
-        into.AddRectangle(new Geometry.Rect(outer.X, outer.Y + w, w, outer.Height - 2 * w), RingColor);
-        into.AddRectangle(new Geometry.Rect(outer.XMax - w, outer.Y + w, w, outer.Height - 2 * w), RingColor);
+        var reach = RingGap + RingWidth;
+        var outer = new Geometry.Rect(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach);
+        var corner = CornerRadiusOf(focused);
+        into.AddOutline(outer, RingColor, RingWidth, corner > 0 ? corner + reach : 0);
     }
+
+    /// <summary>The corner radius of what shows the element: its widget's target graphic, or the picture on its object.</summary>
+    private static float CornerRadiusOf(SceneObject focused) =>
+        (focused.GetComponent<InteractiveWidget>()?.TargetGraphic as Image ?? focused.GetComponent<Image>())?.CornerRadius ?? 0;
 
     private void Move(int direction)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Geometry;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Tests.UI.Widgets;
@@ -96,18 +97,22 @@ public class FocusNavigatorTests
 
         Assert.Equal(2, page.Clicks["A"]);
         Assert.Equal(0, page.Clicks["B"] + page.Clicks["C"] + page.Clicks["D"]);
-        var ring = page.Ui.Events.Focus.RingColor;
-        var sides = page.Ui.LastFrame.Where(c => c.Kind == DrawCommandKind.Rectangle && c.Color == ring).Select(c => c.Rect).ToArray();
-        Assert.Equal(4, sides.Length);
+        var focus = page.Ui.Events.Focus;
+        var ring = Assert.Single(page.Ui.LastFrame, c => c.Kind == DrawCommandKind.Outline);
+        Assert.Equal(focus.RingColor, ring.Color);
+        Assert.Equal(focus.RingWidth, ring.LineWidth);
         var own = page.A.GetComponent<UIRectangle>()!.ScreenRect;
-        var left = sides.Min(r => r.X);
-        var right = sides.Max(r => r.XMax);
-        var bottom = sides.Min(r => r.Y);
-        var top = sides.Max(r => r.YMax);
-        Assert.True(left < own.X && right > own.XMax && bottom < own.Y && top > own.YMax, "The ring does not surround the button.");
+        var reach = focus.RingGap + focus.RingWidth;
+        Assert.Equal(new Rect(own.X - reach, own.Y - reach, own.Width + 2 * reach, own.Height + 2 * reach), ring.Rect);
+        Assert.Equal(0, ring.Radius); // a square button, a square ring
         // The ring is drawn last, over the overlay too.
-        Assert.Equal(DrawCommandKind.Rectangle, page.Ui.LastFrame[^1].Kind);
-        Assert.Equal(ring, page.Ui.LastFrame[^1].Color);
+        Assert.Equal(ring, page.Ui.LastFrame[^1]);
+
+        // Around a rounded button the ring's corners are rounded too, concentric with the button's, a gap away.
+        ((Image)page.C.TargetGraphic!).CornerRadius = 30;
+        for (var i = 0; i < 6 && page.Focused != "C"; i++) page.Press(NavigationKeys.Tab);
+        Assert.Equal("C", page.Focused);
+        Assert.Equal(30 + reach, Assert.Single(page.Ui.LastFrame, c => c.Kind == DrawCommandKind.Outline).Radius);
     }
 
     [Theory]
