@@ -18,7 +18,12 @@ internal static class PageHeader
         {
             AppParts.RoundedButton("BackButton", content.ReadTexts("second-page-back"), theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme,
                 // The back button asks the page stack to hide the top page, as the back key does.
-                setup: back => back.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()),
+                setup: back =>
+                {
+                    back.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState());
+                    // A faint light button on the header: the hover makes it brighter, as darkening would fade it.
+                    back.HoverColor = theme.Card.WithAlphaFactor(0.35f);
+                },
                 height: theme.HeaderHeight * 0.56f,
                 place: Place.At(Anchor.Left, new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f), new Vector2(theme.Padding * 0.6f, 0))),
             new UINode("TitleBox")

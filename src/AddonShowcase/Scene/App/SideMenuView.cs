@@ -157,6 +157,8 @@ public static class SideMenuView
                 (Button button) =>
                 {
                     button.TargetGraphic = background;
+                    // A faint light square on the header: the hover makes it brighter, as darkening would fade it.
+                    button.HoverColor = theme.Card.WithAlphaFactor(0.35f);
                     button.OnClick.AddAuthoredListener(menu.Value, static m => m.Open());
                 },
             },

@@ -24,6 +24,7 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
     private bool _hasBaseColor;
     private Color32 _normalTint = Color32.White;
     private Color32 _hoverTint = DefaultHoverTint;
+    private Color32? _hoverColor;
     private Color32 _pressedTint = new(200, 200, 200);
     private Color32 _disabledTint = new(200, 200, 200, 128);
 
@@ -61,6 +62,12 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
 
     /// <summary>Tint while the mouse pointer is over the widget and no press holds it.</summary>
     public Color32 HoverTint { get => _hoverTint; set { _hoverTint = value; ApplyTint(); } }
+
+    /// <summary>
+    /// A colour the target graphic takes while hovered instead of its own colour times <see cref="HoverTint"/> (a tint
+    /// only darkens: a faint light button on a dark bar shows its hover by getting brighter); null: the tint.
+    /// </summary>
+    public Color32? HoverColor { get => _hoverColor; set { _hoverColor = value; ApplyTint(); } }
 
     /// <summary>
     /// Whether the mouse pointer over the widget shows the hover tint and the hand (off for a full-screen backdrop that
@@ -154,7 +161,7 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
             _hasBaseColor = true;
         }
         var tint = !_interactable ? _disabledTint : _pressed ? _pressedTint : _hovered ? _hoverTint : _normalTint;
-        _appliedColor = _baseColor.Tinted(tint);
+        _appliedColor = _interactable && !_pressed && _hovered && _hoverColor is { } hover ? hover : _baseColor.Tinted(tint);
         graphic.Color = _appliedColor;
     }
 

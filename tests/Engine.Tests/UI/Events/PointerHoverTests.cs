@@ -190,6 +190,23 @@ public class PointerHoverTests
     }
 
     [Fact]
+    public void A_hover_colour_replaces_the_tint_while_hovered_and_the_pressed_look_still_wins()
+    {
+        var page = new Page();
+        var brighter = new Color32(150, 200, 250);
+        page.A.HoverColor = brighter;
+
+        page.Ui.MoveTo(OverA);
+        Assert.Equal(brighter, Page.ColorOf(page.A));
+        page.Ui.Press(OverA);
+        Assert.Equal(Fill.Tinted(page.A.PressedTint), Page.ColorOf(page.A));
+        page.Ui.Release(OverA);
+        Assert.Equal(brighter, Page.ColorOf(page.A));
+        page.Ui.MoveTo(Background);
+        Assert.Equal(Fill, Page.ColorOf(page.A));
+    }
+
+    [Fact]
     public void A_finger_shows_the_pressed_look_and_leaves_no_hover_behind_when_it_lifts()
     {
         var page = new Page();
