@@ -156,6 +156,31 @@ public sealed class AppSceneTests : IDisposable
         Assert.True(content.AnchoredY > 300, $"the page scrolled to {content.AnchoredY}");
     }
 
+    [Fact]
+    public void The_page_shows_a_scrollbar_between_its_header_and_its_download_bar_while_it_scrolls()
+    {
+        var bar = Find(Page + AddonPageView.ScrollBarPath).GetComponent<Engine.UI.Widgets.ScrollBar>()!;
+        var body = Find(Page + "Body").GetComponent<UIRectangle>()!.ScreenRect;
+        var header = Find(Page + "Header").GetComponent<UIRectangle>()!.ScreenRect;
+        var actions = Find(Page + "Actions").GetComponent<UIRectangle>()!.ScreenRect;
+        // At rest the bar fades away.
+        _host.StepUntil(() => bar.Visibility == 0);
+        var atTop = bar.Thumb!.Value;
+
+        _host.Backend.MovePointer(body.Center);
+        _host.Backend.Scroll(new Vector2(0, -3));
+        _host.Step();
+        _host.StepUntil(() => Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!.AnchoredY > 100);
+
+        Assert.Equal(1, bar.Visibility);
+        var thumb = bar.Thumb!.Value;
+        Assert.True(thumb.Y < atTop.Y, $"The thumb did not move down with the page: {atTop} then {thumb}.");
+        Assert.True(thumb.Height < body.Height / 2, $"The thumb is as long as {thumb.Height} of {body.Height}: the page is longer than twice its view.");
+        Assert.True(thumb.XMax <= body.XMax && thumb.X > body.XMax - 40, $"The thumb is not at the page's right edge: {thumb}");
+        Assert.True(atTop.YMax <= header.Y && thumb.Y >= actions.YMax, $"The thumb's travel {atTop}..{thumb} leaves the space between {actions} and {header}.");
+        Assert.True(_host.Backend.LastFrame.Any(c => c.Kind == Engine.Rendering.DrawCommandKind.Rectangle && c.Rect == thumb), "The thumb is not drawn.");
+    }
+
     private void Drag(Vector2 from, Vector2 to)
     {
         _host.Backend.PressPrimary(from);

@@ -35,6 +35,9 @@ public static class AddonPageView
 
     /// <summary>The scrolling page's content: title, gallery, buttons, description.</summary>
     public const string ContentPath = "Body/Content";
+    public const string ScrollBarName = "ScrollBar";
+    public const string ScrollBarPath = "Body/" + ScrollBarName;
+    private const float ScrollBarWidth = 14;
 
     /// <summary>The container of the description's sections and native ad slots.</summary>
     public const string DescriptionPath = "Body/Content/Description";
@@ -146,6 +149,12 @@ public static class AddonPageView
                             Parts = { AppParts.Column(new RectPadding(0, 0, 0, 0), theme.Spacing) },
                         },
                     },
+                },
+                // Over the content's right margin, between the header and the download bar; a drag on its thumb scrolls the page.
+                new UINode(ScrollBarName)
+                {
+                    Place = Place.Span(Anchor.BottomRight, Anchor.TopRight, new Vector2(-ScrollBarWidth - 10, actionsHeight + 12), new Vector2(-10, -12)),
+                    Parts = { (Engine.UI.Widgets.ScrollBar bar) => { bar.Target = scroll; bar.Color = theme.Body.WithAlphaFactor(0.55f); } },
                 },
             },
         });
