@@ -18,9 +18,12 @@ namespace Engine.Sdl;
 /// The mouse pointer takes the system's arrow or hand as the engine asks. Its calls belong to the thread that opened
 /// the window.
 /// </summary>
-public sealed unsafe class SdlBackend : IBackend, IPointerCursor
+public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
 {
     private const byte LeftButton = 1;
+
+    /// <summary>The bars' colour until the app asks for one.</summary>
+    private static readonly Color32 DefaultLetterbox = new(18, 18, 24);
 
     private readonly ILog _log;
     private readonly LoadedFonts _fonts;
@@ -45,6 +48,11 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor
     private string? _screenshotPath;
     private Task<bool> _screenshotWrite = Task.FromResult(false);
     private bool _disposed;
+    private Color32 _letterbox = DefaultLetterbox;
+    private readonly Lock _requestLock = new();
+    private string? _requestedTitle;
+    private Color32? _requestedLetterbox;
+    private volatile bool _requestsPending;
 
     private SdlBackend(LoadedFonts fonts, ILog log, SdlWindowOptions? options)
     {
@@ -68,6 +76,10 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor
         if (_window is not null) return;
         _window = window;
         _renderer = new SkiaDrawListRenderer(_fonts, _textures, _log);
+        if (window.IconProblem is { } problem) _log.Error(problem);
+        // The window appears with the title the scene asked for while it was built.
+        TakeRequests();
+        window.Show();
         _mapping = ReadMapping();
         NeedsRedraw = true;
     }
@@ -122,9 +134,49 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor
     /// <summary>Makes a sleeping <see cref="WaitForEvent"/> return; any thread may call it.</summary>
     public void Wake() => _window?.Wake();
 
+    /// <summary>Any thread; the window shows it before its next frame.</summary>
+    public void SetTitle(string title)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        lock (_requestLock) _requestedTitle = title;
+        _requestsPending = true;
+        Wake();
+    }
+
+    /// <summary>Any thread; the next frame draws the bars in it.</summary>
+    public void SetLetterboxColor(Color32 color)
+    {
+        lock (_requestLock) _requestedLetterbox = color;
+        _requestsPending = true;
+        Wake();
+    }
+
+    /// <summary>Carries out the app's latest requests on the window's thread.</summary>
+    private void TakeRequests()
+    {
+        if (!_requestsPending || _window is not { } window) return;
+        string? title;
+        Color32? letterbox;
+        lock (_requestLock)
+        {
+            _requestsPending = false;
+            title = _requestedTitle;
+            letterbox = _requestedLetterbox;
+            _requestedTitle = null;
+            _requestedLetterbox = null;
+        }
+        if (title is not null && !window.SetTitle(title)) _log.Error($"The window's title could not be set to '{title}': {SDL_GetError()}");
+        if (letterbox is { } color && color != _letterbox)
+        {
+            _letterbox = color;
+            NeedsRedraw = true;
+        }
+    }
+
     public void PollInput(RawInput input)
     {
         var window = Window;
+        TakeRequests();
         var edges = input.ButtonEdges;
         edges.Clear();
         var back = false;
@@ -167,6 +219,7 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor
                     if (!e.key.repeat) functionKeys |= Function(e.key.key);
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    if (type == SDL_EventType.SDL_EVENT_WINDOW_RESIZED) window.KeepMinimumSize();
                     _resized = true;
                     _mapping = ReadMapping();
                     break;
@@ -251,7 +304,7 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor
             return;
         }
         var canvas = CanvasFor(target);
-        _renderer!.Render(canvas.Canvas, list, _mapping);
+        _renderer!.Render(canvas.Canvas, list, _mapping, _letterbox);
         canvas.Canvas.Flush();
         if (_offscreen != null) SDL_BlitSurface(_offscreen, null, target, null);
         if (_screenshotPath is not null) SaveScreenshot(_screenshotPath, canvas);

@@ -34,6 +34,9 @@ public sealed class Theme(ContentObject colors, ContentObject sizes)
     public Color32 Dimmer { get; } = colors["dimmer"].Color();
     public Color32 Panel { get; } = colors["panel"].Color();
 
+    /// <summary>The bars beside the app area when the window is not 9:16.</summary>
+    public Color32 Letterbox { get; } = colors["letterbox"].Color();
+
     public float HeaderHeight { get; } = sizes["headerHeight"].Positive(MaxSize);
     public float Padding { get; } = sizes["padding"].Positive(MaxSize);
     public float Spacing { get; } = sizes["spacing"].Positive(MaxSize);

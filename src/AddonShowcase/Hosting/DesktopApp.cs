@@ -28,7 +28,7 @@ public static class DesktopApp
         var making = Task.Run(() => DesktopHost.Make(options, window, clock));
         try
         {
-            window.Open();
+            window.Open(DesktopHost.ContentRoot(options));
         }
         catch (WindowOpenException e)
         {

@@ -14,13 +14,17 @@ namespace AddonShowcase.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>The content folder: --content, else the copy beside the executable.</summary>
+    public static string ContentRoot(AppOptions options) =>
+        Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
+
     public static EngineHost Make(AppOptions options, DesktopWindow window, StartableClock clock)
     {
         var platform = new DesktopPlatformOptions { DataDirectory = options.DataDirectory, ContentDirectory = options.ContentDirectory };
         var host = EngineHost.CreateDesktop(platform, clock, window.MakeDevices, makeLog => new DeferredLog(makeLog));
         try
         {
-            var content = new ContentFolder(Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content")));
+            var content = new ContentFolder(ContentRoot(options));
             host.Build(h =>
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory);

@@ -47,9 +47,31 @@ public sealed class DesktopWindow
         return new DesktopDevices(_backend, _audio);
     }
 
-    /// <summary>Opens the window on this thread.</summary>
+    /// <summary>The name the OS knows the app by (X11's WM_CLASS, Wayland's app id); the desktop entry is named after it.</summary>
+    public const string AppId = "addon-showcase";
+
+    /// <summary>The app's name where the OS asks for one that is not shown in the window (sound mixers, for one).</summary>
+    private const string AppName = "Add-on Showcase";
+
+    /// <summary>
+    /// The smallest window: a third of the 1080 × 1920 reference screen, so that the smallest text drawn (a header
+    /// title shrunk to fit, at 27 units) is still 9 pixels high and body text 14.
+    /// </summary>
+    public const int MinimumWidth = 360, MinimumHeight = 640;
+
+    /// <summary>The sizes of the icon's pictures in the content folder's <c>app-icon/</c>, as SIZE.png.</summary>
+    public static readonly int[] IconSizes = [256, 128, 64, 48, 32];
+
+    /// <summary>Opens the window (hidden until the app's first frame) on this thread, with the icon from <paramref name="contentRoot"/>.</summary>
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
-    public void Open() => _window = SdlWindow.Open(new SdlWindowOptions());
+    public void Open(string contentRoot) => _window = SdlWindow.Open(new SdlWindowOptions
+    {
+        Title = AppName,
+        AppId = AppId,
+        MinimumWidth = MinimumWidth,
+        MinimumHeight = MinimumHeight,
+        IconFiles = [.. IconSizes.Select(size => Path.Combine(contentRoot, "app-icon", $"{size}.png"))],
+    });
 
     /// <summary>Waits for the fonts, while the scene may still be being built: a font that cannot be read stops the start here.</summary>
     /// <exception cref="FontNotFoundException">A font cannot be read safely.</exception>

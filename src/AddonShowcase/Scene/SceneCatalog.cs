@@ -35,7 +35,10 @@ public static class SceneCatalog
     public static void Build(string name, EngineHost host, ContentFolder content)
     {
         if (!Scenes.TryGetValue(name, out var scene)) throw new ArgumentException($"Unknown scene '{name}'.", nameof(name));
-        scene.Build(host, RootCanvas(host, scene.RootName), content);
+        var root = RootCanvas(host, scene.RootName);
+        scene.Build(host, root, content);
+        // Whatever the scene, the window carries the app's name and the theme's bars.
+        AppWindowLook.Dress(root, content);
     }
 
     /// <summary>A root object with a canvas: it covers the screen.</summary>

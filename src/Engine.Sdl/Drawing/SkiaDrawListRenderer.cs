@@ -34,15 +34,23 @@ internal sealed class SkiaDrawListRenderer : IDisposable
         _log = log;
     }
 
-    /// <summary>Draws <paramref name="list"/> onto <paramref name="canvas"/>, which covers the window's pixels.</summary>
-    public void Render(SKCanvas canvas, DrawList list, in AppAreaMapping mapping)
+    /// <summary>
+    /// Draws <paramref name="list"/> onto <paramref name="canvas"/>, which covers the window's pixels, and fills the
+    /// bars beside the app area with <paramref name="letterbox"/>.
+    /// </summary>
+    public void Render(SKCanvas canvas, DrawList list, in AppAreaMapping mapping, Color32 letterbox)
     {
         var scale = mapping.PixelsPerUnit;
         var area = mapping.AreaPixels;
+        var areaRect = new SKRect(area.X, area.Y, area.XMax, area.YMax);
         _texts.BeginFrame();
-        canvas.Clear(ToColor(list.ClearColor));
+        var window = canvas.DeviceClipBounds;
+        if (area.X > window.Left || area.Y > window.Top || area.XMax < window.Right || area.YMax < window.Bottom)
+            canvas.Clear(ToColor(letterbox));
         var bottom = canvas.Save();
-        canvas.ClipRect(new SKRect(area.X, area.Y, area.XMax, area.YMax));
+        canvas.ClipRect(areaRect);
+        // Clearing inside the clip fills the app area alone.
+        canvas.Clear(ToColor(list.ClearColor));
         canvas.Translate(area.X, area.Y);
 
         var commands = list.Commands;

@@ -13,13 +13,22 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly uint _wakeEvent;
     private int _wakePending;
+    private bool _shown;
     private bool _disposed;
 
-    private SdlWindow(SDL_Window* window, uint wakeEvent)
+    private readonly int _minimumWidth, _minimumHeight;
+
+    private SdlWindow(SDL_Window* window, uint wakeEvent, SdlWindowOptions options, string? iconProblem)
     {
         _window = window;
         _wakeEvent = wakeEvent;
+        _minimumWidth = options.MinimumWidth;
+        _minimumHeight = options.MinimumHeight;
+        IconProblem = iconProblem;
     }
+
+    /// <summary>Why the window opened without its icon, or null.</summary>
+    public string? IconProblem { get; }
 
     /// <summary>What to tell a user whose display cannot be reached.</summary>
     public const string NoDisplayFix =
@@ -29,11 +38,15 @@ public sealed unsafe class SdlWindow : IDisposable
 
     internal uint WakeEventType => _wakeEvent;
 
-    /// <summary>Opens the window.</summary>
+    /// <summary>
+    /// Opens the window, hidden until <see cref="Show"/>: it appears once with the app's title and first picture, never
+    /// empty or under a provisional title.
+    /// </summary>
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
     public static SdlWindow Open(SdlWindowOptions options)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
+        if (options.AppId.Length > 0) SDL_SetHint(SDL_HINT_APP_ID, options.AppId);
         // The mouse is the pointer; touches and pens must not arrive twice as mouse events and touches.
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
@@ -50,10 +63,18 @@ public sealed unsafe class SdlWindow : IDisposable
             SDL_Quit();
             throw new WindowOpenException($"The window could not be opened ({message}). {NoDisplayFix}.");
         }
-        SDL_SetWindowMinimumSize(window, 90, 160);
-        FitToDisplay(window, options.Width, options.Height);
-        SDL_ShowWindow(window);
-        return new SdlWindow(window, SDL_RegisterEvents(1));
+        SDL_SetWindowMinimumSize(window, options.MinimumWidth, options.MinimumHeight);
+        FitToDisplay(window, options);
+        var iconProblem = WindowIcon.Set(window, options.IconFiles);
+        return new SdlWindow(window, SDL_RegisterEvents(1), options, iconProblem);
+    }
+
+    /// <summary>Maps the window on the screen (once).</summary>
+    public void Show()
+    {
+        if (_shown) return;
+        _shown = true;
+        SDL_ShowWindow(_window);
     }
 
     /// <summary>Makes the loop's <see cref="WaitForEvent"/> return; safe from any thread, and cheap when a wake is already on its way.</summary>
@@ -80,6 +101,20 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_WaitEventTimeout(null, milliseconds);
     }
 
+    /// <summary>Sets the title the window system shows (the title bar, the task switcher); false when SDL refused it.</summary>
+    public bool SetTitle(string title) => SDL_SetWindowTitle(_window, title);
+
+    /// <summary>
+    /// Grows the window back to its minimum size when something made it smaller: a window manager keeps to the
+    /// minimum it was told, but without one (a kiosk, a virtual display) nothing else does. True when it asked.
+    /// </summary>
+    public bool KeepMinimumSize()
+    {
+        int w, h;
+        if (!SDL_GetWindowSize(_window, &w, &h) || (w >= _minimumWidth && h >= _minimumHeight)) return false;
+        return SDL_SetWindowSize(_window, Math.Max(w, _minimumWidth), Math.Max(h, _minimumHeight));
+    }
+
     /// <summary>The window's size in logical units and in pixels.</summary>
     public (int Width, int Height, int PixelWidth, int PixelHeight) Size()
     {
@@ -89,14 +124,15 @@ public sealed unsafe class SdlWindow : IDisposable
         return (w, h, pw, ph);
     }
 
-    private static void FitToDisplay(SDL_Window* window, int width, int height)
+    private static void FitToDisplay(SDL_Window* window, SdlWindowOptions options)
     {
+        var (width, height) = (options.Width, options.Height);
         // A portrait window taller than a laptop screen would open cut off: shrink it to 90 % of the usable height.
         var display = SDL_GetDisplayForWindow(window);
         SDL_Rect usable;
         if (display == 0 || !SDL_GetDisplayUsableBounds(display, &usable) || usable.h <= 0 || height <= usable.h * 0.9f) return;
         var fitted = (int)(usable.h * 0.9f);
-        SDL_SetWindowSize(window, Math.Max(90, fitted * width / height), fitted);
+        SDL_SetWindowSize(window, Math.Max(options.MinimumWidth, fitted * width / height), Math.Max(options.MinimumHeight, fitted));
     }
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Engine.Headless;
 /// A backend without a window, for tests: input is scripted, pictures are measured from their files,
 /// and the last draw list is kept for inspection, as is the cursor shape the engine last set.
 /// </summary>
-public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCursor
+public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCursor, IAppWindow
 {
     private readonly RawInput _next = new();
     private Vector2 _pointer;
@@ -22,6 +22,16 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCu
 
     /// <summary>A pretend window; by default exactly the app area at one pixel per unit. Tests may set another.</summary>
     public AppAreaMapping Mapping { get; set; } = new(AppAreaMapping.ReferenceWidth, AppAreaMapping.ReferenceHeight);
+
+    /// <summary>The last title the app asked for, or null.</summary>
+    public string? Title { get; private set; }
+
+    /// <summary>The last colour the app asked for the bars beside the app area, or null.</summary>
+    public Color32? LetterboxColor { get; private set; }
+
+    public void SetTitle(string title) => Title = title;
+
+    public void SetLetterboxColor(Color32 color) => LetterboxColor = color;
 
     /// <summary>Frames handed to <see cref="Render"/>.</summary>
     public int RenderCount { get; private set; }

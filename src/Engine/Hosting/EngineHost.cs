@@ -42,6 +42,8 @@ public sealed class EngineHost : IDisposable
         Scene = new SceneTree(log, new FrameTime(), mainThread);
         Scene.Services.Add(platform);
         Scene.Services.Add(backend);
+        // A backend with a real window also takes the app's title and bar colour.
+        if (backend is IAppWindow window) Scene.Services.Add(window);
         Scene.Services.Add(audio);
         Scene.Services.Add(this);
 

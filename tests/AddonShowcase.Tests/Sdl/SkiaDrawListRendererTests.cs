@@ -13,6 +13,7 @@ public class SkiaDrawListRendererTests
     private static readonly Color32 Clear = new(10, 20, 30);
     private static readonly Color32 Red = new(220, 30, 30);
     private static readonly Color32 Green = new(30, 200, 60);
+    private static readonly Color32 Bars = new(200, 205, 220);
 
     [SkippableFact]
     public void Nested_clips_intersect_and_an_unbalanced_pop_keeps_the_app_area_clipped()
@@ -43,10 +44,10 @@ public class SkiaDrawListRendererTests
             list.AddRectangle(new Rect(0, 0, 1080, 1920), Green, radius: 200);
         });
 
-        Assert.Equal(Clear, drawn.Pixel(100, 400));
+        Assert.Equal(Bars, drawn.Pixel(100, 400));
         Assert.Equal(Green, drawn.Pixel(400, 400));
-        Assert.Equal(Clear, drawn.Pixel(700, 400));
-        Assert.Equal(Clear, drawn.Pixel(177, 2));   // the rounded corner
+        Assert.Equal(Bars, drawn.Pixel(700, 400));
+        Assert.Equal(Clear, drawn.Pixel(177, 2));   // the rounded corner shows the app area's clear colour
         Assert.Equal(Green, drawn.Pixel(177, 400)); // the straight edge
     }
 
@@ -82,6 +83,36 @@ public class SkiaDrawListRendererTests
         Assert.Equal(new Color32(255, 255, 255), drawn.At(200, 1000)); // outside the blurred rectangle
     }
 
+    [SkippableTheory]
+    // The size the stray column was seen at, and others whose 9:16 area is a fraction of a pixel off the window.
+    [InlineData(700, 1244)]
+    [InlineData(701, 1244)]
+    [InlineData(543, 960)]
+    [InlineData(541, 963)]
+    [InlineData(321, 480)]
+    [InlineData(999, 1777)]
+    [InlineData(1000, 961)]
+    [InlineData(563, 999)]
+    public void The_app_area_and_the_bars_tile_the_window_with_no_seam_at_odd_sizes(int width, int height)
+    {
+        var mapping = new AppAreaMapping(width, height);
+        using var drawn = Draw(mapping, list => list.AddRectangle(new Rect(0, 0, 1080, 1920), Green));
+
+        // Every column and every row is the app area's colour or the bars' from edge to edge, and a bar is 0 or at
+        // least two pixels wide.
+        var columns = Enumerable.Range(0, width).Select(x => drawn.Line(x, vertical: true)).ToArray();
+        var rows = Enumerable.Range(0, height).Select(y => drawn.Line(y, vertical: false)).ToArray();
+        foreach (var line in columns.Concat(rows))
+            Assert.All(line, c => Assert.True(c == Green || c == Bars, $"A pixel of neither colour at {width} × {height}: {c}"));
+        var area = mapping.AreaPixels;
+        foreach (var (bar, what) in new[] { (area.X, "left"), (width - area.XMax, "right"), (area.Y, "top"), (height - area.YMax, "bottom") })
+            Assert.True(bar == 0 || bar >= AppAreaMapping.MinimumBarPixels, $"A {bar}-pixel bar at the {what} at {width} × {height}.");
+        Assert.All(columns[(int)area.X..(int)area.XMax], column => Assert.Equal(Green, column[(int)area.Y]));
+        Assert.All(rows[(int)area.Y..(int)area.YMax], row => Assert.Equal(Green, row[(int)area.X]));
+        Assert.All(columns[..(int)area.X].Concat(columns[(int)area.XMax..]), column => Assert.All(column, c => Assert.Equal(Bars, c)));
+        Assert.All(rows[..(int)area.Y].Concat(rows[(int)area.YMax..]), row => Assert.All(row, c => Assert.Equal(Bars, c)));
+    }
+
     private static Drawn Draw(AppAreaMapping mapping, Action<DrawList> fill)
     {
         const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
@@ -92,7 +123,7 @@ public class SkiaDrawListRendererTests
         var textures = new SkiaTextureStore();
         using var renderer = new SkiaDrawListRenderer(fonts, textures, new CapturingLog());
         var bitmap = new SKBitmap(new SKImageInfo((int)mapping.WindowWidth, (int)mapping.WindowHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap)) renderer.Render(canvas, list, mapping);
+        using (var canvas = new SKCanvas(bitmap)) renderer.Render(canvas, list, mapping, Bars);
         fonts.Dispose();
         textures.Dispose();
         return new Drawn(bitmap, mapping);
@@ -112,6 +143,10 @@ public class SkiaDrawListRendererTests
             var c = bitmap.GetPixel(Math.Min(x, bitmap.Width - 1), Math.Min(y, bitmap.Height - 1));
             return new Color32(c.Red, c.Green, c.Blue, c.Alpha);
         }
+
+        /// <summary>A whole column (<paramref name="vertical"/>) or row of pixels.</summary>
+        public Color32[] Line(int index, bool vertical) =>
+            Enumerable.Range(0, vertical ? bitmap.Height : bitmap.Width).Select(i => vertical ? Pixel(index, i) : Pixel(i, index)).ToArray();
 
         public void Dispose() => bitmap.Dispose();
     }

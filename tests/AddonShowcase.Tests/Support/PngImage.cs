@@ -27,6 +27,9 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The pixel's alpha (255 in a picture without an alpha channel).</summary>
+    public byte Alpha(int x, int y) => _pixels[(y * Width + x) * 4 + 3];
+
     /// <summary>The number of different colours (alpha ignored).</summary>
     public int DistinctColors()
     {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using AddonShowcase.Hosting;
 
 namespace AddonShowcase.Tests.Support;
 
@@ -16,18 +18,39 @@ public sealed class XInput(string display)
         Skip.If(true, Problem);
     }
 
-    /// <summary>The X window of the process <paramref name="processId"/> whose title is <paramref name="title"/>, waiting until it is mapped.</summary>
-    public string FindWindow(int processId, string title)
+    /// <summary>
+    /// The app's X window of the process <paramref name="processId"/> (its WM_CLASS is the app's, whatever language its
+    /// title is in), waiting until it is mapped.
+    /// </summary>
+    public string FindWindow(int processId)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < 30)
         {
-            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(), "--name", title);
+            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(), "--class", DesktopWindow.AppId);
             var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && first is not null) return first;
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"No visible window '{title}' of process {processId} on {display}.");
+        throw new TimeoutException($"No visible window of class '{DesktopWindow.AppId}' of process {processId} on {display}.");
+    }
+
+    /// <summary>The window's title as the window system has it (UTF-8).</summary>
+    public string WindowName(string window)
+    {
+        var (code, output) = Run("getwindowname", window);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+        return output.TrimEnd('\n');
+    }
+
+    /// <summary>The window's size as the X server has it.</summary>
+    public (int Width, int Height) WindowSize(string window)
+    {
+        var (code, output) = Run("getwindowgeometry", "--shell", window);
+        if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -104,6 +127,8 @@ public sealed class XInput(string display)
         };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display;
+        // Titles come back as UTF-8 whatever the test machine's locale.
+        start.Environment["LC_ALL"] = "C.UTF-8";
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
         process.WaitForExit();

@@ -1,3 +1,5 @@
+using AddonShowcase.Content;
+using AddonShowcase.Tests.Content;
 using AddonShowcase.Tests.Support;
 using Engine.Geometry;
 using Engine.Rendering;
@@ -23,7 +25,7 @@ public sealed class GalleryInputWindowTests(XvfbServer xvfb)
 
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", file);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        var window = input.FindWindow(app.ProcessId);
         // The late badge shows after a second; after that nothing moves and no frame draws.
         var document = app.WaitForSettledDocument(file, d => d.FindByPath(Badge) is not null, "the late badge");
         var (x, y) = document.GetByPath(Toggle).Rect.CenterPixel;
@@ -48,7 +50,7 @@ public sealed class GalleryInputWindowTests(XvfbServer xvfb)
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", file);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId, "Addon Showcase");
+        var window = input.FindWindow(app.ProcessId);
         app.WaitForSettledDocument(file, d => d.FindByPath(Badge) is not null, "the late badge");
 
         // Wider than 9:16: the 450 × 800 app area sits in the middle with bars left and right.
@@ -69,8 +71,9 @@ public sealed class GalleryInputWindowTests(XvfbServer xvfb)
         Assert.Equal((800, 800), (image.Width, image.Height));
         var shot = new Screenshot(image);
         shot.AssertColorAtPixel(T.HeaderColor, header.X + 25, header.Y + 5, tolerance: 12, what: "the header at the app area's new top left");
-        Assert.True(Screenshot.Near(image[100, 400], new DrawList().ClearColor, 6), $"No bar left of the app area: {image[100, 400]}");
-        Assert.True(Screenshot.Near(image[700, 400], new DrawList().ClearColor, 6), $"No bar right of the app area: {image[700, 400]}");
+        var bars = Theme.Read(new ContentFolder(RepositoryContent.Root)).Letterbox;
+        Assert.True(Screenshot.Near(image[100, 400], bars, 6), $"No bar of the theme's colour left of the app area: {image[100, 400]}");
+        Assert.True(Screenshot.Near(image[700, 400], bars, 6), $"No bar of the theme's colour right of the app area: {image[700, 400]}");
         var button = resized.GetByPath("Widget gallery/Buttons/Button").Rect;
         shot.AssertColorAtPixel(T.ButtonColor, button.X + 7, button.Center.Y, tolerance: 12, what: "the button where the new document puts it");
 

@@ -26,6 +26,57 @@ public class AppAreaMappingTests
     }
 
     [Theory]
+    // The size a one-pixel stray column was seen at: the area is 699.75 pixels wide, so it takes the whole window.
+    [InlineData(700, 1244, 1, 0, 0, 700, 1244)]
+    // A pixel and a bit to spare beside it: still no bar.
+    [InlineData(701, 1244, 1, 0, 0, 701, 1244)]
+    [InlineData(540, 963, 1, 0, 0, 540, 963)]
+    // Enough for two-pixel bars: they are there, split evenly, and the area is whole pixels.
+    [InlineData(545, 960, 1, 2, 0, 540, 960)]
+    [InlineData(540, 965, 1, 0, 2, 540, 960)]
+    // A high-DPI window with an odd logical size: whole framebuffer pixels too.
+    [InlineData(350.5f, 622, 2, 0, 0, 701, 1244)]
+    public void The_app_area_takes_a_leftover_too_thin_for_a_bar(float width, float height, float scale, float x, float y,
+        float areaWidth, float areaHeight)
+    {
+        var mapping = new AppAreaMapping(width, height, scale);
+
+        Assert.Equal(new Rect(x, y, areaWidth, areaHeight), mapping.AreaPixels);
+    }
+
+    [Theory]
+    [InlineData(700, 1244)]
+    [InlineData(701, 1244)]
+    [InlineData(543, 960)]
+    [InlineData(320, 480)]
+    [InlineData(321, 571)]
+    [InlineData(999, 1777)]
+    [InlineData(2560, 1440)]
+    [InlineData(1081, 1921)]
+    public void The_screen_covers_the_whole_area_and_overhangs_it_by_under_three_pixels(float width, float height)
+    {
+        var mapping = new AppAreaMapping(width, height);
+        var area = mapping.AreaPixels;
+
+        // The screen in the area's own pixels: from at most three pixels before its corner to at most three past (give
+        // or take a float's rounding, far below what a pixel's coverage shows).
+        const float Rounding = 0.001f;
+        var screen = mapping.ScreenToAreaPixels(new Rect(0, 0, AppAreaMapping.ReferenceWidth, AppAreaMapping.ReferenceHeight));
+        Assert.InRange(screen.X, -3f, Rounding);
+        Assert.InRange(screen.Y, -3f, Rounding);
+        Assert.InRange(screen.XMax, area.Width - Rounding, area.Width + 3f);
+        Assert.InRange(screen.YMax, area.Height - Rounding, area.Height + 3f);
+        // Centred: what is cut off is cut evenly on both sides.
+        Assert.Equal(-screen.X, screen.XMax - area.Width, 3);
+        Assert.Equal(-screen.Y, screen.YMax - area.Height, 3);
+        foreach (var bar in new[] { area.X, width - area.XMax, area.Y, height - area.YMax })
+            Assert.True(bar == 0 || bar >= AppAreaMapping.MinimumBarPixels, $"A {bar}-pixel bar at {width} × {height}.");
+        Assert.Equal(MathF.Floor(area.X), area.X);
+        Assert.Equal(MathF.Floor(area.Width), area.Width);
+        Assert.Equal(MathF.Floor(area.Height), area.Height);
+    }
+
+    [Theory]
     // Window corners of the app area map to the screen's corners, y up.
     [InlineData(1000, 960, 1, 230, 0, 0, 1920)]
     [InlineData(1000, 960, 1, 770, 960, 1080, 0)]
