@@ -45,7 +45,7 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
     public static SdlWindow Open(SdlWindowOptions options)
     {
-        SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
+        if (options.Title.Length > 0) SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
         if (options.AppId.Length > 0) SDL_SetHint(SDL_HINT_APP_ID, options.AppId);
         // The mouse is the pointer; touches and pens must not arrive twice as mouse events and touches.
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
