@@ -6,7 +6,7 @@ using AddonShowcase.Tests.Support;
 using Engine.Platform;
 using Engine.Rendering;
 using Language;
-using L = AddonShowcase.Scene.Widgets.GalleryLayout;
+using L = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Tests.Window;
 
