@@ -22,8 +22,8 @@ public sealed class GalleryInspectionTests
         var document = gallery.Document;
 
         Assert.Equal((600f, 1000f), (document.Window.X, document.Window.Y));
-        // 600 × 1000 holds a 9:16 area of whole pixels, 562 × 999, centred: 19 pixels on the left.
-        Assert.Equal(new InspectionDocument.Box(19, 0, 562, 999), document.AppArea);
+        // 600 × 1000 holds a 9:16 area of whole pixels, 562 × 1000 (the whole height), centred: 19 pixels on the left.
+        Assert.Equal(new InspectionDocument.Box(19, 0, 562, 1000), document.AppArea);
         Assert.Equal("button", document.GetByText(C.ClickedLabel(0), "button").Kind);
         Assert.Equal("label", document.GetByPath(Root + "Header/Title").Kind);
         Assert.Equal("on", document.GetByPath(Toggle).Text);
