@@ -22,9 +22,6 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
 {
     private const byte LeftButton = 1;
 
-    /// <summary>The bars' colour until the app asks for one.</summary>
-    private static readonly Color32 DefaultLetterbox = new(18, 18, 24);
-
     private readonly ILog _log;
     private readonly LoadedFonts _fonts;
     private readonly SkiaGlyphMetrics _glyphs;
@@ -48,7 +45,7 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     private string? _screenshotPath;
     private Task<bool> _screenshotWrite = Task.FromResult(false);
     private bool _disposed;
-    private Color32 _letterbox = DefaultLetterbox;
+    private Color32 _letterbox = SkiaDrawListRenderer.DefaultLetterbox;
     private readonly Lock _requestLock = new();
     private string? _requestedTitle;
     private Color32? _requestedLetterbox;

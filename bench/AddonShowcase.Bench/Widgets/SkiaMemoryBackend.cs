@@ -44,7 +44,7 @@ public sealed class SkiaMemoryBackend : IBackend
 
     public void Render(DrawList list)
     {
-        _renderer.Render(_canvas, list, Mapping, Color32.Black);
+        _renderer.Render(_canvas, list, Mapping);
         LastCount = list.Count;
         Rendered++;
     }

@@ -34,6 +34,12 @@ internal sealed class SkiaDrawListRenderer : IDisposable
         _log = log;
     }
 
+    /// <summary>The bars' colour when the app has not asked for one.</summary>
+    public static readonly Color32 DefaultLetterbox = new(18, 18, 24);
+
+    /// <summary>Draws <paramref name="list"/> onto <paramref name="canvas"/> with bars of <see cref="DefaultLetterbox"/>.</summary>
+    public void Render(SKCanvas canvas, DrawList list, in AppAreaMapping mapping) => Render(canvas, list, mapping, DefaultLetterbox);
+
     /// <summary>
     /// Draws <paramref name="list"/> onto <paramref name="canvas"/>, which covers the window's pixels, and fills the
     /// bars beside the app area with <paramref name="letterbox"/>.
