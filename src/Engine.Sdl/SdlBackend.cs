@@ -32,7 +32,8 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     private Vector2 _pointerWindow;
     private Vector2 _lastPointer = new(float.NaN);
     private bool _buttonHeld;
-    private bool _pointerInWindow = true;
+    // Not known to be over the window until the OS says so (a motion, a press, the pointer coming in).
+    private bool _pointerInWindow;
     private bool _pointerIsTouch;
     private SDL_Cursor* _arrowCursor;
     private SDL_Cursor* _handCursor;
@@ -200,6 +201,7 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
                     _pointerWindow = new Vector2(e.button.x, e.button.y);
                     _pointerIsTouch = e.button.which == SDL_TOUCH_MOUSEID;
+                    _pointerInWindow = true;
                     _buttonHeld = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN;
                     edges.Add(new ButtonEdge(_buttonHeld, _mapping.WindowToScreen(_pointerWindow)));
                     break;
