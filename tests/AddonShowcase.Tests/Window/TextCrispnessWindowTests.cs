@@ -19,7 +19,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
     private const float TitleSize = 54;
 
     [SkippableFact]
-    public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size()
+    public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size_and_shrinks_to_a_third()
     {
         var display = xvfb.Require();
         XInput.Require();
@@ -33,14 +33,14 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         // The grown window must fit on the screen to be captured whole.
         input.MoveWindow(window, 0, 0);
         double? unitsWide = null;
-        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (320, 480) })
         {
             if (width != 540) input.Resize(window, width, height);
             // The late badge is up, so nothing on the screen changes any more.
             var document = app.WaitForSettledDocument(file, d => d.Window == new Vector2(width, height) && d.FindByText(GalleryCopy.LateLabel) is not null,
                 $"the gallery at {width} × {height}");
             var mapping = new AppAreaMapping(width, height);
-            var region = TitleRegion(document);
+            var region = TitleRegion(document, mapping);
             var shot = CaptureSettled(display, window, folder, width, height, region);
             var edges = GlyphStemEdges.Find((x, y) => shot[x, y], region, T.HeaderColor, T.LightTextColor,
                 minRows: Math.Max(3, (int)(TitleSize * mapping.PixelsPerUnit * 0.25f)));
@@ -53,16 +53,18 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
             // Laid out at the new size, not an old picture: the title spans the same share of the window.
             var wide = InkWidth(shot, region) / mapping.PixelsPerUnit;
             unitsWide ??= wide;
-            Assert.True(Math.Abs(wide - unitsWide.Value) <= 4, $"At {width} × {height} the title is {wide:F0} units wide, at 540 × 960 {unitsWide:F0}.");
+            Assert.True(Math.Abs(wide - unitsWide.Value) <= unitsWide.Value * 0.02, $"At {width} × {height} the title is {wide:F0} units wide, at 540 × 960 {unitsWide:F0}.");
         }
     }
 
     /// <summary>The header's title left of the late badge (which covers its end), in window pixels.</summary>
-    private static (int X0, int Y0, int X1, int Y1) TitleRegion(InspectionDocument document)
+    private static (int X0, int Y0, int X1, int Y1) TitleRegion(InspectionDocument document, AppAreaMapping mapping)
     {
         var title = document.GetByPath("Widget gallery/Header/Title").Rect;
         var badge = document.GetByPath("Widget gallery/Late badge/Label").Rect;
-        return ((int)MathF.Ceiling(title.X), (int)MathF.Ceiling(title.Y), (int)MathF.Floor(badge.X) - 4, (int)MathF.Floor(title.Y + title.Height));
+        // Ten units clear of the badge at every size.
+        var end = (int)MathF.Floor(badge.X - 10 * mapping.PixelsPerUnit);
+        return ((int)MathF.Ceiling(title.X), (int)MathF.Ceiling(title.Y), end, (int)MathF.Floor(title.Y + title.Height));
     }
 
     /// <summary>Captures the window until the picture has the window's new size and the title on it.</summary>
