@@ -10,8 +10,8 @@ namespace AddonShowcase.Tests.Window;
 
 /// <summary>
 /// Text in the real window is drawn at the size it takes on screen: the gallery's bold title, captured from the X
-/// server at 540 × 960 and again after the running window was resized to 1080 × 1920, has stems whose sides fade over
-/// about one pixel at both sizes (text rasterized once and scaled up fades over three).
+/// server at 540 × 960, again after the running window was resized to 1080 × 1920 and once more at its smallest,
+/// 360 × 640, has stems whose sides fade over about one pixel at every size (text rasterized once and scaled up fades over three).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper output)
@@ -19,7 +19,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
     private const float TitleSize = 54;
 
     [SkippableFact]
-    public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size_and_shrinks_to_a_third()
+    public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size_and_shrinks_to_its_smallest()
     {
         var display = xvfb.Require();
         XInput.Require();
@@ -33,7 +33,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         // The grown window must fit on the screen to be captured whole.
         input.MoveWindow(window, 0, 0);
         double? unitsWide = null;
-        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (320, 480) })
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (360, 640) })
         {
             if (width != 540) input.Resize(window, width, height);
             // The late badge is up, so nothing on the screen changes any more.
