@@ -101,6 +101,29 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         Assert.Equal(0u, (uint)icon[start + 256 + 1] >> 24);
     }
 
+    [SkippableTheory]
+    [InlineData("48.png", null)]
+    [InlineData("128.png", "not a picture")]
+    public void A_missing_or_broken_icon_file_leaves_the_window_without_an_icon_and_the_log_says_which(string file, string? content)
+    {
+        var display = xvfb.Require();
+        XInput.Require();
+        XWindowProperties.Require();
+        using var copy = new ContentCopy();
+        var icon = Path.Combine(copy.Root, "app-icon", file);
+        if (content is null) File.Delete(icon);
+        else File.WriteAllText(icon, content);
+        using var folder = new TemporaryFolder();
+        var data = folder.File("data");
+
+        using var app = new RunningApp(display, "--scene", "widgets", "--content", copy.Root, "--data-dir", data);
+        var window = new XInput(display).FindWindow(app.ProcessId);
+
+        app.WaitFor(() => LogText(data).Contains($"The window's icon '{icon}' is missing or not a picture") ? "" : null, "the icon's line in the log");
+        Assert.Empty(XWindowProperties.Cardinals(display, window, "_NET_WM_ICON"));
+        Assert.False(app.HasExited);
+    }
+
     [SkippableFact]
     public void A_window_dragged_smaller_than_readable_text_allows_ends_at_the_minimum_size()
     {
@@ -193,6 +216,21 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         AssertNoSeam(image, y => (x1, y), y => (x1 - 1, y), y0, y1, "right column");
         // What the app reports as its area is what the picture shows.
         Assert.Equal(new Engine.Geometry.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1), new AppAreaMapping(width, height).AreaPixels);
+    }
+
+    /// <summary>Everything the app has logged so far in the data folder.</summary>
+    private static string LogText(string data)
+    {
+        var logs = Path.Combine(data, "logs");
+        if (!Directory.Exists(logs)) return "";
+        var text = new System.Text.StringBuilder();
+        foreach (var log in Directory.GetFiles(logs))
+        {
+            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            text.Append(reader.ReadToEnd());
+        }
+        return text.ToString();
     }
 
     /// <summary>Fails when more than a few pixels along an edge line differ from their neighbours one line inside.</summary>
