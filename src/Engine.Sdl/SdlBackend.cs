@@ -15,8 +15,8 @@ namespace Engine.Sdl;
 /// The desktop backend: a resizable, high-DPI-aware SDL window with the 9:16 app area letterboxed in it, drawn by
 /// Skia into the window's surface. Input is read from the OS event queue, every press and release in order however
 /// close together, and handed to the frame in screen units. A frame is drawn only when the loop hands one over.
-/// The mouse pointer takes the system's arrow or hand as the engine asks. Its calls belong to the thread that opened
-/// the window.
+/// The mouse pointer takes the system's arrow or hand as the engine asks, and the window the title and bar colour
+/// the app asks for (from any thread). Its calls belong to the thread that opened the window.
 /// </summary>
 public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
 {
