@@ -149,6 +149,9 @@ public abstract class InteractiveWidget : Component, IPointerDownHandler, IPoint
         _hovered = false;
     }
 
+    /// <summary>Puts the current state's tint on the target graphic again, once its own colour was changed (by a look that follows the widget's value).</summary>
+    public void RefreshTint() => ApplyTint();
+
     /// <summary>Puts the tint of the current state on the target graphic.</summary>
     protected void ApplyTint()
     {

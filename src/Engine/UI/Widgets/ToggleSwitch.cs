@@ -50,6 +50,9 @@ public sealed class ToggleSwitch : Component
         var end = on ? 1f : 0f;
         Knob.AnchorMin = Knob.AnchorMax = Knob.Pivot = new Vector2(end, 0.5f);
         Knob.AnchoredPosition = new Vector2(on ? -Inset : Inset, 0);
-        if (Track is not null) Track.Color = on ? OnColor : OffColor;
+        if (Track is null) return;
+        Track.Color = on ? OnColor : OffColor;
+        // A hovered or pressed track keeps its tint over the new colour.
+        if (ReferenceEquals(Toggle.TargetGraphic, Track)) Toggle.RefreshTint();
     }
 }

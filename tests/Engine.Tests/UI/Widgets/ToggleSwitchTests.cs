@@ -37,6 +37,7 @@ public class ToggleSwitchTests
             ("without an event", () => toggle.SetIsOnWithoutNotify(false), false),
             ("by code", () => toggle.IsOn = true, true),
             ("by a second click", () => ui.Click(new Vector2(175, 145)), false),
+            ("by code, the pointer gone", () => { ui.Host.Backend.MovePointer(new Vector2(900, 900)); toggle.IsOn = true; }, true),
         };
         foreach (var (how, change, value) in steps)
         {
@@ -48,7 +49,8 @@ public class ToggleSwitchTests
             Assert.True(Math.Abs(rect.X - (shown ? 170 : 110)) < 0.01f, $"{how}: the knob is at {rect}, expected its {(shown ? "on" : "off")} end.");
             Assert.Equal(110, rect.Y, 3);
             Assert.True(knob.Enabled, $"{how}: the knob is hidden.");
-            Assert.Equal(shown ? On : Off, track.Color);
+            // Under the pointer that clicked it, the track keeps the hover tint over its new colour.
+            Assert.Equal((shown ? On : Off).Tinted(toggle.IsHovered ? toggle.HoverTint : Color32.White), track.Color);
             // The drawn frame has the knob where the layout put it.
             Assert.Contains(ui.LastFrame, c => c.Kind == DrawCommandKind.Rectangle && c.Color == Color32.White && Math.Abs(c.Rect.X - rect.X) < 0.01f);
         }
