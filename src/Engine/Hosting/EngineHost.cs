@@ -115,7 +115,8 @@ public sealed class EngineHost : IDisposable
     public T Single<T>(Func<EngineHost, T> create) where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
-        return Scene.Services.GetOrAdd(() => create(this));
+        // Found without a closure: the facades ask for their instance on every use.
+        return Scene.Services.TryGet<T>() ?? Scene.Services.GetOrAdd(() => create(this));
     }
 
     /// <summary>Makes this host <see cref="Current"/> for the rest of the calling thread's work and for what it starts (tasks, awaits).</summary>
