@@ -57,7 +57,7 @@ public sealed class LanguagePickersTests : IDisposable
     }
 
     [Fact]
-    public void A_language_chosen_in_the_picker_leaves_nothing_of_its_list_alive()
+    public void Languages_chosen_in_the_picker_reopen_one_kept_list_and_new_options_leave_nothing_of_it_alive()
     {
         var canvas = _host.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -67,21 +67,35 @@ public sealed class LanguagePickersTests : IDisposable
         _host.Step();
         var dropdown = text.GetComponent<Dropdown>()!;
 
-        var released = new List<WeakReference>();
-        for (var language = 0; language < 4; language++)
-        {
-            released.AddRange(OpenAndChoose(dropdown, (dropdown.Value + 1) % dropdown.Options.Count));
-            Assert.False(dropdown.IsExpanded);
-        }
-        _host.StepUntilSettled();
+        var kept = SwitchFourTimes(dropdown);
 
-        // The event system may still name the last pressed row until the next press; every earlier list must be gone.
+        // New options: the kept list goes, and nothing holds it once the event system's last press is replaced.
+        var options = dropdown.Options.ToArray();
+        dropdown.ClearOptions();
+        dropdown.AddOptions(options);
+        _host.Click(new Vector2(5, 5));
+        _host.StepUntilSettled();
         FullCollection();
-        var earlier = released.Take(released.Count - 2).Select(r => r.IsAlive).ToArray();
-        Assert.Equal(new bool[earlier.Length], earlier);
+        Assert.False(kept.IsAlive);
     }
 
     // Kept apart so that no local of the test's own frame holds the list.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference SwitchFourTimes(Dropdown dropdown)
+    {
+        var lists = new List<WeakReference>();
+        for (var language = 0; language < 4; language++)
+        {
+            lists.AddRange(OpenAndChoose(dropdown, (dropdown.Value + 1) % dropdown.Options.Count));
+            Assert.False(dropdown.IsExpanded);
+        }
+        // Every opening took up the same list; the first and the fourth chose the same row, by the same label.
+        Assert.Equal(3, dropdown.Options.Count);
+        Assert.Single(lists.Where((_, i) => i % 2 == 0).Select(r => r.Target).Distinct());
+        Assert.Same(lists[1].Target, lists[7].Target);
+        return lists[0];
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private WeakReference[] OpenAndChoose(Dropdown dropdown, int row)
     {

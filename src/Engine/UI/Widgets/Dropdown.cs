@@ -12,12 +12,18 @@ namespace Engine.UI.Widgets;
 /// a popup list drawn above the page on a canvas of <see cref="PopupSortOrder"/>, and a click on a row chooses it
 /// while a click anywhere else closes the list. <see cref="Value"/> is the selected index; <see cref="OnValueChanged"/>
 /// is raised on every real change, by the user or by code, and never when the index stays. The back key closes the list.
+/// A closed list is kept, hidden, and opened again as long as the options, the dropdown's place, the screen and the
+/// list's looks stay the same; otherwise it is built anew.
 /// </summary>
 public class Dropdown : InteractiveWidget, IPointerClickHandler
 {
     private readonly List<DropdownOption> _options = new();
     private int _value;
+    // The list, open or kept closed (inactive), what it was built for, and the parts a reopening refreshes.
     private SceneObject? _popup;
+    private DropdownListShape _popupShape;
+    private UIRectangle? _popupContent;
+    private readonly List<Image> _popupRows = new();
 
     /// <summary>Raised with the new index whenever it changes.</summary>
     public AuthoredEvent<int> OnValueChanged { get; private set; } = new();
@@ -72,7 +78,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     public Color32 ItemTextColor { get; set; } = new(30, 30, 36);
 
     /// <summary>True while the popup list is open.</summary>
-    public bool IsExpanded => _popup is { IsDestroyed: false };
+    public bool IsExpanded => _popup is { IsDestroyed: false, ActiveSelf: true };
 
     /// <summary>The popup list's root object while it is open (for tests and inspection).</summary>
     public SceneObject? Popup => IsExpanded ? _popup : null;
@@ -84,6 +90,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     public void ClearOptions()
     {
         _options.Clear();
+        ForgetList();
         RefreshShownValue();
     }
 
@@ -92,6 +99,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     {
         ArgumentNullException.ThrowIfNull(texts);
         foreach (var text in texts) _options.Add(new DropdownOption(text));
+        ForgetList();
         RefreshShownValue();
     }
 
@@ -100,6 +108,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     {
         ArgumentNullException.ThrowIfNull(images);
         foreach (var image in images) _options.Add(new DropdownOption(image));
+        ForgetList();
         RefreshShownValue();
     }
 
@@ -108,6 +117,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     {
         ArgumentNullException.ThrowIfNull(options);
         foreach (var option in options) _options.Add(option ?? throw new ArgumentException("An option cannot be null.", nameof(options)));
+        ForgetList();
         RefreshShownValue();
     }
 
@@ -134,15 +144,21 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     public void Show()
     {
         if (IsExpanded || !IsActiveAndEnabled || _options.Count == 0) return;
+        var shape = CurrentShape();
+        if (_popup is { IsDestroyed: false } kept && shape == _popupShape)
+        {
+            Reopen(kept);
+            return;
+        }
+        ForgetList();
+        _popupShape = shape;
         _popup = BuildPopup();
     }
 
-    /// <summary>Closes the popup list.</summary>
+    /// <summary>Closes the popup list (it is kept, hidden, for the next opening).</summary>
     public void Hide()
     {
-        var popup = _popup;
-        _popup = null;
-        if (popup is { IsDestroyed: false }) popup.Destroy();
+        if (IsExpanded) _popup!.SetActive(false);
     }
 
     /// <summary>What a click on a row does: select its option, then close the list.</summary>
@@ -164,12 +180,15 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         Hide();
     }
 
-    protected internal override void OnDestroyed() => Hide();
+    protected internal override void OnDestroyed() => ForgetList();
 
     protected internal override void OnCopied(ReferenceMap map)
     {
         base.OnCopied(map);
+        // A copy builds its own list.
         _popup = null;
+        _popupContent = null;
+        _popupRows.Clear();
     }
 
     private void Set(int value, bool notify)
@@ -179,6 +198,40 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         _value = value;
         RefreshShownValue();
         if (notify) OnValueChanged.Invoke(value);
+    }
+
+    /// <summary>Everything the list's build reads but the selection: the list made for it looks as a new one would.</summary>
+    private DropdownListShape CurrentShape() => new(
+        GetComponent<UIRectangle>()!.ScreenRect, UISystem.Of(Scene).Screen.Width, UISystem.Of(Scene).Screen.Height,
+        SceneObject.GetComponentInParent<Canvas>()?.WorldCamera, PopupSortOrder, ItemHeight, MaxListHeight, ItemFontSize,
+        ListColor, ShadowColor, ItemTextColor,
+        CaptionText?.Rectangle.ScreenRect, CaptionText?.FontSize, CaptionImage?.Rectangle.ScreenRect);
+
+    /// <summary>Drops the kept list: the next opening builds a new one.</summary>
+    private void ForgetList()
+    {
+        var popup = _popup;
+        _popup = null;
+        _popupContent = null;
+        _popupRows.Clear();
+        if (popup is { IsDestroyed: false }) popup.Destroy();
+    }
+
+    /// <summary>Opens the kept list as a new one would open: the selected row marked and scrolled into view.</summary>
+    private void Reopen(SceneObject popup)
+    {
+        for (var i = 0; i < _popupRows.Count; i++) _popupRows[i].Color = i == _value ? SelectedItemColor : ItemColor;
+        _popupContent!.AnchoredY = SelectedRowScroll();
+        popup.SetActive(true);
+    }
+
+    /// <summary>How far the list's content is scrolled when it opens: the selected row in view.</summary>
+    private float SelectedRowScroll()
+    {
+        var listHeight = MathF.Min(_options.Count * ItemHeight, MaxListHeight);
+        return _options.Count * ItemHeight > listHeight && _value > 0
+            ? MathF.Min(_value * ItemHeight, _options.Count * ItemHeight - listHeight)
+            : 0f;
     }
 
     /// <summary>How far the rows sit inside the list's panel on either side, so its colour lines them.</summary>
@@ -240,10 +293,8 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         scroll.MovementType = ScrollMovementType.Clamped;
 
         for (var i = 0; i < _options.Count; i++) BuildItem(content, i);
-
-        // Scroll the selected row into view.
-        if (_options.Count * ItemHeight > listHeight && _value > 0)
-            contentRect.AnchoredY = MathF.Min(_value * ItemHeight, _options.Count * ItemHeight - listHeight);
+        _popupContent = contentRect;
+        contentRect.AnchoredY = SelectedRowScroll();
 
         root.SetActive(true);
         return root;
@@ -263,6 +314,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         var background = item.AddComponent<Image>();
         background.Color = index == _value ? SelectedItemColor : ItemColor;
         background.CornerRadius = 8f;
+        _popupRows.Add(background);
         var row = item.AddComponent<DropdownItem>();
         row.Owner = this;
         row.Index = index;

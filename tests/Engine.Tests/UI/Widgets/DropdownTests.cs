@@ -104,6 +104,83 @@ public class DropdownTests
         Assert.Equal(0, changes);
     }
 
+    /// <summary>The open list as drawn: each command's kind, place, colour and text.</summary>
+    private static (DrawCommandKind, Rect, Color32, string?)[] ListDrawn(WidgetScene ui)
+    {
+        ui.Step();
+        var frame = ui.LastFrame;
+        var page = Array.FindIndex(frame, c => c.Color == new Color32(240, 240, 240));
+        return frame.Skip(page + 1).Select(c => (c.Kind, c.Rect, c.Color, c.Text?.Text)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(14, 11)] // a list that scrolls: the selected row is scrolled into view
+    public void A_list_opened_again_is_the_kept_one_and_looks_as_a_new_list_would(int count, int chosen)
+    {
+        var (ui, dropdown, _) = Make();
+        dropdown.MaxListHeight = 500;
+        dropdown.ClearOptions();
+        dropdown.AddOptions(Enumerable.Range(0, count).Select(i => $"Option {i}"));
+        ui.Click(OnDropdown);
+        var first = dropdown.Popup;
+        ui.Click(new Vector2(900, 1800));
+        dropdown.Value = chosen;
+
+        ui.Click(OnDropdown);
+        var reopened = ListDrawn(ui);
+
+        Assert.Same(first, dropdown.Popup);
+        var (fresh, freshDropdown, _) = Make();
+        freshDropdown.MaxListHeight = 500;
+        freshDropdown.ClearOptions();
+        freshDropdown.AddOptions(Enumerable.Range(0, count).Select(i => $"Option {i}"));
+        freshDropdown.Value = chosen;
+        fresh.Click(OnDropdown);
+        Assert.Equal(ListDrawn(fresh), reopened);
+        Assert.Contains(reopened, c => c.Item4 == $"Option {chosen}");
+        ui.Click(Row(dropdown, chosen));
+        Assert.Equal(chosen, dropdown.Value);
+        Assert.False(dropdown.IsExpanded);
+    }
+
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("options", true)]
+    [InlineData("place", true)]
+    [InlineData("screen", true)]
+    [InlineData("row height", true)]
+    [InlineData("list colour", true)]
+    [InlineData("text colour", true)]
+    [InlineData("caption font size", true)]
+    public void A_change_in_what_the_list_is_built_from_builds_it_anew(string change, bool anew)
+    {
+        var (ui, dropdown, caption) = Make();
+        ui.Click(OnDropdown);
+        var kept = dropdown.Popup!;
+        ui.Host.PressBack();
+
+        switch (change)
+        {
+            case "options": dropdown.AddOptions(["Deutsch"]); break;
+            case "place": dropdown.GetComponent<UIRectangle>()!.AnchoredY = 900; break;
+            case "screen": UISystem.Of(ui.Scene).Screen.SetSize(1080, 2400); break;
+            case "row height": dropdown.ItemHeight = 90; break;
+            case "list colour": dropdown.ListColor = new Color32(1, 2, 3); break;
+            case "text colour": dropdown.ItemTextColor = new Color32(4, 5, 6); break;
+            case "caption font size": caption.FontSize = 30; break;
+        }
+        ui.Step();
+        ui.Click(dropdown.GetComponent<UIRectangle>()!.ScreenRect.Center);
+
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(anew, !ReferenceEquals(kept, dropdown.Popup));
+        Assert.Equal(anew, kept.IsDestroyed);
+        var rows = dropdown.Popup!.Find("List/Content")!.Children.Count;
+        Assert.Equal(dropdown.Options.Count, rows);
+        if (change == "text colour") Assert.Contains(ListDrawn(ui), c => c.Item3 == new Color32(4, 5, 6) && c.Item4 == "English");
+    }
+
     [Fact]
     public void Picture_options_show_their_picture_without_text_in_the_caption_and_the_list()
     {
