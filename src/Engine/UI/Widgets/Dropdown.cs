@@ -23,7 +23,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     private SceneObject? _popup;
     private DropdownListShape _popupShape;
     private UIRectangle? _popupContent;
-    private readonly List<Image> _popupRows = new();
+    private readonly List<DropdownItem> _popupRows = new();
 
     /// <summary>Raised with the new index whenever it changes.</summary>
     public AuthoredEvent<int> OnValueChanged { get; private set; } = new();
@@ -220,7 +220,11 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     /// <summary>Opens the kept list as a new one would open: the selected row marked and scrolled into view.</summary>
     private void Reopen(SceneObject popup)
     {
-        for (var i = 0; i < _popupRows.Count; i++) _popupRows[i].Color = i == _value ? SelectedItemColor : ItemColor;
+        for (var i = 0; i < _popupRows.Count; i++)
+        {
+            var row = _popupRows[i];
+            row.GetComponent<Image>()!.Color = row.IsHovered ? HoverItemColor : i == _value ? SelectedItemColor : ItemColor;
+        }
         _popupContent!.AnchoredY = SelectedRowScroll();
         popup.SetActive(true);
     }
@@ -314,8 +318,8 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
         var background = item.AddComponent<Image>();
         background.Color = index == _value ? SelectedItemColor : ItemColor;
         background.CornerRadius = 8f;
-        _popupRows.Add(background);
         var row = item.AddComponent<DropdownItem>();
+        _popupRows.Add(row);
         row.Owner = this;
         row.Index = index;
 

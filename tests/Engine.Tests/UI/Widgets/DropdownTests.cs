@@ -144,6 +144,27 @@ public class DropdownTests
         Assert.False(dropdown.IsExpanded);
     }
 
+    [Fact]
+    public void A_row_hovered_when_its_list_closed_opens_again_unhovered_and_takes_the_hover_once_pointed_at()
+    {
+        var (ui, dropdown, _) = Make();
+        ui.Click(OnDropdown);
+        Image Background(int index) => dropdown.Popup!.Find($"List/Content/Item {index}")!.GetComponent<Image>()!;
+        ui.MoveTo(Row(dropdown, 1));
+        Assert.Equal(dropdown.HoverItemColor, Background(1).Color);
+        ui.Click(Row(dropdown, 1));
+        Assert.False(dropdown.IsExpanded);
+
+        ui.MoveTo(new Vector2(900, 1800));
+        ui.Click(OnDropdown);
+
+        Assert.Equal(dropdown.SelectedItemColor, Background(1).Color);
+        Assert.Equal(dropdown.ItemColor, Background(0).Color);
+        ui.MoveTo(Row(dropdown, 0));
+        Assert.Equal(dropdown.HoverItemColor, Background(0).Color);
+        Assert.Equal(dropdown.SelectedItemColor, Background(1).Color);
+    }
+
     [Theory]
     [InlineData("nothing", false)]
     [InlineData("options", true)]
