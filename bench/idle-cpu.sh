@@ -13,7 +13,7 @@ trap '[ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null; kill "${xvfb_pid:-}" 2>/
 dotnet publish src/AddonShowcase/AddonShowcase.csproj -c Release -r linux-x64 --self-contained true \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/app" -v quiet -nologo >/dev/null
 
-exec 3< <(Xvfb -displayfd 1 -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
+exec 3< <(Xvfb -displayfd 1 -noreset -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
 xvfb_pid=$!
 read -r display <&3
 export DISPLAY=":$display"

@@ -16,7 +16,7 @@ dotnet build src/AddonShowcase/AddonShowcase.csproj -c Release -o "$out/app" -v 
 dotnet build bench/BareWindow/BareWindow.csproj -c Release -o "$out/bare" -v quiet -nologo >/dev/null
 dotnet build bench/BareSdlWindow/BareSdlWindow.csproj -c Release -o "$out/bare-sdl" -v quiet -nologo >/dev/null
 
-exec 3< <(Xvfb -displayfd 1 -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
+exec 3< <(Xvfb -displayfd 1 -noreset -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
 xvfb_pid=$!
 read -r display <&3
 export DISPLAY=":$display"

@@ -20,7 +20,7 @@ dotnet publish bench/BareWindow/BareWindow.csproj -c Release -r linux-x64 --self
 dotnet publish bench/BareSdlWindow/BareSdlWindow.csproj -c Release -r linux-x64 --self-contained true \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out/bare-sdl" -v quiet -nologo >/dev/null
 
-exec 3< <(Xvfb -displayfd 1 -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
+exec 3< <(Xvfb -displayfd 1 -noreset -screen 0 1280x2048x24 -nolisten tcp 2>/dev/null)
 xvfb_pid=$!
 read -r display <&3
 export DISPLAY=":$display"

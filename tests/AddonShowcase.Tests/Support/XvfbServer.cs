@@ -20,7 +20,10 @@ public sealed class XvfbServer : IDisposable
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            // -noreset: by default the server resets when its last client leaves, and drops the connections that arrive
+            // meanwhile. Between two window tests (and while xdotool polls for a window not yet open) the app is often
+            // the next client: its window would fail to open ("No available video device") one start in a few hundred.
+            foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             _process = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception e)
