@@ -36,6 +36,9 @@ public sealed class RunningApp : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The exit code, once <see cref="HasExited"/>.</summary>
+    public int ExitCode => _process.ExitCode;
+
     /// <summary>What the app wrote to standard error so far.</summary>
     public string Error
     {

@@ -19,21 +19,30 @@ public sealed class XInput(string display)
     }
 
     /// <summary>
-    /// The app's X window of the process <paramref name="processId"/> (its WM_CLASS is the app's, whatever language its
-    /// title is in), waiting until it is mapped.
+    /// The X window of <paramref name="app"/> (its WM_CLASS is the app's, whatever language its title is in), waiting
+    /// until it is mapped; fails at once with what the app said when it exits first.
     /// </summary>
-    public string FindWindow(int processId)
+    public string FindWindow(RunningApp app)
     {
+        var pid = app.ProcessId.ToString();
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < 30)
         {
-            var (code, output) = Run("search", "--onlyvisible", "--pid", processId.ToString(), "--class", DesktopWindow.AppId);
-            var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            // --all: without it xdotool lists the windows that match the pid OR the class, another app's among them.
+            var (code, output) = Run("search", "--all", "--onlyvisible", "--pid", pid, "--class", DesktopWindow.AppId);
+            var first = WindowIds(output).FirstOrDefault();
             if (code == 0 && first is not null) return first;
+            if (app.HasExited) throw new InvalidOperationException($"The app exited with {app.ExitCode} before its window was visible on {display}: {app.Error}");
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"No visible window of class '{DesktopWindow.AppId}' of process {processId} on {display}.");
+        var (_, windows) = Run("search", "--all", "--pid", pid, "");
+        throw new TimeoutException($"No visible window of class '{DesktopWindow.AppId}' of process {pid} on {display} within 30 s (its windows, "
+            + $"mapped or not: [{string.Join(", ", WindowIds(windows))}]). The app said: {app.Error}");
     }
+
+    /// <summary>The window ids in what xdotool printed; its warnings share the output.</summary>
+    private static IEnumerable<string> WindowIds(string output) =>
+        output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(line => line.All(char.IsAsciiDigit));
 
     /// <summary>The window's title as the window system has it (UTF-8).</summary>
     public string WindowName(string window)

@@ -26,7 +26,7 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
         var data = folder.File("data");
         using var app = new RunningApp(display, "--inspect", file, "--data-dir", data);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         app.PassStartUp(input, window, file);
 
         var title = app.WaitForSettled(file, d => d.TopPage == "AddonPage" ? d.FindByPath(Title) : null, "the add-on page at rest");

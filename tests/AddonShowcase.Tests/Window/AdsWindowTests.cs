@@ -20,7 +20,7 @@ public sealed class AdsWindowTests(XvfbServer xvfb)
         File.WriteAllText(sandbox, """{ "first": { "rewarded": { "videoSeconds": 2 } } }""");
         using var app = new RunningApp(display, "--scene", "ads", "--ads-sandbox", sandbox, "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
 
         app.WaitFor(() => Ready(file, d => Status(d, "Admob interstitial: ready")), "the interstitial loaded");
         var show = app.WaitForSettled(file, d => d.FindByText("Show Admob interstitial", "button"), "the interstitial's button");

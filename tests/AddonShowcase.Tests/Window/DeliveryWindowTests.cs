@@ -43,7 +43,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         using var app = Start(server);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
-        var window = input.FindWindow(app.Run.ProcessId);
+        var window = input.FindWindow(app.Run);
 
         Click(input, window, download);
         var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
@@ -77,7 +77,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         using var app = Start(server);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
-        var window = input.FindWindow(app.Run.ProcessId);
+        var window = input.FindWindow(app.Run);
         Click(input, window, download);
         // The back button drops a press while the page's slide still plays: wait until the document has stood still.
         var half = app.Run.WaitForSettledDocument(Inspect, d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %", "the open-mod page at rest at 50 %");
@@ -107,7 +107,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var input = new XInput(app.Display);
         var atRest = app.Run.WaitForSettled(Inspect, d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" banner", StringComparison.Ordinal))
             ? d.FindByPath(Download) : null, "the add-on page at rest with a banner");
-        var window = input.FindWindow(app.Run.ProcessId);
+        var window = input.FindWindow(app.Run);
 
         Click(input, window, atRest);
         var ad = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" interstitial", StringComparison.Ordinal))
@@ -132,7 +132,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         using var app = Start(server: null, gameInstalled: false);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
-        var window = input.FindWindow(app.Run.ProcessId);
+        var window = input.FindWindow(app.Run);
         Click(input, window, download);
         var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
         Assert.True(File.Exists(Stored));
@@ -155,7 +155,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         using var app = Start(server: null, gameInstalled: false);
         var input = new XInput(app.Display);
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
-        var window = input.FindWindow(app.Run.ProcessId);
+        var window = input.FindWindow(app.Run);
         Click(input, window, download);
         var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
         Click(input, window, done.GetByPath(Open));
@@ -222,7 +222,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         try
         {
             var input = new XInput(display);
-            run.PassStartUp(input, input.FindWindow(run.ProcessId), Inspect);
+            run.PassStartUp(input, input.FindWindow(run), Inspect);
         }
         catch
         {

@@ -25,7 +25,7 @@ public sealed class GalleryInputWindowTests(XvfbServer xvfb)
 
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", file);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         // The late badge shows after a second; after that nothing moves and no frame draws.
         var document = app.WaitForSettledDocument(file, d => d.FindByPath(Badge) is not null, "the late badge");
         var (x, y) = document.GetByPath(Toggle).Rect.CenterPixel;
@@ -50,7 +50,7 @@ public sealed class GalleryInputWindowTests(XvfbServer xvfb)
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", file);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         app.WaitForSettledDocument(file, d => d.FindByPath(Badge) is not null, "the late badge");
 
         // Wider than 9:16: the 450 × 800 app area sits in the middle with bars left and right.

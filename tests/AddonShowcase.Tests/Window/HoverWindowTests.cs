@@ -23,7 +23,7 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
         var first = app.WaitForSettledDocument(file, d => d.FindByPath(Counter) is not null, "the gallery's document");
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         var button = first.GetByPath(Counter).Rect;
         // On the button's fill, above its caption.
         var probe = ((int)(button.X + button.Width / 2), (int)(button.Y + 4));

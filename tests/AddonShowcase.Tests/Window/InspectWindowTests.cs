@@ -22,7 +22,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
 
         var started = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is not null, "the gallery's document");
         Assert.Equal(1, started.Version);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         var counter = started.GetByText(C.ClickedLabel(0), "button");
         var (x, y) = counter.Rect.CenterPixel;
 

@@ -20,7 +20,7 @@ public sealed class InstantClickWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
         var start = app.WaitForSettledDocument(file, d => d.FindByText(C.ClickedLabel(0), "button") is { Interactable: true }, "the gallery at rest");
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         var (x, y) = start.GetByText(C.ClickedLabel(0), "button").Rect.CenterPixel;
 
         // Five separate `xdotool click 1`, one after the other without waiting for the app.

@@ -21,7 +21,7 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         var input = new XInput(display);
         var first = app.WaitForSettledDocument(file, d => d.FindByText(C.OverlayLabel, "button") is not null, "the gallery's document");
         Assert.Null(first.Focused);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
 
         // Tab walks the drawing order; every stop is an element a click reaches, and the counter is one of them.
         var stops = new List<string>();

@@ -30,7 +30,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         var stored = app.WaitFor(() => StoredLanguage(settings), $"a stored language in {settings}");
         Assert.Equal(expected, stored.Value);
         var input = new XInput(display);
-        app.PassStartUp(input, input.FindWindow(app.ProcessId), inspect);
+        app.PassStartUp(input, input.FindWindow(app), inspect);
         app.WaitFor(() => InspectionDocument.TryLoad(inspect)?.FindByText(title), $"the title \"{title}\" on screen");
     }
 
@@ -50,7 +50,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         using (var app = new RunningApp(display, english, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            var window = input.FindWindow(app.ProcessId);
+            var window = input.FindWindow(app);
             app.PassStartUp(input, window, inspect);
             // The page slides in at start: wait until the document stops changing, and then click where the picker stands.
             app.WaitForSettledDocument(inspect, d => d.FindByText(titles[10]) is not null, "the English page at rest");
@@ -75,7 +75,7 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         using (var restarted = new RunningApp(display, russian, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            var window = input.FindWindow(restarted.ProcessId);
+            var window = input.FindWindow(restarted);
             restarted.PassStartUp(input, window, inspect);
             restarted.WaitForSettledDocument(inspect, d => d.FindByText(titles[34]) is not null, "the Spanish page at rest");
             var open = SideMenuWindow.OpenByButton(restarted, input, window, inspect);

@@ -30,7 +30,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         File.WriteAllText(Path.Combine(content, "ads-sandbox.json"), TestAdSandboxes.WithoutInterstitialsFile);
         using var app = new RunningApp(display, "--content", content, "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         app.PassStartUp(input, window, file);
 
         var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");

@@ -21,7 +21,7 @@ public sealed class SideMenuWindowTests(XvfbServer xvfb)
 
         // Nothing of the menu shows over the consent page.
         app.WaitForSettledDocument(file, d => d.TopPage == "ConsentPage" && SideMenuWindow.IsPutAway(d), "the consent page without the menu's grip");
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         // Past the start-up, where the consent page is the user's own again to reopen.
         app.PassStartUp(input, window, file);
         var closed = app.WaitForSettledDocument(file, SideMenuWindow.IsClosed, "the closed menu over the add-on page");

@@ -32,7 +32,7 @@ public sealed class StartUpWindowTests(XvfbServer xvfb)
             Assert.Equal(["AddonPage", "FakeLoadingScreen", "ConsentPage"], start.Pages);
             Assert.NotNull(start.FindByPath(Consent + "/ConsentTextView/Card/Text"));
             Assert.Null(start.FindByPath(Toggle));
-            var window = input.FindWindow(app.ProcessId);
+            var window = input.FindWindow(app);
 
             Click(input, window, choose);
             // Nothing is stored yet: the toggle shows its authored state.
@@ -70,7 +70,7 @@ public sealed class StartUpWindowTests(XvfbServer xvfb)
         using (var again = new RunningApp(display, "--content", RepositoryContent.Root, "--data-dir", data, "--inspect", inspect))
         {
             var choose = again.WaitForSettled(inspect, d => d.TopPage == "ConsentPage" ? d.FindByPath(Consent + "/ConsentTextActions/ShowTogglesButton") : null, "the consent page again");
-            var window = input.FindWindow(again.ProcessId);
+            var window = input.FindWindow(again);
             Click(input, window, choose);
             Assert.Equal("off", again.WaitForSettled(inspect, d => d.FindByPath(Toggle), "the consent toggle again").Text);
         }

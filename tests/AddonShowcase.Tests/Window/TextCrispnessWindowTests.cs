@@ -28,7 +28,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--inspect", file, "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
 
         // The grown window must fit on the screen to be captured whole.
         input.MoveWindow(window, 0, 0);

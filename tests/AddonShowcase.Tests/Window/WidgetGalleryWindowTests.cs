@@ -24,7 +24,7 @@ public sealed class WidgetGalleryWindowTests(XvfbServer xvfb)
         using var folder = new TemporaryFolder();
         var file = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", file);
-        var window = new XInput(display).FindWindow(app.ProcessId);
+        var window = new XInput(display).FindWindow(app);
         // At rest: the badge that started inactive was activated after a second and the progress bar reached its end.
         var d = app.WaitForSettledDocument(file, doc => doc.FindByPath(Root + "Late badge/Label") is not null && doc.FindByPath(Root + "Sliders/Progress")?.Text == "0.8",
             "the gallery at rest with its late badge");

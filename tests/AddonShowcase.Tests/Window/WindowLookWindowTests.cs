@@ -37,7 +37,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using (var app = new RunningApp(display, English, "--data-dir", data, "--inspect", inspect))
         {
             var input = new XInput(display);
-            var window = input.FindWindow(app.ProcessId);
+            var window = input.FindWindow(app);
             Assert.Equal("Add-on Showcase", Titles[LanguageCodes.English]);
             // The window appears with its title: no wait, no provisional name first.
             Assert.Equal(Titles[LanguageCodes.English], input.WindowName(window));
@@ -59,7 +59,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using (var restarted = new RunningApp(display, English, "--data-dir", data))
         {
             var input = new XInput(display);
-            var window = input.FindWindow(restarted.ProcessId);
+            var window = input.FindWindow(restarted);
             Assert.Equal(Titles[LanguageCodes.Russian], input.WindowName(window));
         }
     }
@@ -72,7 +72,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         XWindowProperties.Require();
         using var folder = new TemporaryFolder();
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"));
-        var window = new XInput(display).FindWindow(app.ProcessId);
+        var window = new XInput(display).FindWindow(app);
 
         // WM_CLASS is the instance's name and then the class, which the desktop entry's StartupWMClass matches.
         var wmClass = XWindowProperties.Strings(display, window, "WM_CLASS");
@@ -117,7 +117,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         var data = folder.File("data");
 
         using var app = new RunningApp(display, "--scene", "widgets", "--content", copy.Root, "--data-dir", data);
-        var window = new XInput(display).FindWindow(app.ProcessId);
+        var window = new XInput(display).FindWindow(app);
 
         app.WaitFor(() => LogText(data).Contains($"The window's icon '{icon}' is missing or not a picture") ? "" : null, "the icon's line in the log");
         Assert.Empty(XWindowProperties.Cardinals(display, window, "_NET_WM_ICON"));
@@ -132,7 +132,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using var folder = new TemporaryFolder();
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"));
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
         var minimum = (DesktopWindow.MinimumWidth, DesktopWindow.MinimumHeight);
 
         foreach (var ((width, height), expected) in new[]
@@ -170,7 +170,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         var inspect = folder.File("inspect.json");
         using var app = new RunningApp(display, "--scene", "widgets", "--data-dir", folder.File("data"), "--inspect", inspect);
         var input = new XInput(display);
-        var window = input.FindWindow(app.ProcessId);
+        var window = input.FindWindow(app);
 
         input.Resize(window, width, height);
         // The document is written after a frame is on screen: once it has the new area, the picture is of the new size.
