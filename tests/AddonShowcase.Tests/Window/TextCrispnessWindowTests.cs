@@ -16,7 +16,7 @@ namespace AddonShowcase.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper output)
 {
-    private const float TitleSize = 54;
+    private const float TitleSize = 46;
 
     [SkippableFact]
     public void The_titles_stems_stay_sharp_when_the_running_window_grows_to_twice_its_size_and_shrinks_to_its_smallest()
@@ -57,7 +57,7 @@ public sealed class TextCrispnessWindowTests(XvfbServer xvfb, ITestOutputHelper 
         }
     }
 
-    /// <summary>The header's title left of the late badge (which covers its end), in window pixels.</summary>
+    /// <summary>The header's title left of the late badge, in window pixels.</summary>
     private static (int X0, int Y0, int X1, int Y1) TitleRegion(InspectionDocument document, AppAreaMapping mapping)
     {
         var title = document.GetByPath("Widget gallery/Header/Title").Rect;

@@ -41,6 +41,9 @@ public static class WidgetGallery
     /// The header, and a badge at its right end that starts inactive (its components are created only when it is
     /// activated) and is activated after a second of real time: the window, asleep while nothing moves, must still wake for it.
     /// </summary>
+    private const float TitleSize = 46;
+    private const float TitleInset = 140;
+
     private static UINode[] Header()
     {
         var badge = new Ref<SceneObject>();
@@ -58,7 +61,8 @@ public static class WidgetGallery
                         timer.Seconds = T.LateSeconds;
                     },
                 },
-                Children = { N.Text("Title", Place.Fill, $"<b>{GalleryCopy.Title}</b>", 54, T.LightTextColor, HorizontalTextAlignment.Center) },
+                // Kept clear of the late badge on both sides, so the title stays centred and whole once the badge shows.
+                Children = { N.Text("Title", Place.Inset(TitleInset, 0, TitleInset, 0), $"<b>{GalleryCopy.Title}</b>", TitleSize, T.LightTextColor, HorizontalTextAlignment.Center) },
             },
             new UINode("Late badge")
             {
