@@ -15,7 +15,10 @@ internal sealed class GatedReadStream : MemoryStream
     public override int Read(byte[] buffer, int offset, int count)
     {
         if (Position >= _gateAt)
-            _gate.Wait(TimeSpan.FromSeconds(20));
+        {
+            // A test that never opens the gate fails here, instead of the read going on after a while as if it had.
+            if (!_gate.Wait(TimeSpan.FromSeconds(20))) throw new TimeoutException("The gate was never opened.");
+        }
         else
             count = (int)Math.Min(count, _gateAt - Position);
         return base.Read(buffer, offset, count);

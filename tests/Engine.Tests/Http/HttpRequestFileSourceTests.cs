@@ -152,6 +152,8 @@ public sealed class HttpRequestFileSourceTests : IDisposable
         _ = running.Send();
         await Waiting.UntilAsync(() => running.DownloadedBytes == 1000, "the first bytes");
         running.Abort();
+        // The copy sees the abort between two reads: let the held read return.
+        fileSystem.Gate.Set();
         await Waiting.PollUntilDoneAsync(running);
         using var finished = new HttpRequest(Source) { DownloadHandler = new FileDownloadHandler(_data.File("second.mcaddon")) };
         await finished.Send();
