@@ -76,6 +76,8 @@ public sealed class EventSystem : IFrameStep
         {
             _pointer.Position = previous;
             RunEdges(input, position);
+            // Keys pressed in the same frame as a click still count.
+            Focus.Run(input);
             Hover.Run(input, _pointer.IsPressed);
             return;
         }

@@ -115,6 +115,19 @@ public class FocusNavigatorTests
         Assert.Equal(30 + reach, Assert.Single(page.Ui.LastFrame, c => c.Kind == DrawCommandKind.Outline).Radius);
     }
 
+    [Fact]
+    public void A_key_pressed_in_the_same_frame_as_a_click_still_moves_the_focus()
+    {
+        var page = new Page();
+        var c = page.C.GetComponent<UIRectangle>()!.ScreenRect.Center;
+        page.Ui.Host.Backend.QueueEdge(down: true, c);
+        page.Ui.Host.Backend.QueueEdge(down: false, c);
+        page.Press(NavigationKeys.Tab);
+
+        Assert.Equal(1, page.Clicks["C"]);
+        Assert.Equal("A", page.Focused);
+    }
+
     [Theory]
     [InlineData(NavigationKeys.Right, 0.6f)]
     [InlineData(NavigationKeys.Up, 0.6f)]
