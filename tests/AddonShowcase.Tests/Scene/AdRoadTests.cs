@@ -35,9 +35,8 @@ public sealed class AdRoadTests : IDisposable
     {
         var data = Directory.CreateDirectory(_folder.File("data")).FullName;
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
-        StandInServices.Register(_host.Engine, Directory.CreateDirectory(_folder.File("phone")).FullName, new SdkStandIns.Android.RecordingProcessLauncher());
-        StandInServices.RegisterAds(_host.Engine, _content);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), _content);
+        HeadlessApp.Build(_host, _content, deviceStorage: Directory.CreateDirectory(_folder.File("phone")).FullName,
+            launcher: new SdkStandIns.Android.RecordingProcessLauncher());
         Ads = _host.Scene.FindObjectOfType<AdsController>()!;
         HeadlessStartUp.Pass(_host);
         RunUntil(() => Ads.InterAd.IsCoolDownEnd, "the start-up interstitial's cool-down to end");

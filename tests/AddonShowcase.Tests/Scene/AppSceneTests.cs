@@ -25,11 +25,8 @@ public sealed class AppSceneTests : IDisposable
     public AppSceneTests()
     {
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        var content = new ContentFolder(RepositoryContent.Root);
         // Navigation here goes without ads: no interstitial ever fills.
-        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
-        _controller = AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        _controller = HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
         HeadlessStartUp.Pass(_host);
         Settle();
     }

@@ -36,11 +36,8 @@ public sealed class DeliveryRoadTests : IDisposable
         _data = Directory.CreateDirectory(_folder.File("data")).FullName;
         _phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles(_data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
-        StandInServices.Register(_host.Engine, _phone, _launcher);
-        var content = new ContentFolder(RepositoryContent.Root);
         // The delivery itself: no interstitial ever fills, so the download goes on at once.
-        StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials, _phone, _launcher);
         HeadlessStartUp.Pass(_host);
         _host.StepUntilPagesRest();
     }

@@ -30,10 +30,7 @@ public sealed class NativeAdClickAreaTests : IDisposable
     public NativeAdClickAreaTests()
     {
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
-        StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        var content = new ContentFolder(RepositoryContent.Root);
-        StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
         HeadlessStartUp.Pass(_host);
         _ads = _host.Scene.FindObjectOfType<AdsController>()!;
         _page = _host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;

@@ -33,10 +33,7 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
     {
         _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
         _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        var content = new ContentFolder(RepositoryContent.Root);
-        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, AdSandbox.Default);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), AdSandbox.Default);
         HeadlessStartUp.Pass(_host);
         // An interstitial stands ready, so that a hide that asked for one would show it.
         var ads = Find("Ads").GetComponent<AdsController>()!;

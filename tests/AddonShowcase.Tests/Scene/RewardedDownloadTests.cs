@@ -25,9 +25,7 @@ public sealed class RewardedDownloadTests : IDisposable
     {
         _content.Set(AddonPageContent.FileName, "$.RewardAdType", "\"RewardAd\"");
         _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, _content.Folder);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), _content.Folder);
+        HeadlessApp.Build(_host, _content.Folder);
         Ads = _host.Scene.FindObjectOfType<AD.AdsController>()!;
         HeadlessStartUp.Pass(_host);
         // The loading screen started the ads; the first network answers from the thread pool.

@@ -32,11 +32,8 @@ public sealed class SideMenuSceneTests : IDisposable
     {
         _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
         _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance, _audio);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        var content = new ContentFolder(RepositoryContent.Root);
         // The menu and the taps go without ads: no interstitial ever fills.
-        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
         HeadlessStartUp.Pass(_host);
         _host.StepUntilPagesRest();
     }

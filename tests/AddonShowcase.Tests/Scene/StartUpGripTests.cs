@@ -27,10 +27,7 @@ public sealed class StartUpGripTests : IDisposable
     {
         _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
         _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance);
-        AddonShowcase.Hosting.StandInServices.Register(_host.Engine, deviceStorageOption: null);
-        var content = new ContentFolder(RepositoryContent.Root);
-        AddonShowcase.Hosting.StandInServices.RegisterAds(_host.Engine, content, TestAdSandboxes.WithoutInterstitials);
-        AppScene.Build(_host.Engine, SceneCatalog.RootCanvas(_host.Engine, "App"), content);
+        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
     }
 
     public void Dispose() => _platform.Dispose();
