@@ -5,7 +5,7 @@ using Engine.Hosting;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Time;
-using showcase::AddonShowcase.Content;
+using AddonShowcase.Content;
 using showcase::AddonShowcase.Scene;
 using showcase::AddonShowcase.Hosting;
 using SdkStandIns.Ads;

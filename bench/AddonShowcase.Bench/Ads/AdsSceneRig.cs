@@ -5,7 +5,7 @@ using Engine.Platform;
 using Engine.Time;
 using SdkStandIns.Ads;
 using SdkStandIns.FirstAdNetwork;
-using showcase::AddonShowcase.Content;
+using AddonShowcase.Content;
 using showcase::AddonShowcase.Hosting;
 using showcase::AddonShowcase.Scene;
 

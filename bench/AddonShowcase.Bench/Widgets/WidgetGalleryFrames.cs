@@ -6,7 +6,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Loop;
-using showcase::AddonShowcase.Content;
+using AddonShowcase.Content;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
