@@ -10,9 +10,10 @@ internal static class ToolCommandLine
     {
         var root = new RootCommand(
             "Content preparation tools for the add-on showcase: pack add-on files into one .mcaddon, " +
-            "read a localized texts file, split a description for native ad slots, and two file-name helpers. " +
+            "check an add-on file as the game would import it, read a localized texts file, split a description for native ad slots, and two file-name helpers. " +
             "Every failure is a message on the error output and a non-zero exit code.");
         root.Subcommands.Add(PackCommand.Create());
+        root.Subcommands.Add(CheckCommand.Create());
         root.Subcommands.Add(TextsCommand.Create());
         root.Subcommands.Add(SplitCommand.Create());
         root.Subcommands.Add(SortCommand.Create());
