@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Inspection;
@@ -16,13 +17,24 @@ namespace Engine.Headless;
 /// <summary>
 /// An engine host made headless (test doubles: the headless backend, a manual clock, test platform services, silent
 /// audio), stepped by a test: pump a frame, press here, wait until something holds. It becomes the current host of
-/// the flow that makes it, so the test's own code reaches the same singletons as the scene's.
+/// the flow that makes it, so the test's own code reaches the same singletons as the scene's. Disposing it shuts its
+/// platform services down.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     /// <summary>A host on test platform services that log to <paramref name="log"/>.</summary>
     public HeadlessHost(ILog log, IGlyphMetrics glyphs)
         : this(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged") with { Log = log }, glyphs)
+    {
+    }
+
+    /// <summary>
+    /// A host on test platform services (a capturing log, memory settings) with <paramref name="deviceLanguage"/> as the
+    /// system's language and the given data and packaged-assets folders.
+    /// </summary>
+    public HeadlessHost(IGlyphMetrics glyphs, int deviceLanguage = LanguageCodes.English, string dataPath = "/nonexistent/data",
+        string packagedAssetsPath = "/nonexistent/packaged", IAudioBackend? audio = null)
+        : this(PlatformServices.CreateTestDoubles(dataPath, packagedAssetsPath, deviceLanguage), glyphs, audio)
     {
     }
 
@@ -62,15 +74,19 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames; i++) Step(seconds);
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> condition, int maxFrames = 600, double seconds = 1.0 / 60)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames, naming
+    /// <paramref name="what"/> it waited for (the condition's own text when not given).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "",
+        int maxFrames = 600, double seconds = 1.0 / 60)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
             Step(seconds);
         }
-        if (!condition()) throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+        if (!condition()) throw new TimeoutException($"Still waiting after {maxFrames} frames for: {what}");
     }
 
     /// <summary>
@@ -87,7 +103,7 @@ public sealed class HeadlessHost
     public void StepUntilSettled(int maxFrames = 600, double seconds = 1.0 / 60)
     {
         Step(seconds);
-        StepUntil(() => IsSettled, maxFrames, seconds);
+        StepUntil(() => IsSettled, "the scene to settle", maxFrames, seconds);
     }
 
     /// <summary>Presses and releases the primary button at <paramref name="position"/>, one frame each.</summary>
@@ -99,9 +115,24 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses and releases the primary button on the centre of <paramref name="target"/>'s rectangle on screen.</summary>
+    public void Click(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var rectangle = target.GetComponent<UIRectangle>() ?? throw new InvalidOperationException($"{target.Name} has no rectangle to click.");
+        Click(rectangle.ScreenRect.Center);
+    }
+
+    /// <summary>The object at <paramref name="path"/> under the scene's first root; fails naming the path.</summary>
+    public SceneObject Find(string path) =>
+        (Scene.Roots.Count > 0 ? Scene.Roots[0].Find(path) : null) ?? throw new InvalidOperationException($"No object at {path}");
+
     public void PressBack()
     {
         Backend.PressBack();
         Step();
     }
+
+    /// <summary>Shuts the platform services down (pending settings written, the log closed).</summary>
+    public void Dispose() => Engine.Dispose();
 }

@@ -28,49 +28,32 @@ namespace AddonShowcase.Tests.Scene;
 public sealed class AdRoadTests : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
-    private readonly HeadlessHost _host;
+    private readonly AppSceneFixture _app;
     private readonly ContentFolder _content = new(RepositoryContent.Root);
 
     public AdRoadTests()
     {
-        var data = Directory.CreateDirectory(_folder.File("data")).FullName;
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
-        HeadlessApp.Build(_host, _content, deviceStorage: Directory.CreateDirectory(_folder.File("phone")).FullName,
-            launcher: new SdkStandIns.Android.RecordingProcessLauncher());
-        Ads = _host.Scene.FindObjectOfType<AdsController>()!;
-        HeadlessStartUp.Pass(_host);
+        _app = new AppSceneFixture(content: _content, dataPath: Directory.CreateDirectory(_folder.File("data")).FullName,
+            packagedAssetsPath: Path.Combine(RepositoryContent.Root, "packaged"),
+            deviceStorage: Directory.CreateDirectory(_folder.File("phone")).FullName, launcher: new SdkStandIns.Android.RecordingProcessLauncher());
+        Ads = _app.Host.Scene.FindObjectOfType<AdsController>()!;
         RunUntil(() => Ads.InterAd.IsCoolDownEnd, "the start-up interstitial's cool-down to end");
         // The loading screen started the ads and its interstitial was closed; the first network answers from the thread pool.
         RunUntil(Ads.IsInterAdLoaded, "an interstitial to load");
         RunUntil(() => Ads.InterAd.AdmobUnit.IsAdLoaded(), "the first network's interstitial to load");
-        _host.StepUntil(() => Page("AddonPage").CanPlayAnimation);
+        _app.StepUntil(() => Page("AddonPage").CanPlayAnimation);
     }
 
     public void Dispose()
     {
-        _host.Platform.Dispose();
+        _app.Dispose();
         _folder.Dispose();
     }
 
     private AdsController Ads { get; }
-    private FullScreenAdView Screen => AdLayer.Of(_host.Scene).FullScreen;
+    private FullScreenAdView Screen => AdLayer.Of(_app.Host.Scene).FullScreen;
 
-    private string[] Pages
-    {
-        get
-        {
-            var pages = _host.Scene.Services.Get<IInspectablePages>();
-            var names = new string[pages.PageCount];
-            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
-            return names;
-        }
-    }
-
-    private UIBasePage Page(string name) => Find("Pages/" + name).GetComponent<UIBasePage>()!;
-
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-
-    private void ClickOn(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
+    private UIBasePage Page(string name) => _app.Find("Pages/" + name).GetComponent<UIBasePage>()!;
 
     /// <param name="seconds">The frames' length; 0 pumps the main thread's queue without moving the clock, for waits on work off the main thread that must not eat a cool-down.</param>
     private void RunUntil(Func<bool> condition, string what, double seconds = 1.0 / 60)
@@ -79,7 +62,7 @@ public sealed class AdRoadTests : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _host.Step(seconds);
+            _app.Host.Step(seconds);
             Thread.Sleep(1);
         }
     }
@@ -87,40 +70,40 @@ public sealed class AdRoadTests : IDisposable
     [Fact]
     public void Download_shows_the_interstitial_first_and_its_close_shows_the_open_mod_page_and_loads_the_add_on()
     {
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
 
         Assert.True(Screen.IsShowing);
         Assert.Equal(FirstNetworkSdk.NetworkName, Screen.Network);
         // The first network runs on the keys served from the content, not on the defaults.
         var served = AdmobKeys.Parse(File.ReadAllText(_content.PathOf("ads/admob-keys.json")))!;
         Assert.Equal(served.InterstitialAdId, Screen.UnitId);
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.Equal(0f, _host.Scene.Time.TimeScale);
+        Assert.Equal(["AddonPage"], _app.Pages);
+        Assert.Equal(0f, _app.Host.Scene.Time.TimeScale);
 
         Screen.PressClose();
-        RunUntil(() => Pages.Length == 2, "the open-mod page");
-        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
-        Assert.Equal(1f, _host.Scene.Time.TimeScale);
-        var open = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+        RunUntil(() => _app.Pages.Length == 2, "the open-mod page");
+        Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
+        Assert.Equal(1f, _app.Host.Scene.Time.TimeScale);
+        var open = _app.Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
         RunUntil(() => open.Interactable, "the load to complete");
-        Assert.Equal("100 %", Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
+        Assert.Equal("100 %", _app.Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
     }
 
     [Fact]
     public void A_second_download_within_the_cool_down_goes_on_at_once()
     {
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Screen.PressClose();
-        RunUntil(() => Pages.Length == 2, "the open-mod page", seconds: 0);
-        _host.StepUntil(() => Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
-        ClickOn("Pages/OpenModPage/Header/BackButton");
-        _host.StepUntil(() => Pages.Length == 1 && Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
+        RunUntil(() => _app.Pages.Length == 2, "the open-mod page", seconds: 0);
+        _app.StepUntil(() => _app.Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
+        _app.Click("Pages/OpenModPage/Header/BackButton");
+        _app.StepUntil(() => _app.Pages.Length == 1 && _app.Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
         Assert.False(Ads.InterAd.IsCoolDownEnd);
 
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
 
         Assert.False(Screen.IsShowing);
-        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
+        Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
     }
 
     [Theory]
@@ -128,43 +111,43 @@ public sealed class AdRoadTests : IDisposable
     [InlineData("Body/Content/SupportedVersionsButton", "MessageBox", "Panel/Buttons/OkButton", false)]
     public void Each_page_hides_after_an_interstitial_only_when_its_content_asks_for_one(string opener, string page, string closer, bool showsAd)
     {
-        ClickOn("Pages/AddonPage/" + opener);
-        _host.StepUntil(() => Page(page).CanPlayAnimation && Page("AddonPage").CanPlayAnimation);
-        Assert.Equal(["AddonPage", page], Pages);
+        _app.Click("Pages/AddonPage/" + opener);
+        _app.StepUntil(() => Page(page).CanPlayAnimation && Page("AddonPage").CanPlayAnimation);
+        Assert.Equal(["AddonPage", page], _app.Pages);
 
-        ClickOn($"Pages/{page}/{closer}");
+        _app.Click($"Pages/{page}/{closer}");
 
         Assert.Equal(showsAd, Screen.IsShowing);
         if (showsAd)
         {
-            Assert.Equal(["AddonPage", page], Pages);
+            Assert.Equal(["AddonPage", page], _app.Pages);
             Screen.PressClose();
-            RunUntil(() => Pages.Length == 1, "the page to hide after the ad");
+            RunUntil(() => _app.Pages.Length == 1, "the page to hide after the ad");
         }
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 
     [Fact]
     public void The_ad_inspector_key_shows_the_hidden_inspector_with_the_current_state_and_hides_it_again()
     {
-        var overlay = AdInspectorView.Build(_host.Engine, Ads, shown: false);
+        var overlay = AdInspectorView.Build(_app.Host.Engine, Ads, shown: false);
         var report = overlay.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.False(overlay.IsShown);
         Assert.False(report.SceneObject.ActiveInHierarchy);
 
-        _host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
-        _host.Step();
+        _app.Host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
+        _app.Host.Step();
         Assert.True(overlay.IsShown);
         Assert.True(report.SceneObject.ActiveInHierarchy);
         Assert.Contains("Admob interstitial: loaded", report.Text);
 
         // Another function key leaves it alone; the toggle key hides it again.
-        _host.Backend.PressFunctionKeys(Engine.Input.FunctionKeys.F11);
-        _host.Step();
+        _app.Host.Backend.PressFunctionKeys(Engine.Input.FunctionKeys.F11);
+        _app.Host.Step();
         Assert.True(overlay.IsShown);
-        _host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
-        _host.Step();
+        _app.Host.Backend.PressFunctionKeys(AdInspectorOverlay.ToggleKey);
+        _app.Host.Step();
         Assert.False(overlay.IsShown);
         Assert.False(report.SceneObject.ActiveInHierarchy);
     }
@@ -172,14 +155,14 @@ public sealed class AdRoadTests : IDisposable
     [Fact]
     public void The_ad_inspector_lists_the_loaded_units_and_follows_the_cool_down()
     {
-        var overlay = AdInspectorView.Build(_host.Engine, Ads);
+        var overlay = AdInspectorView.Build(_app.Host.Engine, Ads);
         var report = overlay.SceneObject.GetComponentInChildren<Label>()!;
-        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.Contains("Admob interstitial: loaded", report.Text);
         Assert.Contains("Interstitial cool-down: ready", report.Text);
 
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
-        _host.Step(AdInspectorOverlay.UpdateSeconds);
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.Contains("Admob interstitial: showing", report.Text);
         Screen.PressClose();
         RunUntil(() => System.Text.RegularExpressions.Regex.IsMatch(report.Text, @"Interstitial cool-down: [0-4]\.\d s left"), "the cool-down in the inspector");

@@ -22,7 +22,7 @@ public sealed class AdsSceneTests : IDisposable
     public AdsSceneTests()
     {
         var data = Directory.CreateDirectory(_folder.File("data")).FullName;
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, data), FixedGlyphMetrics.Instance);
+        _host = new HeadlessHost(FixedGlyphMetrics.Instance, dataPath: data, packagedAssetsPath: data);
         var content = new ContentFolder(RepositoryContent.Root);
         StandInServices.RegisterAds(_host.Engine, content);
         SceneCatalog.Build("ads", _host.Engine, content);
@@ -30,7 +30,7 @@ public sealed class AdsSceneTests : IDisposable
 
     public void Dispose()
     {
-        _host.Platform.Dispose();
+        _host.Dispose();
         _folder.Dispose();
     }
 
@@ -48,11 +48,9 @@ public sealed class AdsSceneTests : IDisposable
         throw new TimeoutException("The ads scene did not get there.");
     }
 
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No {path}.");
+    private string Status(string path) => _host.Find(path + "/Status").GetComponent<Label>()!.Text;
 
-    private string Status(string path) => Find(path + "/Status").GetComponent<Label>()!.Text;
-
-    private void Press(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
+    private void Press(string path) => _host.Click(_host.Find(path));
 
     [Theory]
     [InlineData("Screen/Admob/Interstitial", "Admob interstitial")]
@@ -72,7 +70,7 @@ public sealed class AdsSceneTests : IDisposable
         Assert.False(screen.IsShowing);
     }
 
-    private void PressClose(FullScreenAdView screen) => _host.Click(screen.SceneObject.Find("CloseButton")!.GetComponent<UIRectangle>()!.ScreenRect.Center);
+    private void PressClose(FullScreenAdView screen) => _host.Click(screen.SceneObject.Find("CloseButton")!);
 
     [Theory]
     [InlineData("Screen/Admob/Banner", "Admob")]
@@ -92,15 +90,15 @@ public sealed class AdsSceneTests : IDisposable
     {
         RunUntil(() => Status("Screen/Admob/Native").Contains("not loaded", StringComparison.Ordinal));
         Press("Screen/Admob/Native/Button");
-        RunUntil(() => Find("Screen/NativeAd").ActiveSelf);
-        Assert.Equal("Test ad: Block Builder Pro", Find("Screen/NativeAd/Headline").GetComponent<Label>()!.Text);
-        Assert.NotNull(Find("Screen/NativeAd/Image").GetComponent<Image>()!.Sprite);
+        RunUntil(() => _host.Find("Screen/NativeAd").ActiveSelf);
+        Assert.Equal("Test ad: Block Builder Pro", _host.Find("Screen/NativeAd/Headline").GetComponent<Label>()!.Text);
+        Assert.NotNull(_host.Find("Screen/NativeAd/Image").GetComponent<Image>()!.Sprite);
         // The SDK lists the block as an ad once the views are registered (at the next frame).
-        RunUntil(() => Find("Screen/NativeAd").GetComponent<NativeAdMarker>() is not null);
+        RunUntil(() => _host.Find("Screen/NativeAd").GetComponent<NativeAdMarker>() is not null);
 
         Press("Screen/NativeAd/Headline");
-        RunUntil(() => Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 1");
+        RunUntil(() => _host.Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 1");
         Press("Screen/NativeAd/CallToAction");
-        RunUntil(() => Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 2");
+        RunUntil(() => _host.Find("Screen/NativeClicks").GetComponent<Label>()!.Text == "Native ad clicks: 2");
     }
 }

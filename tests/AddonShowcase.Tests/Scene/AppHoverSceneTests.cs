@@ -20,55 +20,41 @@ namespace AddonShowcase.Tests.Scene;
 /// <summary>The mouse pointer over the app's own clickable parts, headless, from the repository's content.</summary>
 public sealed class AppHoverSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host;
-    private readonly PlatformServices _platform;
+    private readonly AppSceneFixture _app = new(TestAdSandboxes.WithoutInterstitials);
 
-    public AppHoverSceneTests()
-    {
-        _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
-        _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance);
-        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
-        HeadlessStartUp.Pass(_host);
-        _host.StepUntilPagesRest();
-    }
+    public void Dispose() => _app.Dispose();
 
-    public void Dispose() => _platform.Dispose();
+    private Menu Menu => _app.Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
 
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-
-    private Menu Menu => Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
-
-    private Vector2 Centre(string path) => Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center;
-
-    private SceneObject? Hovered => _host.Events.Hover.Hovered;
+    private SceneObject? Hovered => _app.Host.Events.Hover.Hovered;
 
     private void MoveTo(Vector2 point)
     {
-        _host.Backend.MovePointer(point);
-        _host.Step();
+        _app.Host.Backend.MovePointer(point);
+        _app.Host.Step();
     }
 
     private void OpenMenu()
     {
         Menu.Open();
         // At rest: the frame that ended the glide laid the panel out where it rests.
-        _host.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
+        _app.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
     }
 
     [Fact]
     public void The_closed_menus_grip_and_the_headers_menu_button_are_pointed_at_with_a_hand_and_tinted()
     {
         var gripPath = $"{SideMenuView.PanelPath}/{SideMenuView.GripName}";
-        var grip = Find(gripPath).GetComponent<Image>()!;
+        var grip = _app.Find(gripPath).GetComponent<Image>()!;
         var gripColor = grip.Color;
 
-        MoveTo(Centre(gripPath));
+        MoveTo(_app.Centre(gripPath));
         Assert.Same(grip.SceneObject, Hovered);
-        Assert.Equal(CursorShape.Hand, _host.Backend.Cursor);
+        Assert.Equal(CursorShape.Hand, _app.Host.Backend.Cursor);
         Assert.Equal(gripColor.Tinted(grip.GetComponent<HoverTint>()!.Tint), grip.Color);
 
-        var menuButton = Find($"Pages/AddonPage/{AddonPageView.MenuButtonPath}");
-        MoveTo(Centre($"Pages/AddonPage/{AddonPageView.MenuButtonPath}"));
+        var menuButton = _app.Find($"Pages/AddonPage/{AddonPageView.MenuButtonPath}");
+        MoveTo(_app.Centre($"Pages/AddonPage/{AddonPageView.MenuButtonPath}"));
         Assert.Same(menuButton, Hovered);
         Assert.True(menuButton.GetComponent<Button>()!.IsHovered);
         Assert.Equal(gripColor, grip.Color);
@@ -81,12 +67,12 @@ public sealed class AppHoverSceneTests : IDisposable
         var items = $"{SideMenuView.PanelPath}/Items";
         foreach (var path in new[] { $"{items}/RateUsButton", $"{items}/WebsiteButton", $"{items}/{SideMenuView.PrivacyChoicesButtonName}" })
         {
-            MoveTo(Centre(path));
-            Assert.Same(Find(path), Hovered);
-            Assert.Equal(CursorShape.Hand, _host.Backend.Cursor);
+            MoveTo(_app.Centre(path));
+            Assert.Same(_app.Find(path), Hovered);
+            Assert.Equal(CursorShape.Hand, _app.Host.Backend.Cursor);
         }
         var picker = new List<Dropdown>();
-        Find($"{items}/LanguagePickers").GetComponentsInChildren(picker);
+        _app.Find($"{items}/LanguagePickers").GetComponentsInChildren(picker);
         Assert.NotEmpty(picker);
         MoveTo(picker[0].GetComponent<UIRectangle>()!.ScreenRect.Center);
         Assert.Same(picker[0].SceneObject, Hovered);
@@ -95,9 +81,9 @@ public sealed class AppHoverSceneTests : IDisposable
         var panel = Menu.Panel.ScreenRect;
         MoveTo(new Vector2((panel.XMax + AppAreaMapping.ReferenceWidth) / 2, panel.Center.Y - 300));
         Assert.Null(Hovered);
-        Assert.Equal(CursorShape.Arrow, _host.Backend.Cursor);
+        Assert.Equal(CursorShape.Arrow, _app.Host.Backend.Cursor);
 
-        var terms = Find($"{items}/Terms").GetComponent<Label>()!;
+        var terms = _app.Find($"{items}/Terms").GetComponent<Label>()!;
         var box = terms.Rectangle.ScreenRect;
         var link = TextBoxSpace.ToScreen(box, terms.Layout.LinkRectangles[0]);
         var words = TextBoxSpace.ToScreen(box, terms.Layout.Runs[0]);
@@ -108,9 +94,9 @@ public sealed class AppHoverSceneTests : IDisposable
         MoveTo(link.Center);
         Assert.Same(terms.SceneObject, Hovered);
         Assert.Equal(0, terms.HoveredLink);
-        Assert.Equal(CursorShape.Hand, _host.Backend.Cursor);
+        Assert.Equal(CursorShape.Hand, _app.Host.Backend.Cursor);
         // A line under the link's words, inside its line's box, as wide as they are.
-        Assert.Contains(_host.Backend.LastFrame, c => c.Kind == DrawCommandKind.Rectangle
+        Assert.Contains(_app.Host.Backend.LastFrame, c => c.Kind == DrawCommandKind.Rectangle
             && Math.Abs(c.Rect.X - link.X) < 0.5f && c.Rect.Y >= link.Y && c.Rect.YMax < link.Center.Y && Math.Abs(c.Rect.Width - link.Width) < 0.5f);
     }
 
@@ -119,23 +105,23 @@ public sealed class AppHoverSceneTests : IDisposable
     {
         OpenMenu();
         var rateUs = $"{SideMenuView.PanelPath}/Items/RateUsButton";
-        var rateUsCentre = Centre(rateUs);
-        _host.Click(rateUsCentre);
-        var review = _host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>();
-        _host.StepUntil(() => review.Dialog is { IsShown: true });
+        var rateUsCentre = _app.Centre(rateUs);
+        _app.Host.Click(rateUsCentre);
+        var review = _app.Host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>();
+        _app.StepUntil(() => review.Dialog is { IsShown: true });
         var buttons = new List<Button>();
         review.Dialog!.SceneObject.GetComponentsInChildren(buttons);
         var star = buttons.First(b => b.IsInteractable());
         // The app polls the dialog every frame while it is up, so the scene never settles: wait until a click reaches the star.
-        _host.StepUntil(() => _host.Events.HitTest(star.GetComponent<UIRectangle>()!.ScreenRect.Center) == star.SceneObject);
+        _app.StepUntil(() => _app.Host.Events.HitTest(star.GetComponent<UIRectangle>()!.ScreenRect.Center) == star.SceneObject);
 
         MoveTo(rateUsCentre + new Vector2(0, 1));
         Assert.Null(Hovered);
-        Assert.False(Find(rateUs).GetComponent<Button>()!.IsHovered);
-        Assert.Equal(CursorShape.Arrow, _host.Backend.Cursor);
+        Assert.False(_app.Find(rateUs).GetComponent<Button>()!.IsHovered);
+        Assert.Equal(CursorShape.Arrow, _app.Host.Backend.Cursor);
 
         MoveTo(star.GetComponent<UIRectangle>()!.ScreenRect.Center);
         Assert.Same(star.SceneObject, Hovered);
-        Assert.Equal(CursorShape.Hand, _host.Backend.Cursor);
+        Assert.Equal(CursorShape.Hand, _app.Host.Backend.Cursor);
     }
 }

@@ -19,103 +19,75 @@ namespace AddonShowcase.Tests.Scene;
 /// <summary>The app's scene from the repository's content, headless, driven by pointer presses and the back key.</summary>
 public sealed class AppSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host;
-    private readonly UIPagesController _controller;
+    // Navigation here goes without ads: no interstitial ever fills.
+    private readonly AppSceneFixture _app = new(TestAdSandboxes.WithoutInterstitials);
 
-    public AppSceneTests()
-    {
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
-        // Navigation here goes without ads: no interstitial ever fills.
-        _controller = HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
-        HeadlessStartUp.Pass(_host);
-        Settle();
-    }
+    public void Dispose() => _app.Dispose();
 
-    public void Dispose() => _host.Platform.Dispose();
+    private void Settle() => _app.StepUntilPagesRest();
 
-    private string[] Pages
-    {
-        get
-        {
-            var pages = _host.Scene.Services.Get<IInspectablePages>();
-            var names = new string[pages.PageCount];
-            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
-            return names;
-        }
-    }
-
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-
-    private void Settle() => _host.StepUntilPagesRest();
-
-    private void ClickOn(string path)
-    {
-        var center = Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center;
-        _host.Click(center);
-    }
-
-    private string LabelText(string path) => Find(path).GetComponent<Label>()!.Text;
+    private string LabelText(string path) => _app.Find(path).GetComponent<Label>()!.Text;
 
     private const string Page = "Pages/AddonPage/";
 
-    private string[] Sections => Find(Page + AddonPageView.DescriptionPath).Children
+    private string[] Sections => _app.Find(Page + AddonPageView.DescriptionPath).Children
         .Where(c => c.ActiveSelf && c.GetComponent<TextLocalization>() is not null)
         .Select(c => c.GetComponent<Label>()!.Text).ToArray();
 
     [Fact]
     public void The_add_on_page_alone_is_shown_after_the_start_up_pages_filled_from_its_page_data()
     {
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.True(Find("Pages/AddonPage").ActiveSelf);
-        Assert.False(Find("Pages/SecondPage").ActiveSelf);
-        Assert.False(Find("Pages/DialogueBox").ActiveSelf);
-        Assert.False(Find("Pages/MessageBox").ActiveSelf);
+        Assert.Equal(["AddonPage"], _app.Pages);
+        Assert.True(_app.Find("Pages/AddonPage").ActiveSelf);
+        Assert.False(_app.Find("Pages/SecondPage").ActiveSelf);
+        Assert.False(_app.Find("Pages/DialogueBox").ActiveSelf);
+        Assert.False(_app.Find("Pages/MessageBox").ActiveSelf);
         Assert.Equal("<b>Medieval Furniture Pack</b>", LabelText(Page + "Body/Content/AddonTitle"));
-        Assert.NotNull(Find(Page + AddonPageView.MenuButtonPath));
+        Assert.NotNull(_app.Find(Page + AddonPageView.MenuButtonPath));
         var data = AddonPageContent.Read(new ContentFolder(RepositoryContent.Root), new HeadlessTextureStore());
         Assert.Equal(data.LocalizedDescriptions.LocalizedTexts.Select(t => t.LocalizedDescription[0].Item), Sections);
-        var pictures = Find(Page + AddonPageView.GalleryPath + "/Pictures").Children;
+        var pictures = _app.Find(Page + AddonPageView.GalleryPath + "/Pictures").Children;
         Assert.Equal(data.Images.Count, pictures.Count(p => p.ActiveSelf));
-        Assert.True(Find(Page + AddonPageView.VersionsPath).ActiveSelf);
-        Assert.Empty(((CapturingLog)_host.Platform.Log).Errors);
+        Assert.True(_app.Find(Page + AddonPageView.VersionsPath).ActiveSelf);
+        Assert.Empty(_app.Log.Errors);
     }
 
     [Fact]
     public void The_more_button_slides_the_second_page_in_and_the_back_key_slides_it_out_and_the_page_is_not_pushed_again()
     {
-        ClickOn(Page + "Body/Content/OpenSecondPageButton");
+        _app.Click(Page + "Body/Content/OpenSecondPageButton");
         Settle();
 
-        Assert.Equal(["AddonPage", "SecondPage"], Pages);
-        Assert.False(Find("Pages/AddonPage").ActiveSelf);
-        Assert.Equal(Vector2.Zero, Find("Pages/SecondPage").GetComponent<UIRectangle>()!.AnchoredPosition);
-        var sections = Find(Page + AddonPageView.DescriptionPath).Children.Count;
+        Assert.Equal(["AddonPage", "SecondPage"], _app.Pages);
+        Assert.False(_app.Find("Pages/AddonPage").ActiveSelf);
+        Assert.Equal(Vector2.Zero, _app.Find("Pages/SecondPage").GetComponent<UIRectangle>()!.AnchoredPosition);
+        var sections = _app.Find(Page + AddonPageView.DescriptionPath).Children.Count;
 
-        _host.PressBack();
+        _app.Host.PressBack();
         Settle();
 
         // The page's show fills it again: nothing is created and it is not pushed a second time.
-        Assert.Equal(["AddonPage"], Pages);
-        Assert.True(Find("Pages/AddonPage").ActiveSelf);
-        Assert.False(Find("Pages/SecondPage").ActiveSelf);
-        Assert.Equal(sections, Find(Page + AddonPageView.DescriptionPath).Children.Count);
+        Assert.Equal(["AddonPage"], _app.Pages);
+        Assert.True(_app.Find("Pages/AddonPage").ActiveSelf);
+        Assert.False(_app.Find("Pages/SecondPage").ActiveSelf);
+        Assert.Equal(sections, _app.Find(Page + AddonPageView.DescriptionPath).Children.Count);
 
         // The back key never hides the bottom page.
-        _host.PressBack();
+        _app.Host.PressBack();
         Settle();
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 
     [Fact]
     public void The_second_page_s_back_button_returns_to_the_add_on_page()
     {
-        ClickOn(Page + "Body/Content/OpenSecondPageButton");
+        _app.Click(Page + "Body/Content/OpenSecondPageButton");
         Settle();
 
-        ClickOn("Pages/SecondPage/Header/BackButton");
+        _app.Click("Pages/SecondPage/Header/BackButton");
         Settle();
 
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 
     [Fact]
@@ -123,24 +95,24 @@ public sealed class AppSceneTests : IDisposable
     {
         for (var tap = 0; tap < 2; tap++)
         {
-            ClickOn(Page + AddonPageView.VersionsPath);
+            _app.Click(Page + AddonPageView.VersionsPath);
             Settle();
-            Assert.Equal(["AddonPage", "MessageBox"], Pages);
+            Assert.Equal(["AddonPage", "MessageBox"], _app.Pages);
             Assert.Equal("This add-on works with Minecraft 1.19 – 1.21", LabelText("Pages/MessageBox/Panel/Text"));
 
-            ClickOn("Pages/MessageBox/Panel/Buttons/OkButton");
+            _app.Click("Pages/MessageBox/Panel/Buttons/OkButton");
             Settle();
-            Assert.Equal(["AddonPage"], Pages);
-            Assert.False(Find("Pages/MessageBox").ActiveSelf);
+            Assert.Equal(["AddonPage"], _app.Pages);
+            Assert.False(_app.Find("Pages/MessageBox").ActiveSelf);
         }
     }
 
     [Fact]
     public void A_sideways_drag_on_the_page_swipes_the_gallery_one_picture_and_an_upward_one_scrolls_the_page()
     {
-        var gallery = Find(Page + AddonPageView.GalleryPath).GetComponent<UI.FixedScroll.FixedScrollRect>()!;
-        var content = Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!;
-        var on = Find(Page + "Body/Content/AddonTitle").GetComponent<UIRectangle>()!.ScreenRect.Center;
+        var gallery = _app.Find(Page + AddonPageView.GalleryPath).GetComponent<UI.FixedScroll.FixedScrollRect>()!;
+        var content = _app.Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!;
+        var on = _app.Find(Page + "Body/Content/AddonTitle").GetComponent<UIRectangle>()!.ScreenRect.Center;
 
         Drag(on, on + new Vector2(-600, 4));
         Settle();
@@ -156,18 +128,18 @@ public sealed class AppSceneTests : IDisposable
     [Fact]
     public void The_page_shows_a_scrollbar_between_its_header_and_its_download_bar_while_it_scrolls()
     {
-        var bar = Find(Page + AddonPageView.ScrollBarPath).GetComponent<Engine.UI.Widgets.ScrollBar>()!;
-        var body = Find(Page + "Body").GetComponent<UIRectangle>()!.ScreenRect;
-        var header = Find(Page + "Header").GetComponent<UIRectangle>()!.ScreenRect;
-        var actions = Find(Page + "Actions").GetComponent<UIRectangle>()!.ScreenRect;
+        var bar = _app.Find(Page + AddonPageView.ScrollBarPath).GetComponent<Engine.UI.Widgets.ScrollBar>()!;
+        var body = _app.Find(Page + "Body").GetComponent<UIRectangle>()!.ScreenRect;
+        var header = _app.Find(Page + "Header").GetComponent<UIRectangle>()!.ScreenRect;
+        var actions = _app.Find(Page + "Actions").GetComponent<UIRectangle>()!.ScreenRect;
         // At rest the bar fades away.
-        _host.StepUntil(() => bar.Visibility == 0);
+        _app.StepUntil(() => bar.Visibility == 0);
         var atTop = bar.Thumb!.Value;
 
-        _host.Backend.MovePointer(body.Center);
-        _host.Backend.Scroll(new Vector2(0, -3));
-        _host.Step();
-        _host.StepUntil(() => Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!.AnchoredY > 100);
+        _app.Host.Backend.MovePointer(body.Center);
+        _app.Host.Backend.Scroll(new Vector2(0, -3));
+        _app.Host.Step();
+        _app.StepUntil(() => _app.Find(Page + AddonPageView.ContentPath).GetComponent<UIRectangle>()!.AnchoredY > 100);
 
         Assert.Equal(1, bar.Visibility);
         var thumb = bar.Thumb!.Value;
@@ -175,20 +147,20 @@ public sealed class AppSceneTests : IDisposable
         Assert.True(thumb.Height < body.Height / 2, $"The thumb is as long as {thumb.Height} of {body.Height}: the page is longer than twice its view.");
         Assert.True(thumb.XMax <= body.XMax && thumb.X > body.XMax - 40, $"The thumb is not at the page's right edge: {thumb}");
         Assert.True(atTop.YMax <= header.Y && thumb.Y >= actions.YMax, $"The thumb's travel {atTop}..{thumb} leaves the space between {actions} and {header}.");
-        Assert.True(_host.Backend.LastFrame.Any(c => c.Kind == Engine.Rendering.DrawCommandKind.Rectangle && c.Rect == thumb), "The thumb is not drawn.");
+        Assert.True(_app.Host.Backend.LastFrame.Any(c => c.Kind == Engine.Rendering.DrawCommandKind.Rectangle && c.Rect == thumb), "The thumb is not drawn.");
     }
 
     private void Drag(Vector2 from, Vector2 to)
     {
-        _host.Backend.PressPrimary(from);
-        _host.Step();
+        _app.Host.Backend.PressPrimary(from);
+        _app.Host.Step();
         for (var i = 1; i <= 6; i++)
         {
-            _host.Backend.MovePointer(Vector2.Lerp(from, to, i / 6f));
-            _host.Step();
+            _app.Host.Backend.MovePointer(Vector2.Lerp(from, to, i / 6f));
+            _app.Host.Step();
         }
-        _host.Backend.ReleasePrimary(to);
-        _host.Step();
+        _app.Host.Backend.ReleasePrimary(to);
+        _app.Host.Step();
     }
 
     [Fact]

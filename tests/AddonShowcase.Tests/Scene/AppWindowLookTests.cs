@@ -21,7 +21,7 @@ public sealed class AppWindowLookTests
     public void The_window_takes_the_header_title_in_each_language_and_the_themes_letterbox(string scene)
     {
         using var folder = new TemporaryFolder();
-        var host = new HeadlessHost(PlatformServices.CreateTestDoubles(folder.File("data"), folder.File("packaged")), FixedGlyphMetrics.Instance);
+        using var host = new HeadlessHost(FixedGlyphMetrics.Instance, dataPath: folder.File("data"), packagedAssetsPath: folder.File("packaged"));
         AddonShowcase.Hosting.StandInServices.Register(host.Engine, deviceStorageOption: null);
         AddonShowcase.Hosting.StandInServices.RegisterAds(host.Engine, Content);
         var titles = LocalizedMap.FromList(Content.ReadTexts("header-title"));
@@ -38,14 +38,13 @@ public sealed class AppWindowLookTests
         }
         Assert.Equal(["Add-on Showcase", "Витрина дополнений", "Escaparate de mods"],
             new[] { LanguageCodes.English, LanguageCodes.Russian, LanguageCodes.Spanish }.Select(l => titles[l]));
-        host.Platform.Dispose();
     }
 
     [Fact]
     public void A_destroyed_look_no_longer_follows_the_language()
     {
         using var folder = new TemporaryFolder();
-        var host = new HeadlessHost(PlatformServices.CreateTestDoubles(folder.File("data"), folder.File("packaged")), FixedGlyphMetrics.Instance);
+        using var host = new HeadlessHost(FixedGlyphMetrics.Instance, dataPath: folder.File("data"), packagedAssetsPath: folder.File("packaged"));
         var root = SceneCatalog.RootCanvas(host.Engine, "Root");
         Assert.NotNull(AppWindowLook.Dress(root, Content));
         NowLanguage.Instance.Language = LanguageCodes.Russian;
@@ -56,6 +55,5 @@ public sealed class AppWindowLookTests
         NowLanguage.Instance.Language = LanguageCodes.Spanish;
 
         Assert.Equal("Витрина дополнений", host.Backend.Title);
-        host.Platform.Dispose();
     }
 }

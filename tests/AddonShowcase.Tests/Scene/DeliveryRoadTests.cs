@@ -26,7 +26,7 @@ public sealed class DeliveryRoadTests : IDisposable
 {
     private const string GameFolder = "Android/data/com.mojang.minecraftpe";
     private readonly TemporaryFolder _folder = new();
-    private readonly HeadlessHost _host;
+    private readonly AppSceneFixture _app;
     private readonly SdkStandIns.Android.RecordingProcessLauncher _launcher = new();
     private readonly string _data;
     private readonly string _phone;
@@ -35,33 +35,16 @@ public sealed class DeliveryRoadTests : IDisposable
     {
         _data = Directory.CreateDirectory(_folder.File("data")).FullName;
         _phone = Directory.CreateDirectory(_folder.File("phone")).FullName;
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles(_data, Path.Combine(RepositoryContent.Root, "packaged"), LanguageCodes.English), FixedGlyphMetrics.Instance);
         // The delivery itself: no interstitial ever fills, so the download goes on at once.
-        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials, _phone, _launcher);
-        HeadlessStartUp.Pass(_host);
-        _host.StepUntilPagesRest();
+        _app = new AppSceneFixture(TestAdSandboxes.WithoutInterstitials, dataPath: _data,
+            packagedAssetsPath: Path.Combine(RepositoryContent.Root, "packaged"), deviceStorage: _phone, launcher: _launcher);
     }
 
     public void Dispose()
     {
-        _host.Platform.Dispose();
+        _app.Dispose();
         _folder.Dispose();
     }
-
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-
-    private string[] Pages
-    {
-        get
-        {
-            var pages = _host.Scene.Services.Get<IInspectablePages>();
-            var names = new string[pages.PageCount];
-            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
-            return names;
-        }
-    }
-
-    private void ClickOn(string path) => _host.Click(Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center);
 
     private void RunUntil(Func<bool> condition, string what)
     {
@@ -69,12 +52,12 @@ public sealed class DeliveryRoadTests : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _host.Step();
+            _app.Host.Step();
             Thread.Sleep(1);
         }
     }
 
-    private Button OpenButton => Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+    private Button OpenButton => _app.Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
 
     [Theory]
     [InlineData(true)]
@@ -86,21 +69,21 @@ public sealed class DeliveryRoadTests : IDisposable
 
         // The copy runs on another thread and may end within the click's frame: the button is read when the load starts.
         bool? disabledWhenTheLoadStarted = null;
-        _host.Scene.FindObjectOfType<AddonLoader>()!.OnModLoadStart += () => disabledWhenTheLoadStarted = !OpenButton.Interactable;
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
-        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
+        _app.Host.Scene.FindObjectOfType<AddonLoader>()!.OnModLoadStart += () => disabledWhenTheLoadStarted = !OpenButton.Interactable;
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
         Assert.True(disabledWhenTheLoadStarted);
         RunUntil(() => OpenButton.Interactable, "the open button to light up");
-        _host.StepUntilPagesRest();
+        _app.StepUntilPagesRest();
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(RepositoryContent.Root, "packaged", "medieval-furniture.mcaddon")), File.ReadAllBytes(stored));
-        Assert.Equal("100 %", Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
-        Assert.Equal(1f, Find("Pages/OpenModPage/LoadingBar").GetComponent<Slider>()!.Value);
-        Assert.StartsWith("The add-on is ready", Find("Pages/OpenModPage/StatusBox/Status").GetComponent<Label>()!.Text);
+        Assert.Equal("100 %", _app.Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
+        Assert.Equal(1f, _app.Find("Pages/OpenModPage/LoadingBar").GetComponent<Slider>()!.Value);
+        Assert.StartsWith("The add-on is ready", _app.Find("Pages/OpenModPage/StatusBox/Status").GetComponent<Label>()!.Text);
 
-        ClickOn("Pages/OpenModPage/OpenAddonButton");
+        _app.Click("Pages/OpenModPage/OpenAddonButton");
 
-        var dialog = ((WindowDialogPresenter)_host.Scene.Services.Get<ISystemDialogPresenter>());
+        var dialog = ((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>());
         if (gameInstalled)
         {
             var launch = Assert.Single(_launcher.Launches);
@@ -112,19 +95,19 @@ public sealed class DeliveryRoadTests : IDisposable
             Assert.Empty(_launcher.Launches);
             Assert.StartsWith("Minecraft is not installed", dialog.View.CurrentMessage);
         }
-        Assert.Empty(((CapturingLog)_host.Platform.Log).Errors);
+        Assert.Empty(_app.Log.Errors);
     }
 
     [Fact]
     public void Back_from_the_open_mod_page_returns_to_the_add_on_page()
     {
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
         RunUntil(() => OpenButton.Interactable, "the load to end");
-        _host.StepUntilPagesRest();
+        _app.StepUntilPagesRest();
 
-        ClickOn("Pages/OpenModPage/Header/BackButton");
-        _host.StepUntilPagesRest();
+        _app.Click("Pages/OpenModPage/Header/BackButton");
+        _app.StepUntilPagesRest();
 
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 }

@@ -18,10 +18,10 @@ public sealed class LanguagePickersTests : IDisposable
 
     public LanguagePickersTests()
     {
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian), FixedGlyphMetrics.Instance);
+        _host = new HeadlessHost(FixedGlyphMetrics.Instance, LanguageCodes.Russian);
     }
 
-    public void Dispose() => _host.Platform.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Both_pickers_sit_side_by_side_in_the_holder_show_the_language_and_follow_each_other()

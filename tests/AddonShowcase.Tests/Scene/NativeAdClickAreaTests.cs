@@ -23,21 +23,18 @@ namespace AddonShowcase.Tests.Scene;
 /// </summary>
 public sealed class NativeAdClickAreaTests : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly AppSceneFixture _app = new(TestAdSandboxes.WithoutInterstitials);
     private readonly AdsController _ads;
     private readonly AddonPage _page;
 
     public NativeAdClickAreaTests()
     {
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English), FixedGlyphMetrics.Instance);
-        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
-        HeadlessStartUp.Pass(_host);
-        _ads = _host.Scene.FindObjectOfType<AdsController>()!;
-        _page = _host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;
+        _ads = _app.Host.Scene.FindObjectOfType<AdsController>()!;
+        _page = _app.Host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;
         RunUntil(() => _page.Natives.Count(n => n.SceneObject.ActiveSelf) == _page.Natives.Count - 1, "every slot between two sections to show its ad");
     }
 
-    public void Dispose() => _host.Platform.Dispose();
+    public void Dispose() => _app.Dispose();
 
     private void RunUntil(Func<bool> condition, string what)
     {
@@ -45,7 +42,7 @@ public sealed class NativeAdClickAreaTests : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _host.Step();
+            _app.Host.Step();
             Thread.Sleep(1);
         }
     }
@@ -56,9 +53,9 @@ public sealed class NativeAdClickAreaTests : IDisposable
     /// </summary>
     private void RunUntilQuiet()
     {
-        var first = FirstNetworkSdk.Of(_host.Scene);
-        _host.Step();
-        RunUntil(() => first.UndeliveredEventCount == 0 && _host.IsSettled, "the network's events to be heard and the scene to settle");
+        var first = FirstNetworkSdk.Of(_app.Host.Scene);
+        _app.Host.Step();
+        RunUntil(() => first.UndeliveredEventCount == 0 && _app.Host.IsSettled, "the network's events to be heard and the scene to settle");
     }
 
     private static BoxCollider Headline(NativeComponentsContainer slot) => slot.SceneObject.Find("Headline")!.GetComponent<BoxCollider>()!;
@@ -74,19 +71,19 @@ public sealed class NativeAdClickAreaTests : IDisposable
 
         // Scroll until the first ad's headline lies under the download bar.
         while (headline.ScreenRect.Center.Y > bar.Center.Y) content.AnchoredY -= 20;
-        _host.StepUntilSettled();
+        _app.Host.StepUntilSettled();
         Assert.False(headline.Enabled);
         var fills = _ads.NativeAd.FillCount;
-        _host.Click(headline.ScreenRect.Center);
+        _app.Host.Click(headline.ScreenRect.Center);
         // A click the ad had taken would have been reported by the network and have given the slot a spare by now.
         RunUntilQuiet();
         Assert.Equal(fills, _ads.NativeAd.FillCount);
 
         // Back in the middle of the page it takes the click: the loader gives the slot a spare.
         while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
-        _host.StepUntilSettled();
+        _app.Host.StepUntilSettled();
         Assert.True(headline.Enabled);
-        _host.Click(headline.ScreenRect.Center);
+        _app.Host.Click(headline.ScreenRect.Center);
         RunUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
         Assert.True(slot.SceneObject.ActiveSelf);
     }
@@ -97,20 +94,20 @@ public sealed class NativeAdClickAreaTests : IDisposable
         var scroll = _page.SceneObject.Find("Body")!.GetComponent<ScrollView>()!;
         var headline = Headline(_page.Natives[0]);
         var content = scroll.Content!;
-        var menu = _host.Scene.Roots[0].Find(SideMenuView.PanelPath)!.GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
+        var menu = _app.Host.Scene.Roots[0].Find(SideMenuView.PanelPath)!.GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
         while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
-        _host.StepUntilSettled();
+        _app.Host.StepUntilSettled();
         Assert.True(headline.Enabled);
         Assert.True(headline.ScreenRect.X < menu.Panel.ScreenRect.Width, "The headline does not lie where the open panel will be.");
 
         menu.Open();
-        _host.StepUntil(() => !menu.IsGliding);
-        _host.Step();
+        _app.StepUntil(() => !menu.IsGliding);
+        _app.Host.Step();
         Assert.False(headline.Enabled);
 
         menu.Close();
-        _host.StepUntil(() => !menu.IsGliding);
-        _host.Step();
+        _app.StepUntil(() => !menu.IsGliding);
+        _app.Host.Step();
         Assert.True(headline.Enabled);
     }
 
@@ -125,21 +122,21 @@ public sealed class NativeAdClickAreaTests : IDisposable
         var cardColor = card.Color;
         var content = scroll.Content!;
         while (headline.ScreenRect.Center.Y < 900) content.AnchoredY += 20;
-        _host.StepUntilSettled();
+        _app.Host.StepUntilSettled();
 
-        _host.Backend.MovePointer(headline.ScreenRect.Center);
-        _host.Step();
-        Assert.Same(headline.SceneObject, _host.Events.Hover.Hovered);
-        Assert.Equal(Engine.Input.CursorShape.Hand, _host.Backend.Cursor);
+        _app.Host.Backend.MovePointer(headline.ScreenRect.Center);
+        _app.Host.Step();
+        Assert.Same(headline.SceneObject, _app.Host.Events.Hover.Hovered);
+        Assert.Equal(Engine.Input.CursorShape.Hand, _app.Host.Backend.Cursor);
         Assert.Equal(cardColor.Tinted(headline.GetComponent<HoverTint>()!.Tint), card.Color);
 
         // Under the download bar the area is off: a click there takes no ad, and the pointer is an arrow.
         while (headline.ScreenRect.Center.Y > bar.Center.Y) content.AnchoredY -= 20;
-        _host.StepUntilSettled();
-        _host.Backend.MovePointer(headline.ScreenRect.Center);
-        _host.Step();
+        _app.Host.StepUntilSettled();
+        _app.Host.Backend.MovePointer(headline.ScreenRect.Center);
+        _app.Host.Step();
         Assert.False(headline.Enabled);
-        Assert.NotSame(headline.SceneObject, _host.Events.Hover.Hovered);
+        Assert.NotSame(headline.SceneObject, _app.Host.Events.Hover.Hovered);
         Assert.Equal(cardColor, card.Color);
     }
 }

@@ -26,19 +26,16 @@ namespace AddonShowcase.Tests.Scene;
 /// <summary>The privacy choices of the side menu in the app's scene, headless, with interstitials that fill.</summary>
 public sealed class PrivacyChoicesSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host;
-    private readonly PlatformServices _platform;
+    private readonly AppSceneFixture _app;
 
     public PrivacyChoicesSceneTests()
     {
-        _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
-        _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance);
-        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), AdSandbox.Default);
-        HeadlessStartUp.Pass(_host);
+        _app = new AppSceneFixture(AdSandbox.Default, passStartUp: false);
+        _app.PassStartUp();
         // An interstitial stands ready, so that a hide that asked for one would show it.
-        var ads = Find("Ads").GetComponent<AdsController>()!;
+        var ads = _app.Find("Ads").GetComponent<AdsController>()!;
         RunUntil(() => ads.InterAd.IsCoolDownEnd && ads.IsInterAdLoaded(), "an interstitial ready after the start-up one's cool-down");
-        _host.StepUntilPagesRest();
+        _app.StepUntilPagesRest();
     }
 
     private void RunUntil(Func<bool> condition, string what)
@@ -47,38 +44,28 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         while (!condition())
         {
             if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _host.Step();
+            _app.Host.Step();
             // The first network answers from the thread pool.
             Thread.Sleep(1);
         }
     }
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => _app.Dispose();
 
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
+    private Menu Menu => _app.Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
 
-    private Vector2 Centre(string path) => Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center;
+    private ConsentPage Consent => _app.Find("Pages/ConsentPage").GetComponent<ConsentPage>()!;
 
-    private Menu Menu => Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
+    private Toggle SecondNetworkToggle => _app.Find("Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle").GetComponent<Toggle>()!;
 
-    private ConsentPage Consent => Find("Pages/ConsentPage").GetComponent<ConsentPage>()!;
-
-    private Toggle SecondNetworkToggle => Find("Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle").GetComponent<Toggle>()!;
-
-    private AdSettings AdSettings => Find("Ads").GetComponent<AdSettings>()!;
-
-    private string TopPage()
-    {
-        var pages = _host.Scene.Services.Get<IInspectablePages>();
-        return pages.GetPageName(pages.PageCount - 1);
-    }
+    private AdSettings AdSettings => _app.Find("Ads").GetComponent<AdSettings>()!;
 
     private void OpenPrivacyChoices()
     {
-        _host.Click(Centre($"Pages/AddonPage/{AddonPageView.MenuButtonPath}"));
-        _host.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
-        _host.Click(Centre($"{SideMenuView.PanelPath}/Items/{SideMenuView.PrivacyChoicesButtonName}"));
-        _host.StepUntil(() => TopPage() == "ConsentPage" && Consent.CanPlayAnimation && !Menu.IsGliding);
+        _app.Click($"Pages/AddonPage/{AddonPageView.MenuButtonPath}");
+        _app.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
+        _app.Click($"{SideMenuView.PanelPath}/Items/{SideMenuView.PrivacyChoicesButtonName}");
+        _app.StepUntil(() => _app.TopPage == "ConsentPage" && Consent.CanPlayAnimation && !Menu.IsGliding);
     }
 
     [Theory]
@@ -86,8 +73,8 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
     [InlineData(false)]
     public void ThePrivacyChoicesChangeBothNetworksConsentAndCloseWithoutAnInterstitial(bool storedConsent)
     {
-        var store = _host.Scene.Services.Get<ISettingsStore>();
-        var sdk = SecondNetworkSdk.Of(_host.Scene);
+        var store = _app.Host.Scene.Services.Get<ISettingsStore>();
+        var sdk = SecondNetworkSdk.Of(_app.Host.Scene);
         AdSettings.ApplovinSettings.IsPersonalizeAds = storedConsent;
 
         OpenPrivacyChoices();
@@ -95,18 +82,18 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         Assert.Equal(State.Close, Menu.State);
         Assert.True(Consent.IsPrivacyChoices);
         Assert.False(Consent.IsShowInterAdOnHide);
-        Assert.True(Find("Pages/ConsentPage/TogglesView").ActiveInHierarchy);
-        Assert.False(Find("Pages/ConsentPage/ConsentTextView").ActiveInHierarchy);
+        Assert.True(_app.Find("Pages/ConsentPage/TogglesView").ActiveInHierarchy);
+        Assert.False(_app.Find("Pages/ConsentPage/ConsentTextView").ActiveInHierarchy);
         Assert.Equal(storedConsent, SecondNetworkToggle.IsOn);
 
-        _host.Click(Centre("Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle"));
+        _app.Click("Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle");
         Assert.Equal(!storedConsent, SecondNetworkToggle.IsOn);
-        _host.Click(Centre("Pages/ConsentPage/TogglesActions/ApplyButton"));
-        _host.Click(Centre("Pages/ConsentPage/TogglesActions/CloseButton"));
-        _host.StepUntil(() => TopPage() == "AddonPage" && !Find("Pages/ConsentPage").ActiveSelf);
+        _app.Click("Pages/ConsentPage/TogglesActions/ApplyButton");
+        _app.Click("Pages/ConsentPage/TogglesActions/CloseButton");
+        _app.StepUntil(() => _app.TopPage == "AddonPage" && !_app.Find("Pages/ConsentPage").ActiveSelf);
 
-        Assert.True(Find("Ads").GetComponent<AdsController>()!.IsInterAdLoaded()); // the ready ad was not used
-        Assert.False(AdLayer.Of(_host.Scene).IsShowingFullScreen);
+        Assert.True(_app.Find("Ads").GetComponent<AdsController>()!.IsInterAdLoaded()); // the ready ad was not used
+        Assert.False(AdLayer.Of(_app.Host.Scene).IsShowingFullScreen);
         Assert.False(Consent.IsPrivacyChoices);
         Assert.True(Consent.IsShowInterAdOnHide); // the start-up page's own setting is back
         Assert.Equal(storedConsent ? "0" : "1", store.GetString(ApplovinSettings.IsConsentKey));
@@ -116,6 +103,6 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         var npa = storedConsent ? "1" : "0";
         Assert.Equal(npa, store.GetString(AdmobSettings.IsAdmobNpaKey));
         Assert.Equal(npa, AdSettings.AdmobSettings.GetBuildedRequest().Extras["npa"]);
-        Assert.Empty(((CapturingLog)_platform.Log).Errors);
+        Assert.Empty(_app.Log.Errors);
     }
 }

@@ -17,10 +17,10 @@ public sealed class SceneLocalizationTests : IDisposable
 
     public SceneLocalizationTests()
     {
-        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.Russian), FixedGlyphMetrics.Instance);
+        _host = new HeadlessHost(FixedGlyphMetrics.Instance, LanguageCodes.Russian);
     }
 
-    public void Dispose() => _host.Platform.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(false)]

@@ -24,49 +24,40 @@ namespace AddonShowcase.Tests.Scene;
 /// <summary>The side menu and the tap effects in the app's scene, headless, from the repository's content.</summary>
 public sealed class SideMenuSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host;
     private readonly RecordingAudioBackend _audio = new();
-    private readonly PlatformServices _platform;
+    private readonly AppSceneFixture _app;
 
     public SideMenuSceneTests()
     {
-        _platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged", LanguageCodes.English);
-        _host = new HeadlessHost(_platform, FixedGlyphMetrics.Instance, _audio);
         // The menu and the taps go without ads: no interstitial ever fills.
-        HeadlessApp.Build(_host, new ContentFolder(RepositoryContent.Root), TestAdSandboxes.WithoutInterstitials);
-        HeadlessStartUp.Pass(_host);
-        _host.StepUntilPagesRest();
+        _app = new AppSceneFixture(TestAdSandboxes.WithoutInterstitials, audio: _audio);
     }
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => _app.Dispose();
 
-    private SceneObject Find(string path) => _host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-
-    private Menu Menu => Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
-
-    private Vector2 Centre(string path) => Find(path).GetComponent<UIRectangle>()!.ScreenRect.Center;
+    private Menu Menu => _app.Find(SideMenuView.PanelPath).GetComponent<Menu>()!;
 
     private string Items(string item) => $"{SideMenuView.PanelPath}/Items/{item}";
 
     private void OpenByButton()
     {
-        _host.Click(Centre($"Pages/AddonPage/{AddonPageView.MenuButtonPath}"));
-        _host.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
+        _app.Click($"Pages/AddonPage/{AddonPageView.MenuButtonPath}");
+        _app.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
     }
 
     [Fact]
     public void TheMenuStartsClosedOffTheLeftEdgeWithOnlyItsGripOnScreen()
     {
         var panel = Menu.Panel.ScreenRect;
-        var grip = Find($"{SideMenuView.PanelPath}/{SideMenuView.GripName}").GetComponent<UIRectangle>()!.ScreenRect;
+        var grip = _app.Find($"{SideMenuView.PanelPath}/{SideMenuView.GripName}").GetComponent<UIRectangle>()!.ScreenRect;
 
         Assert.Equal(State.Close, Menu.State);
         Assert.Equal(0, panel.XMax, 2);
         Assert.Equal(0, grip.X, 2);
         Assert.True(grip.Width > 40 && grip.Height > 150);
-        Assert.False(Find("SideMenu/CloseArea").GetComponent<Image>()!.IsHitTarget);
-        Assert.Equal(0, Find("SideMenu/Overlay").GetComponent<Image>()!.Color.A);
-        Assert.Empty(((CapturingLog)_platform.Log).Errors);
+        Assert.False(_app.Find("SideMenu/CloseArea").GetComponent<Image>()!.IsHitTarget);
+        Assert.Equal(0, _app.Find("SideMenu/Overlay").GetComponent<Image>()!.Color.A);
+        Assert.Empty(_app.Log.Errors);
     }
 
     [Fact]
@@ -75,11 +66,11 @@ public sealed class SideMenuSceneTests : IDisposable
         OpenByButton();
 
         Assert.Equal(0, Menu.Panel.ScreenRect.X, 2);
-        Assert.True(Find("SideMenu/Blur").GetComponent<Image>()!.Material.GetFloat(Material.BlurSizeProperty) > 0);
-        Assert.True(Find("SideMenu/Overlay").GetComponent<Image>()!.Color.A > 100);
+        Assert.True(_app.Find("SideMenu/Blur").GetComponent<Image>()!.Material.GetFloat(Material.BlurSizeProperty) > 0);
+        Assert.True(_app.Find("SideMenu/Overlay").GetComponent<Image>()!.Color.A > 100);
 
-        _host.Click(new Vector2(1000, 960)); // right of the panel, on the close area
-        _host.StepUntil(() => !Menu.IsGliding);
+        _app.Host.Click(new Vector2(1000, 960)); // right of the panel, on the close area
+        _app.StepUntil(() => !Menu.IsGliding);
         Assert.Equal(State.Close, Menu.State);
         Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
     }
@@ -87,19 +78,19 @@ public sealed class SideMenuSceneTests : IDisposable
     [Fact]
     public void ADragFromTheGripOpensTheMenu()
     {
-        var grip = Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        var grip = _app.Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
 
-        _host.Backend.PressPrimary(grip);
-        _host.Step();
+        _app.Host.Backend.PressPrimary(grip);
+        _app.Host.Step();
         for (var x = 60; x <= 300; x += 60)
         {
-            _host.Backend.MovePointer(grip + new Vector2(x, 0));
-            _host.Step();
+            _app.Host.Backend.MovePointer(grip + new Vector2(x, 0));
+            _app.Host.Step();
         }
         Assert.Equal(300 - Menu.Panel.Size.X, Menu.Panel.ScreenRect.X, 1); // the panel follows the finger
-        _host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
-        _host.Step();
-        _host.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
+        _app.Host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
+        _app.Host.Step();
+        _app.StepUntil(() => Menu.State == State.Open && !Menu.IsGliding);
 
         Assert.Equal(0, Menu.Panel.ScreenRect.X, 2);
     }
@@ -108,61 +99,61 @@ public sealed class SideMenuSceneTests : IDisposable
     public void TheMenuHoldsThePickersTheSoundSwitchRateUsAndTwoLinks()
     {
         OpenByButton();
-        var toggle = Find($"{Items("Sound")}/{SideMenuView.SoundToggleName}").GetComponent<Toggle>()!;
-        var label = Find($"{Items("Sound")}/SoundLabel").GetComponent<Label>()!;
-        var icon = Find($"{Items("Sound")}/SoundIcon").GetComponent<Image>()!;
+        var toggle = _app.Find($"{Items("Sound")}/{SideMenuView.SoundToggleName}").GetComponent<Toggle>()!;
+        var label = _app.Find($"{Items("Sound")}/SoundLabel").GetComponent<Label>()!;
+        var icon = _app.Find($"{Items("Sound")}/SoundIcon").GetComponent<Image>()!;
         Assert.Equal("Sound on", label.Text);
         Assert.EndsWith("sound-on.png", icon.Sprite!.Texture.Source);
         // A switch: its knob shows in both states, at the right end while sound plays and at the left end while muted.
         var sound = $"{Items("Sound")}/{SideMenuView.SoundToggleName}";
-        var knob = Find($"{sound}/{SideMenuView.SwitchKnobName}").GetComponent<Image>()!;
-        float KnobFromCentre() => knob.Rectangle.ScreenRect.Center.X - Centre(sound).X;
+        var knob = _app.Find($"{sound}/{SideMenuView.SwitchKnobName}").GetComponent<Image>()!;
+        float KnobFromCentre() => knob.Rectangle.ScreenRect.Center.X - _app.Centre(sound).X;
         Assert.True(knob.Enabled && KnobFromCentre() > 20, $"The knob is not at the switch's right end: {KnobFromCentre()}");
 
-        _host.Click(Centre(sound));
-        _host.Step();
+        _app.Click(sound);
+        _app.Host.Step();
         Assert.True(knob.Enabled && KnobFromCentre() < -20, $"The knob did not move to the switch's left end: {KnobFromCentre()}");
         Assert.True(toggle.IsOn);
         Assert.True(AudioMuteChanger.Instance.IsMute);
-        Assert.Equal(1, _platform.Settings.GetInt("IsMute"));
+        Assert.Equal(1, _app.Platform.Settings.GetInt("IsMute"));
         Assert.Equal("Sound off", label.Text);
         Assert.EndsWith("sound-off.png", icon.Sprite!.Texture.Source);
 
-        var picker = Find($"{Items("LanguagePickers")}/{LanguagePickers.TextPickerName}").GetComponent<Dropdown>()!;
+        var picker = _app.Find($"{Items("LanguagePickers")}/{LanguagePickers.TextPickerName}").GetComponent<Dropdown>()!;
         picker.Value = 1;
-        _host.Step();
+        _app.Host.Step();
         Assert.Equal(LanguageCodes.Russian, NowLanguage.Instance.Language);
         Assert.Equal("Звук выключен", label.Text);
 
-        IReadOnlyList<string> Opened() => ((RecordingUrlOpener)_platform.UrlOpener).OpenedUrls;
-        _host.Click(Centre(Items("WebsiteButton")));
+        IReadOnlyList<string> Opened() => ((RecordingUrlOpener)_app.Platform.UrlOpener).OpenedUrls;
+        _app.Click(Items("WebsiteButton"));
         Assert.Equal(["https://example.org/addon-showcase"], Opened());
-        var terms = Find(Items("Terms")).GetComponent<Label>()!;
-        _host.Click(PointOnLabel(terms, onLink: false));
+        var terms = _app.Find(Items("Terms")).GetComponent<Label>()!;
+        _app.Host.Click(PointOnLabel(terms, onLink: false));
         Assert.Single(Opened());
-        _host.Click(PointOnLabel(terms, onLink: true));
+        _app.Host.Click(PointOnLabel(terms, onLink: true));
         Assert.Equal(["https://example.org/addon-showcase", "https://example.org/addon-showcase/terms"], Opened());
 
-        _host.Click(Centre(Items("RateUsButton")));
-        _host.StepUntil(() => _host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>().Dialog is { IsShown: true });
-        Assert.Equal(1, _platform.Settings.GetInt("UserRatedUs"));
-        Assert.Empty(((CapturingLog)_platform.Log).Errors);
+        _app.Click(Items("RateUsButton"));
+        _app.StepUntil(() => _app.Host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>().Dialog is { IsShown: true });
+        Assert.Equal(1, _app.Platform.Settings.GetInt("UserRatedUs"));
+        Assert.Empty(_app.Log.Errors);
     }
 
     [Fact]
     public void EveryTapPlaysTheSoundAndABurstExceptThatNoBurstShowsWhileTheTimeScaleIsZero()
     {
-        var pool = _host.Scene.FindObjectOfType<ParticlePool>()!;
+        var pool = _app.Host.Scene.FindObjectOfType<ParticlePool>()!;
         // The press on the consent page's Continue button played one already.
         var before = _audio.Plays.Count;
 
-        _host.Click(new Vector2(540, 300));
+        _app.Host.Click(new Vector2(540, 300));
         Assert.Equal(before + 1, _audio.Plays.Count);
         Assert.EndsWith("tap.wav", _audio.Plays[^1].Clip.Source);
         Assert.Equal(TapLayer.StartPoolSize - 1, pool.FreeCount);
 
-        _host.Scene.Time.TimeScale = 0;
-        _host.Click(new Vector2(540, 900));
+        _app.Host.Scene.Time.TimeScale = 0;
+        _app.Host.Click(new Vector2(540, 900));
         Assert.Equal(before + 2, _audio.Plays.Count);
         Assert.Equal(TapLayer.StartPoolSize - 1, pool.FreeCount);
     }

@@ -100,6 +100,10 @@ public sealed class InspectionDocument
         }
     }
 
+    /// <summary>The document at <paramref name="path"/> once it exists and meets <paramref name="condition"/>, else null: what a wait polls.</summary>
+    public static InspectionDocument? TryLoad(string path, Func<InspectionDocument, bool> condition) =>
+        TryLoad(path) is { } document && condition(document) ? document : null;
+
     /// <summary>The element with this path, or null.</summary>
     public Element? FindByPath(string path)
     {

@@ -25,12 +25,12 @@ public static class StartUpPages
     /// </summary>
     public static InspectionDocument PassLoading(this RunningApp app, XInput input, string window, string inspectFile)
     {
-        var end = app.WaitFor(() => InspectionDocument.TryLoad(inspectFile) is { } d && (IsShowingInterstitial(d) || IsOnAddonPage(d)) ? d : null,
+        var end = app.WaitFor(() => InspectionDocument.TryLoad(inspectFile, d => IsShowingInterstitial(d) || IsOnAddonPage(d)),
             "the loading screen to end", seconds: 60);
         if (IsOnAddonPage(end)) return end;
         var close = app.WaitForSettled(inspectFile, d => d.Elements.FirstOrDefault(IsInterstitialClose), "the start-up interstitial's close button");
         input.Click(window, close.Rect.CenterPixel.X, close.Rect.CenterPixel.Y);
-        return app.WaitFor(() => InspectionDocument.TryLoad(inspectFile) is { } d && IsOnAddonPage(d) ? d : null, "the add-on page after the interstitial");
+        return app.WaitFor(() => InspectionDocument.TryLoad(inspectFile, IsOnAddonPage), "the add-on page after the interstitial");
     }
 
     public static bool IsInterstitialClose(InspectionDocument.Element e) =>

@@ -46,7 +46,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var window = input.FindWindow(app.Run);
 
         Click(input, window, download);
-        var half = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
+        var half = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %"), "the open-mod page at 50 %");
 
         Assert.Equal(["AddonPage", "OpenModPage"], half.Pages);
         Assert.False(half.GetByPath(Open).Interactable);
@@ -57,7 +57,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Click(input, window, half.GetByPath(Open));
 
         server.Release();
-        var done = app.Run.WaitFor(() => Ready(d => d.FindByPath(Open) is { Interactable: true }), "the open button to light up");
+        var done = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.FindByPath(Open) is { Interactable: true }), "the open button to light up");
 
         Assert.Equal("100 %", done.GetByPath(Percent).Text);
         Assert.Equal(done.GetByPath(Bar).Rect.Width, done.GetByPath(Percent).Rect.Width, 1.0);
@@ -83,7 +83,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var half = app.Run.WaitForSettledDocument(Inspect, d => Settled(d) && d.FindByPath(Percent)?.Text == "50 %", "the open-mod page at rest at 50 %");
 
         Click(input, window, half.GetByPath(Back));
-        var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1 && d.FindByPath(Page) is null), "the add-on page again");
+        var back = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Pages.Count == 1 && d.FindByPath(Page) is null), "the add-on page again");
         // Once the document has settled, an abort that showed a message would be listed in it.
         var later = app.Run.WaitForSettledDocument(Inspect, d => d.Pages.Count == 1, "the add-on page at rest after the abort", quietSeconds: 0.5);
 
@@ -110,15 +110,15 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var window = input.FindWindow(app.Run);
 
         Click(input, window, atRest);
-        var ad = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" interstitial", StringComparison.Ordinal))
+        var ad = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Elements.Any(e => e.Kind == "ad" && e.Text!.EndsWith(" interstitial", StringComparison.Ordinal))
             && d.Elements.Any(IsCloseButton)), "the interstitial on screen");
         Assert.Equal(["AddonPage"], ad.Pages);
         Assert.False(ad.GetByPath(Download).Interactable, "The ad covers the page.");
 
         Click(input, window, ad.Elements.First(IsCloseButton));
-        var page = app.Run.WaitFor(() => Ready(d => !d.Elements.Any(IsCloseButton) && d.Pages.Count == 2), "the open-mod page after the ad");
+        var page = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => !d.Elements.Any(IsCloseButton) && d.Pages.Count == 2), "the open-mod page after the ad");
         Assert.Equal(["AddonPage", "OpenModPage"], page.Pages);
-        var done = app.Run.WaitFor(() => Ready(d => d.FindByPath(Open) is { Interactable: true }), "the add-on loaded");
+        var done = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.FindByPath(Open) is { Interactable: true }), "the add-on loaded");
         Assert.Equal("100 %", done.GetByPath(Percent).Text);
         Assert.True(File.Exists(Stored));
     }
@@ -134,18 +134,18 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run);
         Click(input, window, download);
-        var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
+        var done = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
         Assert.True(File.Exists(Stored));
 
         Click(input, window, done.GetByPath(Open));
-        var told = app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
+        var told = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
         var dialog = told.Elements.First(e => e.Kind == "systemDialog");
         Assert.StartsWith("Minecraft is not installed", dialog.Text);
         Assert.False(told.GetByPath(Open).Interactable);
 
         var ok = told.Elements.First(e => e.Path.EndsWith("/OkButton", StringComparison.Ordinal));
         Click(input, window, ok);
-        app.Run.WaitFor(() => Ready(d => !d.Elements.Any(e => e.Kind == "systemDialog") && d.FindByPath(Open) is { Interactable: true }), "the message box to close");
+        app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => !d.Elements.Any(e => e.Kind == "systemDialog") && d.FindByPath(Open) is { Interactable: true }), "the message box to close");
         Assert.False(File.Exists(Opened));
     }
 
@@ -157,20 +157,20 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         var download = app.Run.WaitForSettled(Inspect, d => d.FindByPath(Download), "the add-on page at rest");
         var window = input.FindWindow(app.Run);
         Click(input, window, download);
-        var done = app.Run.WaitFor(() => Ready(d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
+        var done = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => Settled(d) && d.FindByPath(Open) is { Interactable: true }), "the copied add-on");
         Click(input, window, done.GetByPath(Open));
-        app.Run.WaitFor(() => Ready(d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
+        app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
 
         input.PressKey(window, "Escape");
         // The dialog closing is the sign that the key arrived; the page stack would have moved in the same frame.
-        var closed = app.Run.WaitFor(() => Ready(d => !d.Elements.Any(e => e.Kind == "systemDialog")), "the message box to close");
+        var closed = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => !d.Elements.Any(e => e.Kind == "systemDialog")), "the message box to close");
 
         Assert.Equal(["AddonPage", "OpenModPage"], closed.Pages);
         Assert.True(closed.GetByPath(Open).Interactable);
 
         // With the dialog gone the key is the page's again.
         input.PressKey(window, "Escape");
-        var back = app.Run.WaitFor(() => Ready(d => d.Pages.Count == 1), "the add-on page again");
+        var back = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Pages.Count == 1), "the add-on page again");
         Assert.Equal(["AddonPage"], back.Pages);
         Assert.False(File.Exists(Opened));
     }
@@ -232,8 +232,6 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         return new App(run, display);
     }
 
-    private InspectionDocument? Ready(Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(Inspect) is { } document && condition(document) ? document : null;
 
     // The page has slid into place: its background covers the app area from the left edge.
     private static bool Settled(InspectionDocument document) =>

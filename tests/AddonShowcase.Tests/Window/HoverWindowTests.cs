@@ -32,12 +32,12 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         var background = mapping.ScreenToWindow(new Vector2(8, AppAreaMapping.ReferenceHeight / 2f));
 
         input.Move(window, (int)background.X, (int)background.Y);
-        app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with nothing hovered and the arrow");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with nothing hovered and the arrow");
         var rest = Capture(display, window, folder, "rest", probe, c => Screenshot.Near(c, T.ButtonColor, 10), "the button in its own colour");
         var arrow = XCursor.Read(display);
 
         input.Move(window, button.CenterPixel.X, button.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.Hovered == Counter && d.Cursor == "hand"), "a document with the counter hovered and the hand");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Hovered == Counter && d.Cursor == "hand"), "a document with the counter hovered and the hand");
         var hoverColor = T.ButtonColor.Tinted(InteractiveWidget.DefaultHoverTint);
         var hovered = Capture(display, window, folder, "hovered", probe, c => Screenshot.Near(c, hoverColor, 8), "the button in its hover tint");
         Assert.NotEqual(rest, hovered);
@@ -45,7 +45,7 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         var hand = app.WaitFor(() => XCursor.Read(display) is var shown && shown != arrow ? shown : null, "the X server showing another pointer");
 
         input.Move(window, (int)background.X, (int)background.Y);
-        app.WaitFor(() => Ready(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with the hover gone and the arrow back");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Hovered is null && d.Cursor == "arrow"), "a document with the hover gone and the arrow back");
         Capture(display, window, folder, "left", probe, c => Screenshot.Near(c, T.ButtonColor, 10), "the button back in its own colour");
         app.WaitFor(() => XCursor.Read(display) == arrow ? "" : null, $"the X server showing the arrow again instead of {hand}");
     }
@@ -66,6 +66,4 @@ public sealed class HoverWindowTests(XvfbServer xvfb)
         return pixel;
     }
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 }

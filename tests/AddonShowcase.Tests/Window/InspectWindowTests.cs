@@ -34,7 +34,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         // Moving the pointer within the counter runs frames that change nothing the document shows; then the click counts.
         input.Move(window, x + 3, y + 1);
         input.Click(window, x, y);
-        var counted = app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
+        var counted = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the counted click");
         // While nothing changed the running app left the file alone: frames went by, and the next document is the click's.
         Assert.Equal(first.Sequence + 1, counted.Sequence);
         Assert.True(counted.Frame > first.Frame + 1, $"No frame ran between the documents of frames {first.Frame} and {counted.Frame}.");
@@ -47,7 +47,7 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         input.Click(window, counter.Rect.CenterPixel.X, counter.Rect.CenterPixel.Y);
         var close = covered.GetByPath(Close);
         input.Click(window, close.Rect.CenterPixel.X, close.Rect.CenterPixel.Y);
-        var after = app.WaitFor(() => Ready(file, d => d.FindByPath(Close) is null), "a document without the overlay");
+        var after = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByPath(Close) is null), "a document without the overlay");
         Assert.NotNull(after.FindByText(C.ClickedLabel(1), "button"));
         Assert.True(after.GetByPath(Counter).Interactable);
 
@@ -58,12 +58,10 @@ public sealed class InspectWindowTests(XvfbServer xvfb)
         var moved = wide.GetByPath(Counter);
         Assert.True(moved.Rect.X > counter.Rect.X + 100, $"The counter did not move with the app area: {moved.Rect}");
         input.Click(window, moved.Rect.CenterPixel.X, moved.Rect.CenterPixel.Y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click in the wider window");
     }
 
     private static bool IsOver(string? hovered, string path) =>
         hovered is not null && (hovered == path || hovered.StartsWith(path + "/", StringComparison.Ordinal));
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 }

@@ -25,7 +25,7 @@ public sealed class InstantClickWindowTests(XvfbServer xvfb)
 
         // Five separate `xdotool click 1`, one after the other without waiting for the app.
         for (var i = 0; i < 5; i++) input.Click(window, x, y);
-        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(5), "button") is not null), "the counter at 5 after five clicks");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText(C.ClickedLabel(5), "button") is not null), "the counter at 5 after five clicks");
 
         // A burst: five clicks 1 ms apart, all of them inside one frame.
         input.Clicks(window, x, y, count: 5, delayMilliseconds: 1);
@@ -35,6 +35,4 @@ public sealed class InstantClickWindowTests(XvfbServer xvfb)
         Assert.Null(settled.FindByText(C.ClickedLabel(11), "button"));
     }
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 }

@@ -31,7 +31,7 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
             Assert.True(stops.Count < 30, $"Tab never reached the counter: {string.Join(", ", stops)}");
             input.PressKey(window, "Tab");
             var previous = focused;
-            var document = app.WaitFor(() => Ready(file, d => d.Focused is not null && d.Focused != previous), "a document with the focus moved");
+            var document = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Focused is not null && d.Focused != previous), "a document with the focus moved");
             focused = document.Focused!;
             Assert.True(document.GetByPath(focused).Interactable, $"{focused} took the focus but a click does not reach it.");
             stops.Add(focused);
@@ -39,9 +39,9 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         Assert.Equal(stops.Count, stops.Distinct().Count());
 
         input.PressKey(window, "Return");
-        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the click of Return");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText(C.ClickedLabel(1), "button") is not null), "a document with the click of Return");
         input.PressKey(window, "space");
-        app.WaitFor(() => Ready(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click of space");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText(C.ClickedLabel(2), "button") is not null), "a document with the click of space");
 
         // The overlay covers the counter: it loses the focus, and Tab finds only the overlay's own button.
         var open = first.GetByText(C.OverlayLabel, "button");
@@ -49,12 +49,10 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         var covered = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is not null, "a document with the overlay");
         Assert.Null(covered.Focused);
         input.PressKey(window, "Tab");
-        app.WaitFor(() => Ready(file, d => d.Focused == Close), "a document with the overlay's button focused");
+        app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Focused == Close), "a document with the overlay's button focused");
         input.PressKey(window, "Return");
         var closed = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is null, "a document without the overlay");
         Assert.NotNull(closed.FindByText(C.ClickedLabel(2), "button"));
     }
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 }

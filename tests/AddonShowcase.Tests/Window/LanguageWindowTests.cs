@@ -58,10 +58,10 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
             var start = SideMenuWindow.OpenByButton(app, input, window, inspect);
             var picker = start.GetByText("English", "dropdown").Rect.CenterPixel;
             input.Click(window, picker.X, picker.Y);
-            var open = app.WaitFor(() => Ready(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages");
+            var open = app.WaitFor(() => InspectionDocument.TryLoad(inspect, d => d.FindByText("Español", "dropdownOption") is { Interactable: true }), "the open list of languages");
             var spanish = open.GetByText("Español", "dropdownOption").Rect.CenterPixel;
             input.Click(window, spanish.X, spanish.Y);
-            var switched = app.WaitFor(() => Ready(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
+            var switched = app.WaitFor(() => InspectionDocument.TryLoad(inspect, d => d.FindByText(titles[34]) is not null && d.FindByText("Español", "dropdown") is not null),
                 "the Spanish title and the picker showing Español");
             Assert.Null(switched.FindByText(titles[10]));
             flag = switched.GetByPath(PicturePickerPath(switched)).Rect;
@@ -97,8 +97,6 @@ public sealed class LanguageWindowTests(XvfbServer xvfb)
         throw new KeyNotFoundException("The picture picker is not in the inspection document.");
     }
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 
     /// <summary>The "Language" integer of the settings file, or null while the file or the key is missing.</summary>
     private static StrongBox<int>? StoredLanguage(string path)

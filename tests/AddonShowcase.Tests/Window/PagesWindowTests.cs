@@ -33,18 +33,18 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         var window = input.FindWindow(app);
         app.PassStartUp(input, window, file);
 
-        var start = app.WaitFor(() => Ready(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");
+        var start = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText("More about the add-on", "button") is { Interactable: true }), "the add-on page");
         Assert.Equal(["AddonPage"], start.Pages);
 
         var more = app.WaitForSettled(file, d => d.FindByText("More about the add-on", "button"), "the add-on page at rest");
         input.Click(window, more.Rect.CenterPixel.X, more.Rect.CenterPixel.Y);
         // The slide is over when the page below has been deactivated and left the document.
-        var second = app.WaitFor(() => Ready(file, d => d.TopPage == "SecondPage" && d.FindByPath(AddonPage) is null), "the second page, settled");
+        var second = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.TopPage == "SecondPage" && d.FindByPath(AddonPage) is null), "the second page, settled");
         Assert.Equal(["AddonPage", "SecondPage"], second.Pages);
         Assert.NotNull(second.FindByText("About the add-on", "label"));
 
         input.PressKey(window, "Escape");
-        var back = app.WaitFor(() => Ready(file, d => d.Pages.Count == 1 && d.FindByPath(SecondPage) is null), "the add-on page again, settled");
+        var back = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.Pages.Count == 1 && d.FindByPath(SecondPage) is null), "the add-on page again, settled");
         Assert.Equal(["AddonPage"], back.Pages);
 
         // Escape on the bottom page does nothing.
@@ -53,7 +53,7 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         var menu = SideMenuWindow.OpenByButton(app, input, window, file);
         var picker = menu.GetByPath(SideMenuWindow.TextPicker);
         input.Click(window, picker.Rect.CenterPixel.X, picker.Rect.CenterPixel.Y);
-        var open = app.WaitFor(() => Ready(file, d => d.FindByText("Español", "dropdownOption") is not null), "the picker's options");
+        var open = app.WaitFor(() => InspectionDocument.TryLoad(file, d => d.FindByText("Español", "dropdownOption") is not null), "the picker's options");
         Assert.Equal(["AddonPage"], open.Pages);
         var spanish = open.GetByText("Español", "dropdownOption");
         input.Click(window, spanish.Rect.CenterPixel.X, spanish.Rect.CenterPixel.Y);
@@ -101,6 +101,4 @@ public sealed class PagesWindowTests(XvfbServer xvfb)
         foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    private static InspectionDocument? Ready(string file, Func<InspectionDocument, bool> condition) =>
-        InspectionDocument.TryLoad(file) is { } document && condition(document) ? document : null;
 }

@@ -47,7 +47,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
             var open = SideMenuWindow.OpenByButton(app, input, window, inspect);
             var picker = open.GetByText("English", "dropdown").Rect.CenterPixel;
             input.Click(window, picker.X, picker.Y);
-            var list = app.WaitFor(() => InspectionDocument.TryLoad(inspect) is { } d && d.FindByText("Русский", "dropdownOption") is { Interactable: true } ? d : null,
+            var list = app.WaitFor(() => InspectionDocument.TryLoad(inspect, d => d.FindByText("Русский", "dropdownOption") is { Interactable: true }),
                 "the open list of languages");
             var russian = list.GetByText("Русский", "dropdownOption").Rect.CenterPixel;
             input.Click(window, russian.X, russian.Y);

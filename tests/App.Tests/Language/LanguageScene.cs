@@ -64,5 +64,5 @@ internal sealed class LanguageScene : IDisposable
 
     public void Step() => Host.Step();
 
-    public void Dispose() => Platform.Dispose();
+    public void Dispose() => Host.Dispose();
 }

@@ -71,5 +71,5 @@ internal sealed class TapScene : IDisposable
     /// <summary>Presses and releases at <paramref name="position"/>, one frame each.</summary>
     public void Tap(Vector2 position) => Host.Click(position);
 
-    public void Dispose() => Platform.Dispose();
+    public void Dispose() => Host.Dispose();
 }

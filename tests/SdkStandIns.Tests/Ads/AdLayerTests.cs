@@ -28,8 +28,6 @@ public class AdLayerTests
         return (ads, behind);
     }
 
-    private static Vector2 Centre(Engine.Scene.SceneObject obj) => obj.GetComponent<UIRectangle>()!.ScreenRect.Center;
-
     [Theory]
     [InlineData(Network.First)]
     [InlineData(Network.Second)]
@@ -47,9 +45,9 @@ public class AdLayerTests
         var view = ads.Layer.FullScreen;
 
         ads.Host.Click(new Vector2(540, 900));
-        ads.Host.Click(Centre(view.SceneObject.Find("Network")!));
+        ads.Host.Click(view.SceneObject.Find("Network")!);
         Assert.True(view.IsShowing);
-        ads.Host.Click(Centre(view.SceneObject.Find("CloseButton")!));
+        ads.Host.Click(view.SceneObject.Find("CloseButton")!);
         driver.StepUntilHeard("closed");
         Assert.False(view.IsShowing);
 

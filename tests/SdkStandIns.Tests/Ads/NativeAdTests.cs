@@ -84,8 +84,6 @@ public sealed class NativeAdTests : IDisposable
         collider.Center = new Vector3(200, 75, 0);
     }
 
-    private static Vector2 Centre(SceneObject block, string view) => block.Find(view)!.GetComponent<UIRectangle>()!.ScreenRect.Center;
-
     [Fact]
     public void A_native_ad_carries_the_sandboxs_texts_and_pictures()
     {
@@ -135,11 +133,11 @@ public sealed class NativeAdTests : IDisposable
         var clicks = new System.Collections.Concurrent.ConcurrentQueue<(object? Sender, int Thread)>();
         driver.NativeLoader!.NativeAdClicked += (sender, _) => clicks.Enqueue((sender, Environment.CurrentManagedThreadId));
 
-        driver.Ads.Host.Click(Centre(block, "Headline"));
+        driver.Ads.Host.Click(block.Find("Headline")!);
         driver.Ads.StepUntil(() => clicks.Count >= 1);
         // A click on a view that is not registered (no click area) reports nothing; the next registered one reports again.
-        driver.Ads.Host.Click(Centre(block, "Icon"));
-        driver.Ads.Host.Click(Centre(block, "Body"));
+        driver.Ads.Host.Click(block.Find("Icon")!);
+        driver.Ads.Host.Click(block.Find("Body")!);
         driver.Ads.StepUntil(() => clicks.Count >= 2);
         driver.Ads.Host.Step();
 
@@ -164,12 +162,12 @@ public sealed class NativeAdTests : IDisposable
         ads.StepUntil(interstitial.IsReady);
 
         interstitial.Show();
-        ads.Host.Click(Centre(block, "Headline"));
+        ads.Host.Click(block.Find("Headline")!);
         ads.Layer.FullScreen.PressClose();
         block.Find("Body")!.GetComponent<BoxCollider>()!.Enabled = false;
-        ads.Host.Click(Centre(block, "Body"));
+        ads.Host.Click(block.Find("Body")!);
         // The positive signal: the same headline, uncovered, reports its click.
-        ads.Host.Click(Centre(block, "Headline"));
+        ads.Host.Click(block.Find("Headline")!);
         ads.StepUntil(() => Volatile.Read(ref clicks) >= 1);
         ads.Host.Step();
 
@@ -194,7 +192,7 @@ public sealed class NativeAdTests : IDisposable
         firstLoader.NativeLoader!.NativeAdClicked += (_, _) => Interlocked.Increment(ref olderClicks);
         secondLoader.NativeLoader!.NativeAdClicked += (_, _) => Interlocked.Increment(ref newerClicks);
 
-        ads.Host.Click(Centre(block, "Headline"));
+        ads.Host.Click(block.Find("Headline")!);
         ads.StepUntil(() => Volatile.Read(ref newerClicks) == 1);
         ads.Host.Step();
 
