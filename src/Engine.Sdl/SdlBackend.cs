@@ -116,6 +116,14 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     /// <summary>Whether a requested screenshot has been taken from a drawn frame (its file may still be being written).</summary>
     public bool ScreenshotTaken { get; private set; }
 
+    /// <summary>What the drawing holds in memory now, as lines for a trace.</summary>
+    public IEnumerable<string> MemoryFigures()
+    {
+        yield return $"pictures: {_textures.Count} loaded, {_textures.DecodedBytes / 1024} KiB of pixels";
+        yield return $"window surface: {_surfaceWidth} x {_surfaceHeight} ({(long)_surfaceWidth * _surfaceHeight * 4 / 1024} KiB)";
+        yield return $"skia: resource cache {SKGraphics.GetResourceCacheTotalBytesUsed() / 1024} KiB (limit {SKGraphics.GetResourceCacheTotalByteLimit() / 1024}), font cache {SKGraphics.GetFontCacheUsed() / 1024} KiB";
+    }
+
     private SdlWindow Window => _window ?? throw new InvalidOperationException("The backend is not attached to its window yet.");
 
     /// <summary>Saves a PNG of the window at the end of the next drawn frame.</summary>

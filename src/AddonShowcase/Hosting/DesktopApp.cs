@@ -11,6 +11,7 @@ public static class DesktopApp
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        StartTrace.Mark("main entered");
         if (CommandLine.Read(args, output, error, out var exitCode) is not { } options) return exitCode;
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
 
@@ -29,6 +30,7 @@ public static class DesktopApp
         try
         {
             window.Open(DesktopHost.ContentRoot(options));
+            StartTrace.Mark("window opened (hidden, with its icon)");
         }
         catch (WindowOpenException e)
         {
@@ -40,8 +42,11 @@ public static class DesktopApp
         try
         {
             window.UploadFonts();
+            StartTrace.Mark("fonts waited for");
             host = making.GetAwaiter().GetResult();
+            StartTrace.Mark("scene waited for");
             window.Attach();
+            StartTrace.Mark("backend attached, window shown");
         }
         catch (Exception e) when (StartFailure.Is(e))
         {

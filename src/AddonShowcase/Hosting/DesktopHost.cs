@@ -22,6 +22,7 @@ public static class DesktopHost
     {
         var platform = new DesktopPlatformOptions { DataDirectory = options.DataDirectory, ContentDirectory = options.ContentDirectory };
         var host = EngineHost.CreateDesktop(platform, clock, window.MakeDevices, makeLog => new DeferredLog(makeLog));
+        StartTrace.Mark("host and devices made");
         try
         {
             var content = new ContentFolder(ContentRoot(options));
@@ -33,6 +34,7 @@ public static class DesktopHost
                 // The ad inspector is always there to be toggled by its key; the option shows it from the start.
                 if (h.Scene.FindObjectOfType<AD.AdsController>() is { } ads) AdInspectorView.Build(h, ads, shown: options.AdInspector);
             });
+            StartTrace.Mark("scene built");
             // Without the option nothing is walked or written.
             if (options.InspectPath is not null) host.Inspect(OutputFile.WritePath(options.InspectPath));
             return host;

@@ -22,6 +22,7 @@ public sealed class DesktopWindow
     private SdlWindow? _window;
     private SdlBackend? _backend;
     private SdlAudio? _audio;
+    private bool _traced;
 
     private DesktopWindow(Task<LoadedFonts> fonts, StartableClock clock)
     {
@@ -34,7 +35,12 @@ public sealed class DesktopWindow
     public static DesktopWindow Start(string? fontPath, StartableClock clock)
     {
         if (fontPath is not null) SystemFontLocator.Locate(fontPath);
-        return new DesktopWindow(Task.Run(() => LoadedFonts.Load(SystemFontLocator.Locate(fontPath))), clock);
+        return new DesktopWindow(Task.Run(() =>
+        {
+            var fonts = LoadedFonts.Load(SystemFontLocator.Locate(fontPath));
+            StartTrace.Mark("fonts loaded");
+            return fonts;
+        }), clock);
     }
 
     /// <summary>The backend (not yet attached to the window: a scene may be built with it) and the sound. Any thread.</summary>
@@ -109,6 +115,12 @@ public sealed class DesktopWindow
             {
                 if (screenshot is not null && loop.DrawnFrames == options.Frames - 1) backend.RequestScreenshot(screenshot);
                 loop.Step();
+                if (StartTrace.Enabled && loop.DrawnFrames == 1 && !_traced)
+                {
+                    _traced = true;
+                    StartTrace.Mark("first frame drawn");
+                    StartTrace.Report(backend.MemoryFigures());
+                }
                 if (screenshot is not null && loop.DrawnFrames >= options.Frames && backend.ScreenshotTaken) break;
                 // The sound device opens after the first picture is up, so it never delays the window.
                 if (loop.DrawnFrames > 0) _audio!.Start();
@@ -123,6 +135,7 @@ public sealed class DesktopWindow
             error.WriteLine($"The screenshot could not be saved to '{screenshot}'.");
             return ExitCodes.Failure;
         }
+        StartTrace.Final("screenshot written, leaving");
         return ExitCodes.Success;
     }
 }

@@ -94,6 +94,7 @@ internal sealed class SkiaDrawListRenderer : IDisposable
 
         canvas.RestoreToCount(bottom);
         _texts.EndFrame();
+        _textures.EndFrame();
     }
 
     private void DrawRectangle(SKCanvas canvas, SKRect pixels, float radius, Color32 color)
@@ -124,24 +125,48 @@ internal sealed class SkiaDrawListRenderer : IDisposable
 
     private void DrawPicture(SKCanvas canvas, in DrawCommand command, SKRect pixels)
     {
-        if (command.Texture is not { } texture || !_textures.TryGet(texture, out var image))
+        var tint = command.Color;
+        if (command.Texture is not { } texture)
         {
-            if (!_reportedMissingTexture)
-            {
-                _reportedMissingTexture = true;
-                _log.Error($"A texture that the window did not load was drawn ({command.Texture?.Source ?? "none"}); it is left out.");
-            }
+            ReportMissing(null);
             return;
         }
-        var tint = command.Color;
-        if (tint.A == 0) return;
-        var source = command.Source.Width == 0 || command.Source.Height == 0
-            ? new SKRect(0, 0, image.Width, image.Height)
-            : new SKRect(command.Source.X, command.Source.Y, command.Source.XMax, command.Source.YMax);
+        if (tint.A == 0 || pixels.Width <= 0 || pixels.Height <= 0) return;
+        var whole = command.Source.Width == 0 || command.Source.Height == 0;
+        var source = whole ? new Rect(0, 0, texture.Width, texture.Height) : command.Source;
+        // The size the whole picture is drawn at, which its pixels are decoded for.
+        var width = pixels.Width * texture.Width / source.Width;
+        var height = pixels.Height * texture.Height / source.Height;
+        if (canvas.QuickReject(pixels))
+        {
+            // Out of view: decoded ahead when it is within a view's width or height of coming in.
+            var view = canvas.LocalClipBounds;
+            view.Inflate(view.Width, view.Height);
+            if (view.IntersectsWith(pixels)) _textures.Prefetch(texture, width, height);
+            return;
+        }
+        var image = _textures.Get(texture, width, height, out var problem);
+        if (problem is not null) _log.Error($"{problem} It is left out.");
+        if (image is null)
+        {
+            if (!_textures.Holds(texture)) ReportMissing(texture);
+            return;
+        }
+        // The source rectangle is in the file's pixels; the decoded ones may be fewer.
+        var sx = (float)image.Width / texture.Width;
+        var sy = (float)image.Height / texture.Height;
+        var from = new SKRect(source.X * sx, source.Y * sy, source.XMax * sx, source.YMax * sy);
         // The tint multiplies the picture's colours; its alpha fades it.
         _picture.Color = new SKColor(255, 255, 255, tint.A);
         _picture.ColorFilter = tint.R == 255 && tint.G == 255 && tint.B == 255 ? null : Tint(tint);
-        canvas.DrawImage(image, source, pixels, PictureSampling, _picture);
+        canvas.DrawImage(image, from, pixels, PictureSampling, _picture);
+    }
+
+    private void ReportMissing(Texture? texture)
+    {
+        if (_reportedMissingTexture) return;
+        _reportedMissingTexture = true;
+        _log.Error($"A texture that the window did not load was drawn ({texture?.Source ?? "none"}); it is left out.");
     }
 
     private void DrawText(SKCanvas canvas, in DrawCommand command, SKRect pixels, float scale)
