@@ -1,77 +1,43 @@
 #!/usr/bin/env bash
-# Builds content/packaged/medieval-furniture.mcaddon: one behaviour pack and one resource pack, each a
-# .mcpack zip with its manifest.json, packed into the .mcaddon (stored, no compression) by `AddonTools pack`.
-# The uuids are fixed, so a rebuilt add-on is the same add-on to the game; file times are fixed too.
+# Builds the sample add-on, content/packaged/medieval-furniture.mcaddon, and the add-on page's gallery pictures,
+# content/addon-page/screenshots/screenshot-N.png, from one source: tools/AddonArt. It writes a behaviour pack (block
+# definitions, recipes, names) and a resource pack (models, textures, block sounds, names), draws each pack's icon,
+# zips each pack into a .mcpack (fixed file times, sorted entries: the same sources give the same bytes), packs both
+# into the .mcaddon (stored, no compression) with `AddonTools pack`, and renders the pictures from the packs it wrote.
 #
-# Usage: tools/make-addon.sh [OUTPUT]     (default: content/packaged/medieval-furniture.mcaddon)
-# Needs: zip, dotnet.
+# Usage: tools/make-addon.sh [ADDON_OUTPUT [SCREENSHOT_FOLDER]]
+#        (defaults: content/packaged/medieval-furniture.mcaddon and content/addon-page/screenshots)
+# Needs: the .NET 10 SDK (dotnet) and zip (Debian: apt-get install zip). It installs neither.
 set -euo pipefail
+
+for tool in dotnet zip; do
+    command -v "$tool" >/dev/null 2>&1 || { echo "make-addon.sh needs '$tool' on the PATH (zip: apt-get install zip; dotnet: the .NET 10 SDK)" >&2; exit 1; }
+done
 
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 output="${1:-$repo/content/packaged/medieval-furniture.mcaddon}"
+screenshots="${2:-$repo/content/addon-page/screenshots}"
 work="$(mktemp -d "${TMPDIR:-/tmp}/make-addon-XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
-behaviour_header=5b0d6a5e-3f7c-4c39-9f0e-1c2a7e4b8d01
-behaviour_module=5b0d6a5e-3f7c-4c39-9f0e-1c2a7e4b8d02
-resource_header=8c4e2b71-6a1d-4f53-b2e8-9d7f0a3c5e11
-resource_module=8c4e2b71-6a1d-4f53-b2e8-9d7f0a3c5e12
+art() { dotnet run --project "$repo/tools/AddonArt/AddonArt.csproj" -v quiet -- "$@" >/dev/null; }
 
-bp="$work/MedievalFurniture_BP"
-rp="$work/MedievalFurniture_RP"
-mkdir -p "$bp/functions/furniture" "$rp/texts"
-
-cat > "$bp/manifest.json" <<JSON
-{
-  "format_version": 2,
-  "header": {
-    "name": "Medieval Furniture Pack (behaviour)",
-    "description": "Forty pieces of medieval furniture for your castle.",
-    "uuid": "$behaviour_header",
-    "version": [1, 0, 0],
-    "min_engine_version": [1, 20, 0]
-  },
-  "modules": [
-    { "type": "data", "uuid": "$behaviour_module", "version": [1, 0, 0] }
-  ],
-  "dependencies": [
-    { "uuid": "$resource_header", "version": [1, 0, 0] }
-  ]
-}
-JSON
-cat > "$bp/functions/furniture/welcome.mcfunction" <<'MC'
-say Medieval Furniture Pack is active
-MC
-
-cat > "$rp/manifest.json" <<JSON
-{
-  "format_version": 2,
-  "header": {
-    "name": "Medieval Furniture Pack (resources)",
-    "description": "Textures and names of the medieval furniture.",
-    "uuid": "$resource_header",
-    "version": [1, 0, 0],
-    "min_engine_version": [1, 20, 0]
-  },
-  "modules": [
-    { "type": "resources", "uuid": "$resource_module", "version": [1, 0, 0] }
-  ]
-}
-JSON
-printf '[ "en_US", "ru_RU", "es_ES" ]\n' > "$rp/texts/languages.json"
-printf 'pack.name=Medieval Furniture Pack\npack.description=Forty pieces of medieval furniture for your castle.\n' > "$rp/texts/en_US.lang"
-printf 'pack.name=Набор средневековой мебели\npack.description=Сорок предметов средневековой мебели для вашего замка.\n' > "$rp/texts/ru_RU.lang"
-printf 'pack.name=Paquete de muebles medievales\npack.description=Cuarenta muebles medievales para tu castillo.\n' > "$rp/texts/es_ES.lang"
+sources="$work/sources"
+art packs "$sources"
 
 # Fixed times and sorted entries: the same sources give the same bytes.
-find "$work" -exec touch -h -d '2026-01-01 00:00:00 UTC' {} +
+find "$sources" -exec touch -h -d '2026-01-01 00:00:00 UTC' {} +
 packs="$work/packs"
 mkdir -p "$packs"
-(cd "$bp" && find . -type f | LC_ALL=C sort | zip -q -X -D "$packs/MedievalFurniture_BP.mcpack" -@)
-(cd "$rp" && find . -type f | LC_ALL=C sort | zip -q -X -D "$packs/MedievalFurniture_RP.mcpack" -@)
+for pack in MedievalFurniture_BP MedievalFurniture_RP; do
+    (cd "$sources/$pack" && find . -type f | LC_ALL=C sort | zip -q -X -D "$packs/$pack.mcpack" -@)
+done
 touch -d '2026-01-01 00:00:00 UTC' "$packs"/*.mcpack
 
 packed="$(dotnet run --project "$repo/src/AddonTools/AddonTools.csproj" -v quiet -- pack "$packs")"
 mkdir -p "$(dirname "$output")"
 mv "$packed" "$output"
 echo "$output"
+
+art screenshots "$sources" "$screenshots"
+ls "$screenshots"/screenshot-*.png

@@ -10,24 +10,29 @@ namespace AddonShowcase.Content;
 
 /// <summary>
 /// Reads the add-on page's data, <c>addon-page/page.json</c>, with the description file and the pictures it names.
+/// Each picture is a path, or an object with the path (<c>Picture</c>) and its caption in each language (<c>Caption</c>,
+/// a list of {"Language", "Item"} with an English text), which the gallery shows under the picture.
 /// Every mistake is a <see cref="ContentException"/> naming the file and the place in it: a missing member, an
 /// unknown ad kind, a file name that is not a plain name, a server source that is not an http or https URL, a
-/// description section without an English text or with a language twice, a picture that does not load.
+/// description section or a caption without an English text or with a language twice, a picture that does not load.
 /// </summary>
 public static class AddonPageContent
 {
     public const string FileName = "addon-page/page.json";
 
-    public static AddonPageData Read(ContentFolder content, ITextureStore textures)
+    public static AddonPageData Read(ContentFolder content, ITextureStore textures) => ReadWithCaptions(content, textures).Data;
+
+    /// <summary>The page's data and, in the order of its pictures, each picture's caption (an empty list for a picture without one).</summary>
+    public static (AddonPageData Data, IReadOnlyList<List<LocalizedString>> Captions) ReadWithCaptions(ContentFolder content, ITextureStore textures)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(textures);
-        var (data, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures));
+        var (data, captions, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures));
         data.LocalizedDescriptions = content.Read(descriptionFile, Description);
-        return data;
+        return (data, captions);
     }
 
-    private static (AddonPageData Data, string DescriptionFile) Page(ContentFolder content, ContentObject page, ITextureStore textures)
+    private static (AddonPageData Data, List<List<LocalizedString>> Captions, string DescriptionFile) Page(ContentFolder content, ContentObject page, ITextureStore textures)
     {
         var isLoadFromServer = page["IsLoadFromServer"].Boolean();
         var modNameValue = page["ModName"];
@@ -65,7 +70,19 @@ public static class AddonPageContent
         if (!File.Exists(descriptionPath)) throw descriptionValue.Refuse($"the description file {descriptionPath} does not exist");
         var pictures = page["Images"].List();
         var images = new List<Sprite>(pictures.Length);
-        foreach (var picture in pictures) images.Add(content.LoadPicture(picture, textures));
+        var captions = new List<List<LocalizedString>>(pictures.Length);
+        foreach (var picture in pictures)
+        {
+            if (picture.IsText)
+            {
+                images.Add(content.LoadPicture(picture, textures));
+                captions.Add([]);
+                continue;
+            }
+            var entry = picture.Object();
+            images.Add(content.LoadPicture(entry["Picture"], textures));
+            captions.Add(WithEnglish(entry["Caption"], "the caption's texts"));
+        }
 
         var data = new AddonPageData
         {
@@ -76,7 +93,7 @@ public static class AddonPageContent
             IsLoadFromServer = isLoadFromServer,
             ServerPathToMod = server,
         };
-        return (data, description);
+        return (data, captions, description);
     }
 
     /// <summary>The description file made by <c>AddonTools texts</c>: <c>{"LocalizedTexts": [{"LocalizedDescription": [{"Language", "Item"}, ...]}, ...]}</c>.</summary>
@@ -85,14 +102,18 @@ public static class AddonPageContent
         var texts = new ListOfLocalizedTexts();
         foreach (var section in root.Object()["LocalizedTexts"].List())
         {
-            var entries = section.Object()["LocalizedDescription"];
-            var list = new ListOfLocalizedStrings { LocalizedDescription = ContentFolder.LocalizedTexts(entries) };
-            var hasEnglish = false;
-            foreach (var entry in list.LocalizedDescription) hasEnglish |= entry.Language == LanguageCodes.English;
-            // English stands in for a language a section lacks, so every section needs it.
-            if (!hasEnglish) throw entries.Refuse("expected an English text (language 10) among the section's texts");
+            var list = new ListOfLocalizedStrings { LocalizedDescription = WithEnglish(section.Object()["LocalizedDescription"], "the section's texts") };
             texts.LocalizedTexts.Add(list);
         }
         return texts;
+    }
+
+    /// <summary>A localized text list that has an English text: English stands in for a language it lacks.</summary>
+    private static List<LocalizedString> WithEnglish(ContentValue entries, string what)
+    {
+        var list = ContentFolder.LocalizedTexts(entries);
+        foreach (var entry in list)
+            if (entry.Language == LanguageCodes.English) return list;
+        throw entries.Refuse($"expected an English text (language 10) among {what}");
     }
 }

@@ -35,7 +35,7 @@ public sealed class PackagedAddonTests
             JsonElement header = manifest.GetProperty("header");
             Assert.False(string.IsNullOrWhiteSpace(header.GetProperty("name").GetString()));
             Assert.False(string.IsNullOrWhiteSpace(header.GetProperty("description").GetString()));
-            Assert.Equal([1, 0, 0], header.GetProperty("version").EnumerateArray().Select(v => v.GetInt32()));
+            Assert.Equal([1, 1, 0], header.GetProperty("version").EnumerateArray().Select(v => v.GetInt32()));
             Assert.Equal(3, header.GetProperty("min_engine_version").GetArrayLength());
             uuids.Add(Guid.Parse(header.GetProperty("uuid").GetString()!));
             uuids.Add(Guid.Parse(manifest.GetProperty("modules")[0].GetProperty("uuid").GetString()!));

@@ -98,7 +98,7 @@ public sealed class AppSceneTests : IDisposable
             _app.Click(Page + AddonPageView.VersionsPath);
             Settle();
             Assert.Equal(["AddonPage", "MessageBox"], _app.Pages);
-            Assert.Equal("This add-on works with Minecraft 1.19 – 1.21", LabelText("Pages/MessageBox/Panel/Text"));
+            Assert.Equal("This add-on works with Minecraft 1.20.60+", LabelText("Pages/MessageBox/Panel/Text"));
 
             _app.Click("Pages/MessageBox/Panel/Buttons/OkButton");
             Settle();
@@ -169,7 +169,7 @@ public sealed class AppSceneTests : IDisposable
         NowLanguage.Instance.Language = LanguageCodes.Spanish;
 
         Assert.Equal("<b>Paquete de muebles medievales</b>", LabelText(Page + "Body/Content/AddonTitle"));
-        Assert.StartsWith("Muebles medievales trae", Sections[0]);
+        Assert.StartsWith("Muebles medievales añade", Sections[0]);
         Assert.Contains("Versiones", LabelText(Page + AddonPageView.VersionsPath + "/Caption"));
         Assert.Contains("Más", LabelText(Page + "Body/Content/OpenSecondPageButton/Caption"));
     }

@@ -1,4 +1,7 @@
+using AddonShowcase.Content;
+using AddonShowcase.Tests.Content;
 using AddonShowcase.Tests.Support;
+using Engine.Headless;
 
 namespace AddonShowcase.Tests.Window;
 
@@ -33,10 +36,11 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
 
         // A sideways swipe that starts on the title, outside the gallery, moves the gallery by one picture.
         var start = app.WaitForSettledDocument(file, d => d.FindByPath(Counter) is not null, "the page, settled");
-        Assert.Equal("1 / 6", start.GetByPath(Counter).Text);
+        var pictures = AddonPageContent.Read(new ContentFolder(RepositoryContent.Root), new HeadlessTextureStore()).Images.Count;
+        Assert.Equal($"1 / {pictures}", start.GetByPath(Counter).Text);
         var from = title.Rect.CenterPixel;
         input.Drag(window, from, (from.X - (int)(start.Window.X * 0.4f), from.Y + 3));
-        var swiped = app.WaitForSettledDocument(file, d => d.FindByPath(Counter)?.Text == "2 / 6", "the gallery's second picture");
+        var swiped = app.WaitForSettledDocument(file, d => d.FindByPath(Counter)?.Text == $"2 / {pictures}", "the gallery's second picture");
         // The page itself did not move.
         Assert.Equal(title.Rect, swiped.GetByPath(Title).Rect);
 

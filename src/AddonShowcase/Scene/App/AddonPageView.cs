@@ -44,6 +44,7 @@ public static class AddonPageView
 
     public const string GalleryPath = "Body/Content/Gallery";
     public const string GalleryCounterPath = "Body/Content/GalleryCounter";
+    public const string GalleryCaptionPath = "Body/Content/GalleryCaption";
     public const string DownloadPath = "Actions/DownloadButton";
     public const string VersionsPath = "Body/Content/SupportedVersionsButton";
 
@@ -56,7 +57,7 @@ public static class AddonPageView
 
     internal static UINode Declare(Ref<AddonPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme, ITextureStore textures)
     {
-        var data = AddonPageContent.Read(content, textures);
+        var (data, captions) = AddonPageContent.ReadWithCaptions(content, textures);
         Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), strip = new();
         Ref<LinkedScrollRect> scroll = new();
         Ref<SceneObject> scrollContent = new();
@@ -123,6 +124,7 @@ public static class AddonPageView
                     {
                         AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
                         Gallery(gallery, strip),
+                        GalleryCaptionLabel(gallery, captions, theme),
                         new UINode("GalleryCounter")
                         {
                             Place = AppParts.InLayout,
@@ -283,6 +285,18 @@ public static class AddonPageView
             },
         },
     };
+
+    /// <summary>The current picture's caption, centred under the gallery.</summary>
+    private static UINode GalleryCaptionLabel(Ref<FixedScrollRect> gallery, IReadOnlyList<List<LocalizedString>> captions, Theme theme)
+    {
+        var node = AppParts.Label("GalleryCaption", [], theme.BodyFont * 0.9f, theme.Body, HorizontalTextAlignment.Center);
+        node.Parts.Add((GalleryCaption caption) =>
+        {
+            caption.gallery = gallery;
+            caption.captions = [.. captions];
+        });
+        return node;
+    }
 
     private static UIRectangle Rectangle(Ref<SceneObject> obj) => obj.Value.GetComponent<UIRectangle>()!;
 }
