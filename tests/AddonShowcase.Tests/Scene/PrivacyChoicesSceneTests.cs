@@ -88,8 +88,8 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
 
         _app.Click("Pages/ConsentPage/TogglesView/Card/ToggleRow/Toggle");
         Assert.Equal(!storedConsent, SecondNetworkToggle.IsOn);
+        // Save stores the choice and closes the page through the page stack.
         _app.Click("Pages/ConsentPage/TogglesActions/ApplyButton");
-        _app.Click("Pages/ConsentPage/TogglesActions/CloseButton");
         _app.StepUntil(() => _app.TopPage == "AddonPage" && !_app.Find("Pages/ConsentPage").ActiveSelf);
 
         Assert.True(_app.Find("Ads").GetComponent<AdsController>()!.IsInterAdLoaded()); // the ready ad was not used

@@ -47,7 +47,7 @@ public sealed class StartUpWindowTests(XvfbServer xvfb)
             app.WaitFor(() => StoredConsent(settings), "the stored refusal in settings.json");
             Assert.Equal("0", StoredConsent(settings));
 
-            Click(input, window, app.WaitForSettled(inspect, d => d.FindByPath(Consent + "/TogglesActions/CloseButton"), "the close button"));
+            // Save also closes the page, as Continue does.
             var loading = app.WaitFor(() => InspectionDocument.TryLoad(inspect) is { TopPage: "FakeLoadingScreen" } d && d.FindByPath(Loading + "/TitleBox/Title") is not null ? d : null,
                 "the loading screen");
             Assert.Equal(["AddonPage", "FakeLoadingScreen"], loading.Pages);

@@ -80,7 +80,7 @@ public sealed class DialogueBoxTests
     }
 
     [Fact]
-    public void The_back_key_hides_the_dialogue_and_keeps_the_subscribers_for_the_next_answer()
+    public void The_back_key_hides_the_dialogue_and_drops_every_subscriber_unheard()
     {
         Open("first");
 
@@ -88,9 +88,10 @@ public sealed class DialogueBoxTests
 
         Assert.Empty(_heard);
         Assert.Equal([_page], _f.Stack);
+        // Each showing answers only its own question: the first one's yes never runs.
         Open("second");
         _dialogue.yesButton.Press();
-        Assert.Equal(["first yes with 1 pages", "second yes with 1 pages"], _heard);
+        Assert.Equal(["second yes with 1 pages"], _heard);
     }
 
     [Fact]

@@ -159,4 +159,46 @@ public class FakeLoadingScreenTests
         r.F.Host.StepUntil(() => r.Now >= 2.0 + 2 * Frame);
         Assert.Equal(2f / 7, r.Slider.Value, 3);
     }
+
+    [Fact]
+    public void The_back_key_leaves_the_loading_screen_on_top_and_its_own_end_reveals_the_page_below()
+    {
+        var r = new Rig(SecondOnly(0, SandboxChance.Never));
+        r.F.Host.Step();
+        r.F.Host.StepUntil(() => r.Screen.CanPlayAnimation);
+
+        r.F.Host.PressBack();
+        Assert.Equal([r.Addon, r.Screen], r.F.Stack);
+
+        r.RunUntilEnd();
+        r.F.Settle(r.Addon);
+        Assert.Equal([r.Addon], r.F.Stack);
+        Assert.True(r.Addon.SceneObject.ActiveSelf);
+        Assert.Single(r.Events, e => e.What == "end");
+    }
+
+    [Fact]
+    public void A_page_pushed_over_the_loading_screen_ends_its_wait_and_is_never_hidden_by_it()
+    {
+        var r = new Rig(SecondOnly(0, SandboxChance.Never));
+        var over = r.F.FullScreen("over");
+        r.F.Host.Step();
+        r.F.Host.StepUntil(() => r.Screen.CanPlayAnimation);
+        over.Show();
+        r.F.Settle(over);
+
+        // Well past the timeout: the covered screen's wait has ended without hiding the page over it.
+        r.F.Host.StepUntil(() => r.Now >= 10);
+        Assert.Equal([r.Addon, r.Screen, over], r.F.Stack);
+        Assert.False(r.Ended);
+
+        // Popped, the page reveals the loading screen, which starts a new wait of its own and ends it once.
+        // On the main thread's pump, where the new wait's cycles resume.
+        r.F.Host.Scene.MainThread.Post(r.F.Controller.HideLastState);
+        r.RunUntilEnd();
+        r.F.Settle(r.Addon);
+        Assert.Equal([r.Addon], r.F.Stack);
+        Assert.Single(r.Events, e => e.What == "end");
+        Assert.Equal(2, r.Events.FindAll(e => e.What == "start").Count);
+    }
 }

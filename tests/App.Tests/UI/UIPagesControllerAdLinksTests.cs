@@ -125,4 +125,32 @@ public class UIPagesControllerAdLinksTests
         Assert.Equal(["a.PlayShowAnimation", "a shows"], _f.Calls);
         Assert.False(consent.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_second_hide_while_the_first_waits_for_its_interstitial_is_dropped_and_the_page_is_popped_once()
+    {
+        var (a, b) = TwoPagesWithBOnTop(bShowsInterstitial: true);
+        StartAdsAndLoadTheInterstitial();
+        var screen = AdLayer.Of(_f.Host.Scene).FullScreen;
+        _f.Controller.HideLastState();
+        Assert.True(screen.IsShowing);
+
+        _f.Controller.HideLastState();
+        b.Hide();
+
+        Assert.Equal([a, b], _f.Stack);
+        screen.PressClose();
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (_f.Stack.Length == 2)
+        {
+            Assert.True(DateTime.UtcNow < giveUp, "the hide did not complete");
+            _f.Host.Step();
+            Thread.Sleep(1);
+        }
+        _f.Settle(a);
+        Assert.Equal([a], _f.Stack);
+        Assert.Single(_f.Calls, c => c == "b.OnPageStackExit");
+        Assert.True(a.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(_f.Log.Errors, e => e.Exception is not null);
+    }
 }

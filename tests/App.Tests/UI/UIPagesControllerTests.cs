@@ -248,4 +248,25 @@ public class UIPagesControllerTests
 
         Assert.Equal([a, b], _f.Stack);
     }
+
+    [Fact]
+    public void A_page_that_is_not_on_top_asks_to_hide_and_nothing_changes()
+    {
+        RecordingSimplePage b = null!;
+        RecordingOverlayPage c = null!;
+        var a = StartWithBottomPage(() => { b = _f.FullScreen("b"); c = _f.Overlay("c"); });
+        b.Show();
+        _f.Settle(a, b);
+        c.Show();
+        _f.Settle(a, b, c);
+        _f.Calls.Clear();
+
+        b.Hide();
+        a.Hide();
+
+        Assert.Empty(_f.Calls);
+        Assert.Equal([a, b, c], _f.Stack);
+        c.Hide();
+        Assert.Equal([a, b], _f.Stack);
+    }
 }

@@ -53,16 +53,21 @@ internal static class ConsentPageView
             AppParts.RoundedButton("ShowTogglesButton", content.ReadTexts("consent-show-toggles"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
                 setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles())),
             AppParts.RoundedButton("ContinueButton", content.ReadTexts("consent-continue"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()))));
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()))));
 
         var card = Card(theme, content.ReadTexts("consent-toggles-text"));
         card.Children.Add(ToggleRow(theme, content.ReadTexts("consent-second-network-toggle"), toggle, adSettings));
         node.Children.Add(View("TogglesView", togglesView, theme, card));
         node.Children.Add(Actions("TogglesActions", togglesActions, theme,
+            // Save stores the choice and closes the page, as Continue does.
             AppParts.RoundedButton("ApplyButton", content.ReadTexts("consent-apply"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ApplyAllTogglesState())),
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p =>
+                {
+                    p.ApplyAllTogglesState();
+                    p.Hide();
+                })),
             AppParts.RoundedButton("CloseButton", content.ReadTexts("consent-close"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState()))));
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()))));
         return node;
     }
 

@@ -43,7 +43,7 @@ public static class OpenModPageView
             p.openAddonButton = open;
         });
         // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
-        node.Children.Add(PageHeader.Declare(controller, content, theme, theme.Header, "open-mod-title"));
+        node.Children.Add(PageHeader.Declare(page, content, theme, theme.Header, "open-mod-title"));
         node.Children.Add(new UINode("StatusBox")
         {
             Place = Place.Centred(new Vector2(theme.PanelWidth, theme.StatusHeight), StatusCentre),

@@ -10,17 +10,17 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The header of a pushed full-screen page: a coloured band with a back button on the left and the page's title.</summary>
 internal static class PageHeader
 {
-    public static UINode Declare(Ref<UIPagesController> controller, ContentFolder content, Theme theme, Color32 color, string titleTexts) => new("Header")
+    public static UINode Declare<T>(Ref<T> page, ContentFolder content, Theme theme, Color32 color, string titleTexts) where T : UIBasePage => new("Header")
     {
         Place = Place.Top(theme.HeaderHeight),
         Parts = { AppParts.Fill(color) },
         Children =
         {
             AppParts.RoundedButton("BackButton", content.ReadTexts("second-page-back"), theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme,
-                // The back button asks the page stack to hide the top page, as the back key does.
+                // The back button closes its own page through the page stack, as the back key does.
                 setup: back =>
                 {
-                    back.OnClick.AddAuthoredListener(controller.Value, static c => c.HideLastState());
+                    back.OnClick.AddAuthoredListener(page.Value, static p => p.Hide());
                     // A faint light button on the header: the hover makes it brighter, as darkening would fade it.
                     back.HoverColor = theme.Card.WithAlphaFactor(0.35f);
                 },

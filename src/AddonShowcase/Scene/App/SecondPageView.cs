@@ -11,7 +11,7 @@ internal static class SecondPageView
     public static UINode Declare(Ref<FullScreenPage> page, Ref<UIPagesController> controller, PageAnimations animations, ContentFolder content, Theme theme)
     {
         var node = Pages.FullScreen("SecondPage", page, controller, animations.PushedPage, theme);
-        node.Children.Add(PageHeader.Declare(controller, content, theme, theme.SecondPageHeader, "second-page-title"));
+        node.Children.Add(PageHeader.Declare(page, content, theme, theme.SecondPageHeader, "second-page-title"));
         node.Children.Add(new UINode("Body")
         {
             Place = Place.Inset(0, 0, 0, theme.HeaderHeight),

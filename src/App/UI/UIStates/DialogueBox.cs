@@ -5,7 +5,8 @@ namespace UI.UIStates;
 
 /// <summary>
 /// An overlay that asks a question with a yes and a no button. The answer reaches the caller through two one-shot
-/// events: each press of yes, no or the background drops every subscriber, so a caller subscribes each time it shows it.
+/// events: each press of yes, no or the background, and every other way the page leaves the stack (the back key),
+/// drops every subscriber, so a caller subscribes each time it shows it and one answer runs one showing's handlers.
 /// </summary>
 public class DialogueBox : UIOverlayPage
 {
@@ -28,25 +29,35 @@ public class DialogueBox : UIOverlayPage
     {
         base.Initialize();
         // Each button first asks for the hide, then answers, in the same press.
-        yesButton.OnClick.AddListener(HideLastState);
         yesButton.OnClick.AddListener(OnYesButtonClickInvoke);
-        noButton.OnClick.AddListener(HideLastState);
         noButton.OnClick.AddListener(OnNoButtonClickInvoke);
         background.OnClick.AddListener(HideLastState);
         background.OnClick.AddListener(ClearEvents);
     }
 
-    private void HideLastState() => UIPagesController.HideLastState();
+    // A press that lands after another page came on top closes nothing.
+    private void HideLastState() => Hide();
 
+    // The answer's handlers are taken before the hide, which drops them as the page leaves the stack.
     private void OnYesButtonClickInvoke()
     {
-        OnYesButtonClick?.Invoke();
+        var answer = OnYesButtonClick;
+        HideLastState();
         ClearEvents();
+        answer?.Invoke();
     }
 
     private void OnNoButtonClickInvoke()
     {
-        OnNoButtonClick?.Invoke();
+        var answer = OnNoButtonClick;
+        HideLastState();
+        ClearEvents();
+        answer?.Invoke();
+    }
+
+    public override void OnPageStackExit()
+    {
+        base.OnPageStackExit();
         ClearEvents();
     }
 

@@ -21,5 +21,6 @@ public class MessageBox : UIOverlayPage
         background.OnClick.AddListener(HideLastState);
     }
 
-    private void HideLastState() => UIPagesController.HideLastState();
+    // A press that lands after another page came on top closes nothing.
+    private void HideLastState() => Hide();
 }

@@ -50,6 +50,9 @@ public abstract class UIBasePage : Component
     /// <summary>Opens the page through the page stack.</summary>
     public virtual void Show() => UIPagesController.ShowPage(this);
 
+    /// <summary>Closes the page through the page stack; nothing happens unless it is the top page.</summary>
+    public void Hide() => UIPagesController.HidePage(this);
+
     /// <summary>Called after the page has been pushed.</summary>
     public virtual void OnPageStackEnter() { }
 

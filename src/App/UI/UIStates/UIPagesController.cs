@@ -18,6 +18,9 @@ public class UIPagesController : Component
     // changed only by this class.
     internal List<UIBasePage> pageStack = new();
 
+    // The pages whose hide has begun and waits for an interstitial to report back (one at most in practice).
+    private readonly List<UIBasePage> _hidingPages = new(2);
+
     protected override void OnBeforeFirstFrame()
     {
         // The topmost authored page is the consent page: dropped unseen when no consent answer is needed.
@@ -51,31 +54,52 @@ public class UIPagesController : Component
 
     /// <summary>
     /// Hides and pops the top page, after an interstitial ad when the page asks for one (the page stays on top until the
-    /// ad reports back, whatever its result); dropped while the top page or the one below is animating.
+    /// ad reports back, whatever its result); dropped while the top page or the one below is animating, or while the top
+    /// page's hide already waits for its ad.
     /// </summary>
     public void HideLastState()
     {
-        var pageStackCount = pageStack.Count;
         // An empty stack fails here with an index-out-of-range error and nothing changes.
-        var lastState = pageStack[pageStackCount - 1];
-        var previousLastState = pageStackCount >= 2 ? pageStack[pageStackCount - 2] : null;
+        HidePage(pageStack[pageStack.Count - 1]);
+    }
+
+    /// <summary>
+    /// Hides <paramref name="page"/> as <see cref="HideLastState"/> does, but only while it is the top page: a page
+    /// that asks late (its own timer, a press that arrived after another page came on top) never hides another.
+    /// </summary>
+    public void HidePage(UIBasePage page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        var pageStackCount = pageStack.Count;
+        if (pageStackCount == 0 || pageStack[pageStackCount - 1] != page) return;
+        var lastState = page;
         if (!lastState.CanPlayAnimation) return;
-        if (previousLastState is { CanPlayAnimation: false }) return;
+        if (pageStackCount >= 2 && !pageStack[pageStackCount - 2].CanPlayAnimation) return;
+        // A second hide while the first waits for its ad would pop the page twice.
+        if (_hidingPages.Contains(lastState)) return;
 
         if (!lastState.IsShowInterAdOnHide)
         {
             RewardAction(AdsResult.NotReady);
             return;
         }
+        _hidingPages.Add(lastState);
         adsController.ShowInterAd(RewardAction);
 
         // The result is not looked at: every outcome hides the page.
         void RewardAction(AdsResult adsResult)
         {
+            _hidingPages.Remove(lastState);
+            // The page is found where it is now, and the one below it then is revealed.
+            var at = pageStack.LastIndexOf(lastState);
+            if (at < 0) return;
+            var previousLastState = at >= 1 ? pageStack[at - 1] : null;
             lastState.CurrentPageHide(previousLastState);
-            // The position the page had when the hide began.
-            pageStack.RemoveAt(pageStackCount - 1);
+            pageStack.RemoveAt(at);
             lastState.OnPageStackExit();
         }
     }
+
+    /// <summary>Whether <paramref name="page"/>'s hide has begun and waits for its interstitial.</summary>
+    public bool IsHiding(UIBasePage page) => _hidingPages.Contains(page);
 }

@@ -179,7 +179,10 @@ public class AddonPage : UISimplePage
     /// <summary>Asks whether to watch a rewarded video; only the yes-button starts it.</summary>
     public void RewardAdButtonClick()
     {
-        watchRewardAdDialogueBox.OnYesButtonClick += _showVideoAd ??= adsRunner.ShowVideoAdWithRewardAction;
+        // Once per showing: a press while the question is already up (or its show was dropped) adds no second video.
+        _showVideoAd ??= adsRunner.ShowVideoAdWithRewardAction;
+        watchRewardAdDialogueBox.OnYesButtonClick -= _showVideoAd;
+        watchRewardAdDialogueBox.OnYesButtonClick += _showVideoAd;
         watchRewardAdDialogueBox.Text.SetLocales(watchRewardAdDialogueBoxTextLocales);
         watchRewardAdDialogueBox.Text.SetTextToActualLanguage();
         watchRewardAdDialogueBox.Show();

@@ -15,6 +15,12 @@ public class FakeLoadingScreen : UISimplePage
     internal float cyclesDelay = 1f;
     internal AdsController adsController = null!;
 
+    // Bumped when a wait starts and when the page hides: a wait that finds another number has ended with its page.
+    private int _waitRun;
+
+    /// <summary>The loading screen is left only by its own end: the back key does not close it.</summary>
+    public FakeLoadingScreen() => hideByEscape = false;
+
     /// <summary>The length of one cycle; the bar's steps last as long.</summary>
     public float CyclesDelay => cyclesDelay;
 
@@ -32,10 +38,25 @@ public class FakeLoadingScreen : UISimplePage
     {
         base.PlayShowAnimation();
         adsController.StartLoadingAds();
-        RoutineRunner.Run(Wait, Scene.Log, "the loading screen's wait");
+        var run = ++_waitRun;
+        RoutineRunner.Run(() => Wait(run), Scene.Log, "the loading screen's wait");
     }
 
-    private async Task Wait()
+    /// <summary>Hides the page under a page pushed over it and ends its wait: a wait never outlives the showing that started it.</summary>
+    public override void PlayHideAnimation()
+    {
+        _waitRun++;
+        base.PlayHideAnimation();
+    }
+
+    /// <summary>Pops the page and ends its wait.</summary>
+    public override void CurrentPageHide(UIBasePage? pageToShow)
+    {
+        _waitRun++;
+        base.CurrentPageHide(pageToShow);
+    }
+
+    private async Task Wait(int run)
     {
         OnLoadingStart?.Invoke();
         var secondPassed = 0f;
@@ -47,8 +68,9 @@ public class FakeLoadingScreen : UISimplePage
             OnLoadingProgress?.Invoke(secondPassed / waitingTimeout);
             // Real time: the cycles go on while the time scale is 0.
             await Scene.MainThread.Delay((int)(cyclesDelay * 1000));
+            if (run != _waitRun) return;
         }
         OnLoadingEnd?.Invoke();
-        UIPagesController.HideLastState();
+        Hide();
     }
 }
