@@ -30,6 +30,7 @@ public static class OpenModPageView
         Ref<UIRectangle> fill = new();
         Ref<Label> percent = new();
         Ref<Button> open = new();
+        Ref<Button> retry = new();
         var waitText = content.ReadTexts("open-mod-wait");
         var barSize = new Vector2(theme.LoadingBarWidth, theme.LoadingBarHeight);
         var node = Pages.FullScreen("OpenModPage", page, controller, animations.PushedPage, theme, p =>
@@ -41,6 +42,8 @@ public static class OpenModPageView
             p.loadingBar = bar;
             p.loadingBarPercents = percent;
             p.openAddonButton = open;
+            p.failedText = content.ReadTexts("open-mod-failed");
+            p.retryButton = retry;
         });
         // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
         node.Children.Add(PageHeader.Declare(page, content, theme, theme.Header, "open-mod-title"));
@@ -91,6 +94,10 @@ public static class OpenModPageView
                 button.OnClick.AddAuthoredListener(loader, static l => l.OpenAddon());
             },
             place: Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre), into: open));
+        // Shown by the page after a failed load only; it loads again without another ad.
+        node.Children.Add(AppParts.RoundedButton("RetryButton", content.ReadTexts("open-mod-retry"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
+            place: Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre - new Vector2(0, theme.ButtonHeight + theme.Spacing * 2)),
+            into: retry));
         return node;
     }
 }

@@ -35,11 +35,13 @@ internal sealed class OpenModPageRig : IDisposable
     public Slider Bar { get; private set; } = null!;
     public Label? Percent { get; private set; }
     public Button Open { get; private set; } = null!;
+    public Button Retry { get; private set; } = null!;
     public Label Status { get; private set; } = null!;
     public int OpenClicks { get; private set; }
 
     public static string Wait(int language) => $"wait in {language}";
     public static string Loaded(int language) => $"loaded in {language}";
+    public static string Failed(int language) => $"failed in {language}";
 
     public float PercentRectWidth => Percent!.SceneObject.GetComponent<UIRectangle>()!.Size.X;
 
@@ -79,6 +81,7 @@ internal sealed class OpenModPageRig : IDisposable
         Page.addonLoader = rig.Loader;
         Page.waitText = Texts(Wait);
         Page.loadingEndText = Texts(Loaded);
+        Page.failedText = Texts(Failed);
 
         SceneObject statusObject = Child(scene, pageObject, "Status", new Vector2(800, 100));
         Status = statusObject.AddComponent<Label>();
@@ -101,6 +104,11 @@ internal sealed class OpenModPageRig : IDisposable
         Open = openObject.AddComponent<Button>();
         Open.OnClick.AddListener(() => OpenClicks++);
         Page.openAddonButton = Open;
+
+        SceneObject retryObject = Child(scene, pageObject, "Retry", new Vector2(400, 120));
+        retryObject.AddComponent<Image>();
+        Retry = retryObject.AddComponent<Button>();
+        Page.retryButton = Retry;
         pageObject.SetActive(true);
     }
 

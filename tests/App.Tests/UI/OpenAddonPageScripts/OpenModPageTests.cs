@@ -52,7 +52,55 @@ public sealed class OpenModPageTests : IDisposable
     }
 
     [Fact]
-    public async Task A_failed_load_keeps_the_wait_text_and_a_disabled_button_with_bar_and_label_full()
+    public async Task A_server_that_hangs_up_halfway_leaves_the_bar_where_it_stopped_says_it_failed_and_retry_loads_again()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        var served = 0;
+        await using var server = new LoopbackHttpServer(async exchange =>
+        {
+            // The first answer stops at half the body; the next one is whole.
+            if (Interlocked.Increment(ref served) == 1)
+            {
+                await exchange.WriteHeadAsync(200, "OK", _body.Length);
+                await exchange.WriteAsync(_body.AsMemory(0, _body.Length / 2));
+                exchange.Reset();
+                return;
+            }
+            await exchange.RespondAsync(200, "OK", _body);
+        });
+        delivery.Storage.CreateDirectory(AddonLoader.MinecraftDataDirectory);
+        Assert.False(rig.Retry.SceneObject.ActiveSelf);
+
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        Assert.False(rig.Retry.SceneObject.ActiveSelf);
+        delivery.RunUntilEnded();
+
+        Assert.Equal([AddonLoadResult.ConnectionError], delivery.Results);
+        Assert.Equal(OpenModPageRig.Failed(LanguageCodes.English), rig.Status.Text);
+        Assert.False(rig.Open.Interactable);
+        Assert.InRange(rig.Bar.Value, 0f, 0.5f);
+        Assert.NotEqual("100 %", rig.Percent!.Text);
+        Assert.Equal(((int)(rig.Bar.Value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %", rig.Percent.Text);
+        Assert.True(rig.Retry.SceneObject.ActiveSelf);
+
+        // Retry loads from the same source at once: hidden while it runs, then the add-on is there.
+        delivery.InFrame(rig.Retry.Press);
+        Assert.False(rig.Retry.SceneObject.ActiveSelf);
+        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        delivery.RunUntilEnded(loads: 2);
+
+        Assert.Equal([AddonLoadResult.ConnectionError, AddonLoadResult.Success], delivery.Results);
+        Assert.Equal(2, server.Requests);
+        Assert.False(rig.Retry.SceneObject.ActiveSelf);
+        Assert.True(rig.Open.Interactable);
+        Assert.Equal(1f, rig.Bar.Value);
+        Assert.Equal("100 %", rig.Percent.Text);
+        Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
+    }
+
+    [Fact]
+    public async Task A_refused_answer_says_the_load_failed_and_offers_retry()
     {
         OpenModPageRig rig = Rig();
         await using var server = new LoopbackHttpServer(exchange => exchange.RespondAsync(500, "Internal Server Error", [1, 2, 3]));
@@ -61,10 +109,9 @@ public sealed class OpenModPageTests : IDisposable
         rig.Delivery.RunUntilEnded();
 
         Assert.Equal([AddonLoadResult.UnknownError], rig.Delivery.Results);
-        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.Equal(OpenModPageRig.Failed(LanguageCodes.English), rig.Status.Text);
         Assert.False(rig.Open.Interactable);
-        Assert.Equal(1f, rig.Bar.Value);
-        Assert.Equal("100 %", rig.Percent!.Text);
+        Assert.True(rig.Retry.SceneObject.ActiveSelf);
         Assert.Equal([DeliveryRig.Text("unknownError", LanguageCodes.English)], rig.Delivery.Dialogs.Messages);
     }
 
@@ -87,8 +134,10 @@ public sealed class OpenModPageTests : IDisposable
         Assert.Empty(delivery.Dialogs.Messages);
         Assert.Empty(delivery.DataFiles());
         Assert.False(rig.Open.Interactable);
-        Assert.Equal(1f, rig.Bar.Value);
-        Assert.Equal("100 %", rig.Percent!.Text);
+        // The bar stays where the transfer stopped, and an abort offers no retry.
+        Assert.InRange(rig.Bar.Value, 0.25f, 0.999f);
+        Assert.NotEqual("100 %", rig.Percent!.Text);
+        Assert.False(rig.Retry.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<bool> LeavingsBefore => new() { false, true };
@@ -123,7 +172,7 @@ public sealed class OpenModPageTests : IDisposable
 
         Assert.Equal([leftMidTransfer ? AddonLoadResult.Abort : AddonLoadResult.Success, AddonLoadResult.ConnectionError], delivery.Results);
         Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
-        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.Equal(OpenModPageRig.Failed(LanguageCodes.English), rig.Status.Text);
         Assert.False(rig.Open.Interactable);
         Assert.Equal([rig.AddonPage, rig.Page], rig.Controller.pageStack);
     }
@@ -144,7 +193,7 @@ public sealed class OpenModPageTests : IDisposable
         // The aborted request ends when its cancelled read returns, which may come after the refused connection failed.
         Assert.Equal([AddonLoadResult.ConnectionError, AddonLoadResult.Abort], delivery.Results.OrderBy(result => (int)result));
         Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
-        Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
+        Assert.Equal(OpenModPageRig.Failed(LanguageCodes.English), rig.Status.Text);
         Assert.False(rig.Open.Interactable);
     }
 

@@ -3,7 +3,10 @@ using Engine.UI.Widgets;
 
 namespace UI.UIStates.OpenAddonPageScripts;
 
-/// <summary>Drives the progress bar from the loader's events: 0 at the start, the fraction while loading, full at the end.</summary>
+/// <summary>
+/// Drives the progress bar from the loader's events: 0 at the start, the fraction while loading, full after a success;
+/// any other end leaves it where the transfer stopped.
+/// </summary>
 public class AddonLoaderLoadingBar
 {
     internal readonly Slider _image;
@@ -13,7 +16,10 @@ public class AddonLoaderLoadingBar
         _image = image;
         addonLoader.OnModLoadStart += () => _image.Value = 0;
         addonLoader.OnModProgressUpdate += SetLoadingBarProgres;
-        addonLoader.OnModLoadEnd += _ => _image.Value = 1;
+        addonLoader.OnModLoadEnd += result =>
+        {
+            if (result == AddonLoadResult.Success) _image.Value = 1;
+        };
     }
 
     public void SetLoadingBarProgres(float progress) => _image.Value = progress;

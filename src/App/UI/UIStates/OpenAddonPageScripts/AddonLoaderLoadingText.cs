@@ -6,7 +6,7 @@ namespace UI.UIStates.OpenAddonPageScripts;
 
 /// <summary>
 /// Drives the percentage label from the loader's events: its text is the whole percent followed by " %", and its
-/// width follows the progress, from zero to the authored width, which stands for 100 %. Without a label it stays inert.
+/// width follows the progress, from zero to the authored width, which stands for 100 %; only a success fills it. Without a label it stays inert.
 /// </summary>
 public class AddonLoaderLoadingText
 {
@@ -27,7 +27,11 @@ public class AddonLoaderLoadingText
         _maxWidth = _transform.Size.X;
         addonLoader.OnModLoadStart += () => SetLoadingBarProgres(0);
         addonLoader.OnModProgressUpdate += SetLoadingBarProgres;
-        addonLoader.OnModLoadEnd += _ => SetLoadingBarProgres(1);
+        // Full only after a success: a failure shows where the transfer stopped.
+        addonLoader.OnModLoadEnd += result =>
+        {
+            if (result == AddonLoadResult.Success) SetLoadingBarProgres(1);
+        };
     }
 
     public void SetLoadingBarProgres(float progress)

@@ -7,8 +7,9 @@ namespace UI.UIStates.OpenAddonPageScripts;
 
 /// <summary>
 /// The full-screen page shown while the add-on is copied or downloaded and afterwards: a status text, a progress
-/// bar, a percentage label and the open button, which is enabled only after a successful load. Closing the page
-/// aborts a transfer that still runs.
+/// bar, a percentage label and the open button, which is enabled only after a successful load. A failed load says so,
+/// leaves the bar where it stopped and shows the retry button, which loads again at once (the ad was already
+/// watched); the button is hidden while a load runs and after an abort. Closing the page aborts a transfer that still runs.
 /// </summary>
 public class OpenModPage : UISimplePage
 {
@@ -19,6 +20,8 @@ public class OpenModPage : UISimplePage
     internal TextLocalization textResultModLoad = null!;
     internal List<LocalizedString> waitText = new();
     internal List<LocalizedString> loadingEndText = new();
+    internal List<LocalizedString> failedText = new();
+    internal Button? retryButton;
 
     internal AddonLoaderLoadingBar _addonLoaderLoadingBar = null!;
     internal AddonLoaderLoadingText _addonLoaderLoadingText = null!;
@@ -31,7 +34,15 @@ public class OpenModPage : UISimplePage
         addonLoader.OnModLoadEnd += OnModLoadEnd;
         _addonLoaderLoadingBar = new AddonLoaderLoadingBar(loadingBar, addonLoader);
         _addonLoaderLoadingText = new AddonLoaderLoadingText(loadingBarPercents, addonLoader);
+        if (retryButton is not null)
+        {
+            retryButton.SceneObject.SetActive(false);
+            retryButton.OnClick.AddListener(Retry);
+        }
     }
+
+    /// <summary>Loads the add-on again from the same source, without another ad.</summary>
+    public void Retry() => addonLoader.AddonLoad();
 
     /// <summary>Aborts a running transfer, then hides the page as every full-screen page hides.</summary>
     public override void CurrentPageHide(UIBasePage? pageToShow)
@@ -45,13 +56,25 @@ public class OpenModPage : UISimplePage
         textResultModLoad.SetLocales(waitText);
         textResultModLoad.SetTextToActualLanguage();
         openAddonButton.Interactable = false;
+        retryButton?.SceneObject.SetActive(false);
     }
 
     private void OnModLoadEnd(AddonLoadResult result)
     {
-        // A failure keeps the wait text and the disabled button; the loader tells the failure in its message box.
-        if (result != AddonLoadResult.Success)
+        // An abort is the user leaving the page: nothing to tell and nothing to retry.
+        if (result == AddonLoadResult.Abort)
             return;
+        if (result != AddonLoadResult.Success)
+        {
+            // The loader's message box says why; the page says it failed and offers the way on.
+            if (failedText.Count > 0)
+            {
+                textResultModLoad.SetLocales(failedText);
+                textResultModLoad.SetTextToActualLanguage();
+            }
+            retryButton?.SceneObject.SetActive(true);
+            return;
+        }
         textResultModLoad.SetLocales(loadingEndText);
         textResultModLoad.SetTextToActualLanguage();
         openAddonButton.Interactable = true;
