@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Loop;
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Engine.UI.Events;
@@ -122,7 +123,9 @@ public sealed class EventSystem : IFrameStep
         // The pointer may have come here in the same frame: the press finds the hover where it lands.
         Hover.Search(position, PointerHover.CanHover(_scene.Input));
         _pointer.BeginPress(position);
-        var hit = HitTest(position);
+        // Nothing outside the app area takes a press: the letterbox bars lie over what reaches past the screen's edges
+        // (a closed side menu waits beside it).
+        var hit = AppAreaMapping.IsInside(position) ? HitTest(position) : null;
         _pointer.PressHit = hit;
         _pointer.PressCamera = hit?.GetComponentInParent<Canvas>()?.WorldCamera;
         if (hit is null) return;

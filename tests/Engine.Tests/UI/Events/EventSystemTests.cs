@@ -28,6 +28,28 @@ public class EventSystemTests
         Assert.Equal(drags ? ["down", "begin", "drag", "up", "end"] : ["down", "up", "click"], handler.Events);
     }
 
+    [Theory]
+    [InlineData(-100f, 400f, false)] // the left letterbox bar
+    [InlineData(1180f, 400f, false)] // the right one
+    [InlineData(500f, -20f, false)] // above the screen
+    [InlineData(500f, 1940f, false)] // below it
+    [InlineData(100f, 400f, true)]
+    [InlineData(1000f, 1900f, true)]
+    public void Only_a_press_inside_the_app_area_reaches_what_reaches_past_its_edges(float x, float y, bool reaches)
+    {
+        var ui = new WidgetScene();
+        // Wider and taller than the screen, as a closed side menu lies beside it.
+        var handler = ui.Box("target", null, -400, -100, 1880, 2120).SceneObject.AddComponent<RecordingHandler>();
+
+        ui.Click(new Vector2(x, y));
+        // Queued in one frame, as a window reads them from the OS.
+        ui.Host.Backend.QueueEdge(down: true, new Vector2(x, y));
+        ui.Host.Backend.QueueEdge(down: false, new Vector2(x, y));
+        ui.Step();
+
+        Assert.Equal(reaches ? ["down", "up", "click", "down", "up", "click"] : [], handler.Events);
+    }
+
     [Fact]
     public void A_press_and_a_release_within_one_frame_are_a_click()
     {
