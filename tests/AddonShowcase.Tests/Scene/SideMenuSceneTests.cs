@@ -95,6 +95,76 @@ public sealed class SideMenuSceneTests : IDisposable
         Assert.Equal(0, Menu.Panel.ScreenRect.X, 2);
     }
 
+    private string[] Pages
+    {
+        get
+        {
+            var pages = _host.Scene.Services.Get<Engine.Inspection.IInspectablePages>();
+            var names = new string[pages.PageCount];
+            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
+            return names;
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheOpenMenuOverTheAddOnPage()
+    {
+        OpenByButton();
+
+        _host.PressBack();
+        _host.StepUntil(() => !Menu.IsGliding);
+
+        Assert.Equal(State.Close, Menu.State);
+        Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
+        Assert.Equal(["AddonPage"], Pages);
+    }
+
+    public static TheoryData<bool> LetGoBeforeTheKey => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(LetGoBeforeTheKey))]
+    public void TheBackKeyClosesAMenuPulledOverTheSecondPageAndLeavesThePageThere(bool letGo)
+    {
+        _host.Click(Centre("Pages/AddonPage/Body/Content/OpenSecondPageButton"));
+        _host.StepUntilPagesRest();
+        Assert.Equal(["AddonPage", "SecondPage"], Pages);
+        var grip = Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        _host.Backend.PressPrimary(grip);
+        _host.Step();
+        for (var x = 60; x <= 300; x += 60)
+        {
+            _host.Backend.MovePointer(grip + new Vector2(x, 0));
+            _host.Step();
+        }
+        if (letGo)
+        {
+            // Let go: the menu glides open, and the key comes while it is on its way.
+            _host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
+            _host.Step();
+            Assert.True(Menu.IsGliding);
+        }
+
+        _host.PressBack();
+        if (!letGo)
+        {
+            // The finger goes on and lets go where it would open the menu: the key has taken it already.
+            _host.Backend.MovePointer(grip + new Vector2(360, 0));
+            _host.Step();
+            _host.Backend.ReleasePrimary(grip + new Vector2(360, 0));
+            _host.Step();
+        }
+        _host.StepUntil(() => !Menu.IsGliding);
+        _host.StepUntilPagesRest();
+
+        Assert.Equal(State.Close, Menu.State);
+        Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
+        Assert.Equal(["AddonPage", "SecondPage"], Pages);
+        // The next back key goes to the page.
+        _host.PressBack();
+        _host.StepUntilPagesRest();
+        Assert.Equal(["AddonPage"], Pages);
+    }
+
     [Fact]
     public void TheMenuHoldsThePickersTheSoundSwitchRateUsAndTwoLinks()
     {

@@ -52,6 +52,8 @@ public static class AppScene
                     controller.Is(c =>
                     {
                         c.adsController = ads;
+                        // The back key closes an open side menu before it hides a page.
+                        c.backKeyHandlers.Add(menu.Value);
                         // Bottom first: the consent page on top is kept only while a consent answer is needed; the
                         // loading screen below it starts the ads when it is shown and gives way to the add-on page.
                         c.pageStack.Add(addonPage);

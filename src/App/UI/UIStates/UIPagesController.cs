@@ -18,6 +18,9 @@ public class UIPagesController : Component
     // changed only by this class.
     internal List<UIBasePage> pageStack = new();
 
+    // Authored: what the back key closes before any page (an open side menu), asked in order.
+    internal List<IBackKeyHandler> backKeyHandlers = new();
+
     // The pages whose hide has begun and waits for an interstitial to report back (one at most in practice).
     private readonly List<UIBasePage> _hidingPages = new(2);
 
@@ -31,11 +34,14 @@ public class UIPagesController : Component
     protected override void OnFrame()
     {
         if (!Scene.Input.BackKeyDown) return;
+        // An interstitial ad on screen stops time; the back key waits until it has ended.
+        if (Scene.Time.TimeScale == 0f) return;
+        // What lies over the pages closes first, and the key then goes no further.
+        for (var i = 0; i < backKeyHandlers.Count; i++)
+            if (backKeyHandlers[i].TakeBackKey()) return;
         // The bottom page is never hidden by the back key.
         if (pageStack.Count < 2) return;
         if (!pageStack[^1].IsHideByEscape) return;
-        // An interstitial ad on screen stops time; the back key waits until it has ended.
-        if (Scene.Time.TimeScale == 0f) return;
         HideLastState();
     }
 

@@ -13,7 +13,7 @@ namespace UI.UIStates.SideAndSlideMenu;
 /// openness; an optional full-screen close area takes taps only while the menu is open.
 /// </summary>
 [RequiresComponent(typeof(UIRectangle))]
-public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IBackKeyHandler
 {
     // Authored.
     internal Placement placement;
@@ -41,6 +41,9 @@ public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandle
     private OverlayImageController? _overlayImageController;
     private BlurImageController? _blurImageController;
     private bool _needLerp;
+    private bool _isDragged;
+    // The back key took the menu from the finger: the rest of that drag moves nothing.
+    private bool _dragLetGo;
 
     /// <summary>The openness after each position change: 0 closed, 1 open.</summary>
     public event Action<float>? OnLerpProgress;
@@ -73,8 +76,23 @@ public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandle
 
     public void Close() => State = State.Close;
 
+    /// <summary>
+    /// The back key closes the menu while it is open, gliding open or held out by a finger (which lets go of it), and
+    /// then goes no further; a closed or closing menu leaves the key to the pages.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (_nowState != State.Open) return false;
+        State = State.Close;
+        _needLerp = true;
+        _dragLetGo = _isDragged;
+        return true;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
+        _isDragged = true;
+        _dragLetGo = false;
         if (_needLerp) return;
         State = State.Open;
         // The finger holds the panel: no glide until it lets go.
@@ -84,6 +102,7 @@ public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandle
     public void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        if (_dragLetGo) return;
         var position = _transform.AnchoredPosition;
         if (_placementAxis == 0) position.X += eventData.Delta.X;
         else position.Y += eventData.Delta.Y;
@@ -93,6 +112,12 @@ public sealed class SideAndSlideMenu : Component, IBeginDragHandler, IDragHandle
     public void OnEndDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        _isDragged = false;
+        if (_dragLetGo)
+        {
+            _dragLetGo = false;
+            return;
+        }
         var drag = eventData.Position - eventData.PressPosition;
         var along = _placementAxis == 0 ? drag.X : drag.Y;
         // Only the direction counts; a drag that ends where it began opens.
