@@ -166,6 +166,36 @@ public sealed class SideMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheGripIsPutAwayWhileTheMessageBoxIsUpAndAPullWhereItWasOpensNothing()
+    {
+        var gripObject = Find($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        var grip = Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        Assert.True(gripObject.ActiveInHierarchy);
+        _host.Click(Centre($"Pages/AddonPage/{AddonPageView.VersionsPath}"));
+        _host.StepUntilPagesRest();
+        Assert.Equal(["AddonPage", "MessageBox"], Pages);
+
+        Assert.False(gripObject.ActiveInHierarchy);
+        _host.Backend.PressPrimary(grip);
+        _host.Step();
+        for (var x = 60; x <= 300; x += 60)
+        {
+            _host.Backend.MovePointer(grip + new Vector2(x, 0));
+            _host.Step();
+        }
+        _host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
+        _host.StepUntilSettled();
+
+        Assert.Equal(State.Close, Menu.State);
+        Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
+        // The box closed by its OK button: the grip is back.
+        _host.Click(Centre("Pages/MessageBox/Panel/Buttons/OkButton"));
+        _host.StepUntilPagesRest();
+        Assert.Equal(["AddonPage"], Pages);
+        Assert.True(gripObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheMenuHoldsThePickersTheSoundSwitchRateUsAndTwoLinks()
     {
         OpenByButton();

@@ -4,9 +4,10 @@ using UI.UIStates;
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// Keeps the side menu's grip off the start-up pages: it shows only while neither the consent page nor the loading
-/// screen is on top of the page stack, so the menu cannot be pulled out before the add-on page is there (or over the
-/// consent page that its privacy choices reopen).
+/// Keeps the side menu's grip off the start-up pages and the modal ones: it shows only while neither the consent page,
+/// the loading screen nor an overlay page (the dialogue box, the message box) is on top of the page stack, so the menu
+/// cannot be pulled out before the add-on page is there, over the consent page that its privacy choices reopen, or
+/// over a question or a notice that waits for its answer.
 /// </summary>
 internal sealed class StartUpGripHider : Component
 {
@@ -25,7 +26,7 @@ internal sealed class StartUpGripHider : Component
     {
         var stack = Controller.pageStack;
         var top = stack.Count == 0 ? null : stack[^1];
-        Show(top is not null && top != ConsentPage && top != LoadingScreen);
+        Show(top is not null && top != ConsentPage && top != LoadingScreen && top is not UIOverlayPage);
     }
 
     private void Show(bool shown)
