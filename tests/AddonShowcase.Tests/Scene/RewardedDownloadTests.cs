@@ -86,22 +86,22 @@ public sealed class RewardedDownloadTests : IDisposable
     [Fact]
     public void A_question_closed_by_the_back_key_adds_nothing_to_the_next_one_and_yes_plays_one_video()
     {
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
-        Assert.Equal(["AddonPage", "DialogueBox"], Pages);
-        _host.PressBack();
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage"], Pages);
+        ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        Assert.Equal(["AddonPage", "DialogueBox"], _app.Pages);
+        _app.Host.PressBack();
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage"], _app.Pages);
 
-        ClickOn("Pages/AddonPage/" + AddonPageView.DownloadPath);
-        ClickOn("Pages/DialogueBox/Panel/Buttons/YesButton");
+        ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        ClickAndRest("Pages/DialogueBox/Panel/Buttons/YesButton");
         RunUntil(() => Screen.IsShowing, "the rewarded video");
 
         // The video plays to its reward: no second show was asked for, so nothing has opened the download yet.
         RunUntil(() => Screen.RewardEarned, "the video's reward");
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
         Screen.PressClose();
-        RunUntil(() => Pages.Length == 2, "the open-mod page");
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage", "OpenModPage"], Pages);
+        RunUntil(() => _app.Pages.Length == 2, "the open-mod page");
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
     }
 }

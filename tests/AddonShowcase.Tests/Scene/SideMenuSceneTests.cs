@@ -95,28 +95,17 @@ public sealed class SideMenuSceneTests : IDisposable
         Assert.Equal(0, Menu.Panel.ScreenRect.X, 2);
     }
 
-    private string[] Pages
-    {
-        get
-        {
-            var pages = _host.Scene.Services.Get<Engine.Inspection.IInspectablePages>();
-            var names = new string[pages.PageCount];
-            for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
-            return names;
-        }
-    }
-
     [Fact]
     public void TheBackKeyClosesTheOpenMenuOverTheAddOnPage()
     {
         OpenByButton();
 
-        _host.PressBack();
-        _host.StepUntil(() => !Menu.IsGliding);
+        _app.Host.PressBack();
+        _app.Host.StepUntil(() => !Menu.IsGliding);
 
         Assert.Equal(State.Close, Menu.State);
         Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
-        Assert.Equal(["AddonPage"], Pages);
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 
     public static TheoryData<bool> LetGoBeforeTheKey => new() { true, false };
@@ -125,73 +114,73 @@ public sealed class SideMenuSceneTests : IDisposable
     [MemberData(nameof(LetGoBeforeTheKey))]
     public void TheBackKeyClosesAMenuPulledOverTheSecondPageAndLeavesThePageThere(bool letGo)
     {
-        _host.Click(Centre("Pages/AddonPage/Body/Content/OpenSecondPageButton"));
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage", "SecondPage"], Pages);
-        var grip = Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
-        _host.Backend.PressPrimary(grip);
-        _host.Step();
+        _app.Host.Click(_app.Centre("Pages/AddonPage/Body/Content/OpenSecondPageButton"));
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage", "SecondPage"], _app.Pages);
+        var grip = _app.Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        _app.Host.Backend.PressPrimary(grip);
+        _app.Host.Step();
         for (var x = 60; x <= 300; x += 60)
         {
-            _host.Backend.MovePointer(grip + new Vector2(x, 0));
-            _host.Step();
+            _app.Host.Backend.MovePointer(grip + new Vector2(x, 0));
+            _app.Host.Step();
         }
         if (letGo)
         {
             // Let go: the menu glides open, and the key comes while it is on its way.
-            _host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
-            _host.Step();
+            _app.Host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
+            _app.Host.Step();
             Assert.True(Menu.IsGliding);
         }
 
-        _host.PressBack();
+        _app.Host.PressBack();
         if (!letGo)
         {
             // The finger goes on and lets go where it would open the menu: the key has taken it already.
-            _host.Backend.MovePointer(grip + new Vector2(360, 0));
-            _host.Step();
-            _host.Backend.ReleasePrimary(grip + new Vector2(360, 0));
-            _host.Step();
+            _app.Host.Backend.MovePointer(grip + new Vector2(360, 0));
+            _app.Host.Step();
+            _app.Host.Backend.ReleasePrimary(grip + new Vector2(360, 0));
+            _app.Host.Step();
         }
-        _host.StepUntil(() => !Menu.IsGliding);
-        _host.StepUntilPagesRest();
+        _app.Host.StepUntil(() => !Menu.IsGliding);
+        _app.StepUntilPagesRest();
 
         Assert.Equal(State.Close, Menu.State);
         Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
-        Assert.Equal(["AddonPage", "SecondPage"], Pages);
+        Assert.Equal(["AddonPage", "SecondPage"], _app.Pages);
         // The next back key goes to the page.
-        _host.PressBack();
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage"], Pages);
+        _app.Host.PressBack();
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage"], _app.Pages);
     }
 
     [Fact]
     public void TheGripIsPutAwayWhileTheMessageBoxIsUpAndAPullWhereItWasOpensNothing()
     {
-        var gripObject = Find($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
-        var grip = Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        var gripObject = _app.Find($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
+        var grip = _app.Centre($"{SideMenuView.PanelPath}/{SideMenuView.GripName}");
         Assert.True(gripObject.ActiveInHierarchy);
-        _host.Click(Centre($"Pages/AddonPage/{AddonPageView.VersionsPath}"));
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage", "MessageBox"], Pages);
+        _app.Host.Click(_app.Centre($"Pages/AddonPage/{AddonPageView.VersionsPath}"));
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage", "MessageBox"], _app.Pages);
 
         Assert.False(gripObject.ActiveInHierarchy);
-        _host.Backend.PressPrimary(grip);
-        _host.Step();
+        _app.Host.Backend.PressPrimary(grip);
+        _app.Host.Step();
         for (var x = 60; x <= 300; x += 60)
         {
-            _host.Backend.MovePointer(grip + new Vector2(x, 0));
-            _host.Step();
+            _app.Host.Backend.MovePointer(grip + new Vector2(x, 0));
+            _app.Host.Step();
         }
-        _host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
-        _host.StepUntilSettled();
+        _app.Host.Backend.ReleasePrimary(grip + new Vector2(300, 0));
+        _app.Host.StepUntilSettled();
 
         Assert.Equal(State.Close, Menu.State);
         Assert.Equal(0, Menu.Panel.ScreenRect.XMax, 2);
         // The box closed by its OK button: the grip is back.
-        _host.Click(Centre("Pages/MessageBox/Panel/Buttons/OkButton"));
-        _host.StepUntilPagesRest();
-        Assert.Equal(["AddonPage"], Pages);
+        _app.Host.Click(_app.Centre("Pages/MessageBox/Panel/Buttons/OkButton"));
+        _app.StepUntilPagesRest();
+        Assert.Equal(["AddonPage"], _app.Pages);
         Assert.True(gripObject.ActiveInHierarchy);
     }
 
