@@ -6,8 +6,10 @@ namespace UI.Animations;
 
 /// <summary>
 /// Plays a page's show and hide transitions and owns its visibility: a show activates the page and lets it take
-/// input, a hide stops input at once and deactivates the page when its transition ends. One sequence runs at a time;
-/// a new show or hide first completes the running one.
+/// input, a hide stops input at once and deactivates the page when its transition ends. While the show of a page that
+/// the page stack counts as busy plays (<see cref="WidgetsWaitForShowEnd"/>), the page catches presses but its widgets
+/// do not react, since the stack would drop what they ask for; so nothing on it is listed as reachable before it is.
+/// One sequence runs at a time; a new show or hide first completes the running one.
 /// </summary>
 [RequiresComponent(typeof(UIRectangle), typeof(AlphaGroup))]
 public abstract class BasePageAnimator : Component
@@ -38,6 +40,9 @@ public abstract class BasePageAnimator : Component
         _letInputThrough = LetInputThrough;
     }
 
+    /// <summary>Whether the page's widgets stay inert until its show has ended.</summary>
+    protected virtual bool WidgetsWaitForShowEnd => false;
+
     /// <summary>True while the current transition's sequence is playing.</summary>
     public bool IsNowPlayingAnyAnimation => _nowAnimation is { IsPlaying: true };
 
@@ -61,6 +66,7 @@ public abstract class BasePageAnimator : Component
         SceneObject.SetActive(true);
         OnShowAnimationStart.Invoke();
         BlockInput();
+        if (WidgetsWaitForShowEnd) _alphaGroup.Interactable = false;
         _nowAnimation.OnKill(_showEndAction);
     }
 
@@ -73,10 +79,15 @@ public abstract class BasePageAnimator : Component
         _nowAnimation.OnKill(_hideEndAction);
     }
 
-    private void ShowEnd() => OnShowAnimationEnd.Invoke();
+    private void ShowEnd()
+    {
+        _alphaGroup.Interactable = true;
+        OnShowAnimationEnd.Invoke();
+    }
 
     private void HideEnd()
     {
+        _alphaGroup.Interactable = true;
         OnHideAnimationEnd.Invoke();
         SceneObject.SetActive(false);
     }

@@ -11,6 +11,9 @@ public class SimplePageAnimator : BasePageAnimator
     internal AnchoredPositionAnimationParameters animations = null!;
     private UIRectangle _transform = null!;
 
+    // A sliding page counts as busy for the page stack until it has arrived.
+    protected override bool WidgetsWaitForShowEnd => true;
+
     public override void Initialize()
     {
         base.Initialize();
