@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Inspection;
 using Engine.Loop;
 using Engine.Platform;
+using Engine.Platform.Testing;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Time;
@@ -61,12 +62,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Keeps the inspection document at <paramref name="filePath"/> up to date after every frame from now on.</summary>
     public LiveInspection Inspect(string filePath) => Engine.Inspect(filePath);
 
-    /// <summary>Advances the clock by <paramref name="seconds"/> and runs one frame.</summary>
+    /// <summary>
+    /// Advances the clock by <paramref name="seconds"/> and runs one frame, then the work the frame queued off the main
+    /// thread (on the test platform's stepped workers), so what that work posts back runs in the next frame.
+    /// </summary>
     public void Step(double seconds = 1.0 / 60)
     {
         Clock.Advance(seconds);
         Loop.Step();
+        RunQueuedWork();
     }
+
+    /// <summary>
+    /// Runs the work queued off the main thread so far (the SDKs' events raised by a call the test made between
+    /// frames) on the worker thread, and waits for it; each step ends with this.
+    /// </summary>
+    public void RunQueuedWork() => (Platform.Workers as SteppedWorkers)?.RunQueued();
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
     public void StepFrames(int frames, double seconds = 1.0 / 60)

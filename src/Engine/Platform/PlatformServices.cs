@@ -16,6 +16,9 @@ public sealed record PlatformServices : IDisposable
     public required IAppIdentity Identity { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
 
+    /// <summary>Where work that runs off the main thread runs (the stand-in SDKs' callbacks).</summary>
+    public IWorkerThreads Workers { get; init; } = ThreadPoolWorkers.Instance;
+
     /// <summary>
     /// The desktop services: paths first (the data directory is created), then the log and the settings in it.
     /// <paramref name="wrapLog"/> may wrap the making of the log (the executable gets it ready on another thread).
@@ -39,8 +42,8 @@ public sealed record PlatformServices : IDisposable
     }
 
     /// <summary>
-    /// Test doubles: a capturing log, memory settings, a fixed device language, fixed paths and a recording URL
-    /// opener. Cast a service to its double type to inspect it.
+    /// Test doubles: a capturing log, memory settings, a fixed device language, fixed paths, a recording URL opener and
+    /// worker threads that run only when the headless host steps. Cast a service to its double type to inspect it.
     /// </summary>
     public static PlatformServices CreateTestDoubles(
         string persistentDataPath,
@@ -56,13 +59,15 @@ public sealed record PlatformServices : IDisposable
             Paths = new FixedAppPaths(persistentDataPath, packagedAssetsPath),
             Identity = new SettingAppIdentity(settings),
             UrlOpener = new RecordingUrlOpener(),
+            Workers = new SteppedWorkers(),
         };
     }
 
-    /// <summary>Writes pending settings, then closes the log (which flushes it).</summary>
+    /// <summary>Writes pending settings, then closes the log (which flushes it) and ends worker threads of its own.</summary>
     public void Dispose()
     {
         Settings.FlushBeforeExit();
         (Log as IDisposable)?.Dispose();
+        (Workers as IDisposable)?.Dispose();
     }
 }

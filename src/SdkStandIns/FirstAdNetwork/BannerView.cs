@@ -8,7 +8,7 @@ namespace SdkStandIns.FirstAdNetwork;
 /// The first network's banner for one unit id, centred at the bottom (or top) of the screen. It goes on screen when
 /// its first ad loads (unless hidden before), and then refreshes itself every <see cref="FormatSandbox.RefreshSeconds"/>
 /// of the sandbox, raising <see cref="AdLoaded"/> or <see cref="AdFailedToLoad"/> each time. Events come on a
-/// thread-pool thread; <see cref="Show"/> and <see cref="Hide"/> may be called from any thread.
+/// worker thread; <see cref="Show"/> and <see cref="Hide"/> may be called from any thread.
 /// Made by <see cref="FirstNetworkSdk.CreateBannerView"/>.
 /// </summary>
 public sealed class BannerView

@@ -8,8 +8,8 @@ namespace SdkStandIns.FirstAdNetwork;
 /// <summary>
 /// The first ad network's SDK as a stand-in (the network the app calls Admob): start it, then make one ad object per
 /// unit id — interstitials, rewarded ads, banner views, native-ad loaders — and load them with requests. Fill, latency
-/// and failures come from the sandbox. As a real SDK may, it raises every event and callback on a thread-pool thread,
-/// never on the main thread: hand work over with <see cref="MainThreadExecutor"/>. Its methods may be called from any
+/// and failures come from the sandbox. As a real SDK may, it raises every event and callback off the main thread (on
+/// the platform's worker threads: the thread pool on the desktop): hand work over with <see cref="MainThreadExecutor"/>. Its methods may be called from any
 /// thread; what they change on screen happens on the main thread.
 /// </summary>
 public sealed class FirstNetworkSdk
@@ -19,6 +19,7 @@ public sealed class FirstNetworkSdk
 
     private readonly Engine.Scene.SceneTree _scene;
     private readonly ITextureStore? _textures;
+    private readonly IWorkerThreads _workers;
     private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
     private readonly List<Action<StartStatus>> _startCallbacks = new();
@@ -35,6 +36,7 @@ public sealed class FirstNetworkSdk
         Sandbox = sandbox.First;
         NativeContent = sandbox.NativeAd;
         _textures = textures;
+        _workers = scene.Services.TryGet<PlatformServices>()?.Workers ?? Engine.Platform.Desktop.ThreadPoolWorkers.Instance;
         MainThreadExecutor = new MainThreadExecutor(scene.MainThread);
         foreach (var format in Enum.GetValues<AdFormat>())
         {
@@ -70,8 +72,8 @@ public sealed class FirstNetworkSdk
     public bool IsStarted => _started;
 
     /// <summary>
-    /// Events raised but not yet through their handlers on the pool. Tests wait for it to reach 0 before they move the
-    /// clock on, so the pool's pace never decides what a test sees.
+    /// Events raised but not yet through their handlers off the main thread (0 after every step of a headless host,
+    /// whose worker threads run within the step).
     /// </summary>
     public int UndeliveredEventCount => Volatile.Read(ref _undelivered);
 
@@ -81,7 +83,7 @@ public sealed class FirstNetworkSdk
     internal MainThreadDispatcher MainThread => _scene.MainThread;
 
     /// <summary>
-    /// Starts the SDK; <paramref name="completed"/> is called once it has started (on a thread-pool thread), at once
+    /// Starts the SDK; <paramref name="completed"/> is called once it has started (off the main thread), at once
     /// if it already has. Starting again does not start twice.
     /// </summary>
     public void Start(Action<StartStatus>? completed) => OnMainThread(() =>
@@ -170,15 +172,15 @@ public sealed class FirstNetworkSdk
     }
 
     /// <summary>
-    /// Raises an event on a thread-pool thread, never on the main thread. Events leave in the order they were raised:
-    /// one pool work item at a time drains them. A handler's error is logged, never lost in the pool.
+    /// Raises an event on a worker thread, never on the main thread. Events leave in the order they were raised:
+    /// one work item at a time drains them. A handler's error is logged, never lost on the worker.
     /// </summary>
     internal void RaiseOffMainThread(Action raise)
     {
         Interlocked.Increment(ref _undelivered);
         _events.Enqueue(raise);
         if (Interlocked.CompareExchange(ref _draining, 1, 0) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static sdk => sdk.DrainEvents(), this, preferLocal: false);
+            _workers.Queue(DrainEvents);
     }
 
     private void DrainEvents()

@@ -4,7 +4,7 @@ namespace SdkStandIns.FirstAdNetwork;
 
 /// <summary>
 /// What interstitial and rewarded ad objects share: load with a request, ask whether an ad is loaded, show it, and the
-/// events of a full-screen ad. A shown ad is used up: load again before the next show. Events come on a thread-pool thread.
+/// events of a full-screen ad. A shown ad is used up: load again before the next show. Events come on a worker thread.
 /// </summary>
 public abstract class FullScreenAd : IFullScreenAdListener
 {

@@ -5,7 +5,7 @@ namespace SdkStandIns.FirstAdNetwork;
 /// <summary>
 /// Loads native ads of one unit id: each <see cref="LoadAd"/> is answered by one <see cref="NativeAdLoaded"/> or one
 /// <see cref="AdFailedToLoad"/>, and a click on a registered view of an ad it delivered is reported by
-/// <see cref="NativeAdClicked"/>. Every event has the loader as its sender and comes on a thread-pool thread.
+/// <see cref="NativeAdClicked"/>. Every event has the loader as its sender and comes on a worker thread.
 /// Made by <see cref="FirstNetworkSdk.CreateNativeAdLoader"/>.
 /// </summary>
 public sealed class NativeAdLoader

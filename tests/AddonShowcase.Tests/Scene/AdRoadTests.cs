@@ -37,10 +37,10 @@ public sealed class AdRoadTests : IDisposable
             packagedAssetsPath: Path.Combine(RepositoryContent.Root, "packaged"),
             deviceStorage: Directory.CreateDirectory(_folder.File("phone")).FullName, launcher: new SdkStandIns.Android.RecordingProcessLauncher());
         Ads = _app.Host.Scene.FindObjectOfType<AdsController>()!;
-        RunUntil(() => Ads.InterAd.IsCoolDownEnd, "the start-up interstitial's cool-down to end");
-        // The loading screen started the ads and its interstitial was closed; the first network answers from the thread pool.
-        RunUntil(Ads.IsInterAdLoaded, "an interstitial to load");
-        RunUntil(() => Ads.InterAd.AdmobUnit.IsAdLoaded(), "the first network's interstitial to load");
+        _app.StepUntil(() => Ads.InterAd.IsCoolDownEnd, "the start-up interstitial's cool-down to end");
+        // The loading screen started the ads and its interstitial was closed; the first network answers off the main thread.
+        _app.StepUntil(Ads.IsInterAdLoaded, "an interstitial to load");
+        _app.StepUntil(() => Ads.InterAd.AdmobUnit.IsAdLoaded(), "the first network's interstitial to load");
         _app.StepUntil(() => Page("AddonPage").CanPlayAnimation);
     }
 
@@ -55,17 +55,6 @@ public sealed class AdRoadTests : IDisposable
 
     private UIBasePage Page(string name) => _app.Find("Pages/" + name).GetComponent<UIBasePage>()!;
 
-    /// <param name="seconds">The frames' length; 0 pumps the main thread's queue without moving the clock, for waits on work off the main thread that must not eat a cool-down.</param>
-    private void RunUntil(Func<bool> condition, string what, double seconds = 1.0 / 60)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _app.Host.Step(seconds);
-            Thread.Sleep(1);
-        }
-    }
 
     [Fact]
     public void Download_shows_the_interstitial_first_and_its_close_shows_the_open_mod_page_and_loads_the_add_on()
@@ -81,11 +70,11 @@ public sealed class AdRoadTests : IDisposable
         Assert.Equal(0f, _app.Host.Scene.Time.TimeScale);
 
         Screen.PressClose();
-        RunUntil(() => _app.Pages.Length == 2, "the open-mod page");
+        _app.StepUntil(() => _app.Pages.Length == 2, "the open-mod page");
         Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
         Assert.Equal(1f, _app.Host.Scene.Time.TimeScale);
         var open = _app.Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
-        RunUntil(() => open.Interactable, "the load to complete");
+        _app.StepUntilRealWork(() => open.Interactable, "the load to complete");
         Assert.Equal("100 %", _app.Find("Pages/OpenModPage/LoadingBarPercents").GetComponent<Label>()!.Text);
     }
 
@@ -94,7 +83,7 @@ public sealed class AdRoadTests : IDisposable
     {
         _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Screen.PressClose();
-        RunUntil(() => _app.Pages.Length == 2, "the open-mod page", seconds: 0);
+        _app.StepUntil(() => _app.Pages.Length == 2, "the open-mod page", seconds: 0);
         _app.StepUntil(() => _app.Find("Pages/OpenModPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
         _app.Click("Pages/OpenModPage/Header/BackButton");
         _app.StepUntil(() => _app.Pages.Length == 1 && _app.Find("Pages/AddonPage").GetComponent<UIBasePage>()!.CanPlayAnimation);
@@ -122,7 +111,7 @@ public sealed class AdRoadTests : IDisposable
         {
             Assert.Equal(["AddonPage", page], _app.Pages);
             Screen.PressClose();
-            RunUntil(() => _app.Pages.Length == 1, "the page to hide after the ad");
+            _app.StepUntil(() => _app.Pages.Length == 1, "the page to hide after the ad");
         }
         Assert.Equal(["AddonPage"], _app.Pages);
     }
@@ -165,6 +154,6 @@ public sealed class AdRoadTests : IDisposable
         _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
         Assert.Contains("Admob interstitial: showing", report.Text);
         Screen.PressClose();
-        RunUntil(() => System.Text.RegularExpressions.Regex.IsMatch(report.Text, @"Interstitial cool-down: [0-4]\.\d s left"), "the cool-down in the inspector");
+        _app.StepUntil(() => System.Text.RegularExpressions.Regex.IsMatch(report.Text, @"Interstitial cool-down: [0-4]\.\d s left"), "the cool-down in the inspector");
     }
 }

@@ -34,19 +34,9 @@ public sealed class AdsSceneTests : IDisposable
         _folder.Dispose();
     }
 
-    private FirstNetworkSdk First => FirstNetworkSdk.Of(_host.Scene);
-
-    /// <summary>Frames until <paramref name="condition"/> holds, each after the first network's events have been handled.</summary>
-    private void RunUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 6000; i++)
-        {
-            SpinWait.SpinUntil(() => First.UndeliveredEventCount == 0, TimeSpan.FromSeconds(10));
-            if (condition()) return;
-            _host.Step();
-        }
-        throw new TimeoutException("The ads scene did not get there.");
-    }
+    /// <summary>Frames until <paramref name="condition"/> holds; the first network's events are handled within each frame.</summary>
+    private void RunUntil(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
+        _host.StepUntil(condition, what, maxFrames: 6000);
 
     private string Status(string path) => _host.Find(path + "/Status").GetComponent<Label>()!.Text;
 

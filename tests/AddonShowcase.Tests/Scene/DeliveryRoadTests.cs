@@ -46,16 +46,6 @@ public sealed class DeliveryRoadTests : IDisposable
         _folder.Dispose();
     }
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _app.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     private Button OpenButton => _app.Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
 
@@ -73,7 +63,7 @@ public sealed class DeliveryRoadTests : IDisposable
         _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
         Assert.True(disabledWhenTheLoadStarted);
-        RunUntil(() => OpenButton.Interactable, "the open button to light up");
+        _app.StepUntilRealWork(() => OpenButton.Interactable, "the open button to light up");
         _app.StepUntilPagesRest();
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(RepositoryContent.Root, "packaged", "medieval-furniture.mcaddon")), File.ReadAllBytes(stored));
@@ -102,7 +92,7 @@ public sealed class DeliveryRoadTests : IDisposable
     public void Back_from_the_open_mod_page_returns_to_the_add_on_page()
     {
         _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
-        RunUntil(() => OpenButton.Interactable, "the load to end");
+        _app.StepUntilRealWork(() => OpenButton.Interactable, "the load to end");
         _app.StepUntilPagesRest();
 
         _app.Click("Pages/OpenModPage/Header/BackButton");

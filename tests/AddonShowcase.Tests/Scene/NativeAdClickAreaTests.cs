@@ -31,32 +31,17 @@ public sealed class NativeAdClickAreaTests : IDisposable
     {
         _ads = _app.Host.Scene.FindObjectOfType<AdsController>()!;
         _page = _app.Host.Scene.FindObjectOfType<AddonPage>(includeInactive: true)!;
-        RunUntil(() => _page.Natives.Count(n => n.SceneObject.ActiveSelf) == _page.Natives.Count - 1, "every slot between two sections to show its ad");
+        _app.StepUntil(() => _page.Natives.Count(n => n.SceneObject.ActiveSelf) == _page.Natives.Count - 1, "every slot between two sections to show its ad");
     }
 
     public void Dispose() => _app.Dispose();
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _app.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     /// <summary>
-    /// Runs frames until everything under way has been heard: the first network's events (from the thread pool) have
-    /// reached their handlers, what they handed to the main thread has run and the scene has settled.
+    /// Runs frames until everything under way has been heard: the first network's events (handled within each frame)
+    /// have reached their handlers, what they handed to the main thread has run and the scene has settled.
     /// </summary>
-    private void RunUntilQuiet()
-    {
-        var first = FirstNetworkSdk.Of(_app.Host.Scene);
-        _app.Host.Step();
-        RunUntil(() => first.UndeliveredEventCount == 0 && _app.Host.IsSettled, "the network's events to be heard and the scene to settle");
-    }
+    private void RunUntilQuiet() => _app.Host.StepUntilSettled();
 
     private static BoxCollider Headline(NativeComponentsContainer slot) => slot.SceneObject.Find("Headline")!.GetComponent<BoxCollider>()!;
 
@@ -84,7 +69,7 @@ public sealed class NativeAdClickAreaTests : IDisposable
         _app.Host.StepUntilSettled();
         Assert.True(headline.Enabled);
         _app.Host.Click(headline.ScreenRect.Center);
-        RunUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
+        _app.StepUntil(() => _ads.NativeAd.FillCount == fills + 1, "the clicked slot's spare");
         Assert.True(slot.SceneObject.ActiveSelf);
     }
 

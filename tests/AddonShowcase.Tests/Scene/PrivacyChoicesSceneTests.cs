@@ -34,21 +34,10 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         _app.PassStartUp();
         // An interstitial stands ready, so that a hide that asked for one would show it.
         var ads = _app.Find("Ads").GetComponent<AdsController>()!;
-        RunUntil(() => ads.InterAd.IsCoolDownEnd && ads.IsInterAdLoaded(), "an interstitial ready after the start-up one's cool-down");
+        _app.StepUntil(() => ads.InterAd.IsCoolDownEnd && ads.IsInterAdLoaded(), "an interstitial ready after the start-up one's cool-down");
         _app.StepUntilPagesRest();
     }
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _app.Host.Step();
-            // The first network answers from the thread pool.
-            Thread.Sleep(1);
-        }
-    }
 
     public void Dispose() => _app.Dispose();
 

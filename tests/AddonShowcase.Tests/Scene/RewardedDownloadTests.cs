@@ -27,8 +27,8 @@ public sealed class RewardedDownloadTests : IDisposable
         _app = new AppSceneFixture(content: _content.Folder, passStartUp: false);
         Ads = _app.Host.Scene.FindObjectOfType<AD.AdsController>()!;
         _app.PassStartUp();
-        // The loading screen started the ads; the first network answers from the thread pool.
-        RunUntil(() => Ads.VideoAd.IsAdLoaded(), "a rewarded ad to load");
+        // The loading screen started the ads; the first network answers off the main thread.
+        _app.StepUntil(() => Ads.VideoAd.IsAdLoaded(), "a rewarded ad to load");
         _app.StepUntilPagesRest();
     }
 
@@ -42,16 +42,6 @@ public sealed class RewardedDownloadTests : IDisposable
 
     private SdkStandIns.Ads.FullScreenAdView Screen => SdkStandIns.Ads.AdLayer.Of(_app.Host.Scene).FullScreen;
 
-    private void RunUntil(Func<bool> condition, string what)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting for: {what}");
-            _app.Host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     private void ClickAndRest(string path)
     {
@@ -72,14 +62,14 @@ public sealed class RewardedDownloadTests : IDisposable
         ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
         Assert.False(Screen.IsShowing);
         ClickAndRest("Pages/DialogueBox/Panel/Buttons/YesButton");
-        RunUntil(() => Screen.IsShowing, "the rewarded video");
+        _app.StepUntil(() => Screen.IsShowing, "the rewarded video");
         Assert.Equal(SdkStandIns.Ads.AdFormat.Rewarded, Screen.Format);
         Assert.Equal(["AddonPage"], _app.Pages);
 
         // Watched to its reward and closed: the reward actions open the open-mod page.
-        RunUntil(() => Screen.RewardEarned, "the video's reward");
+        _app.StepUntil(() => Screen.RewardEarned, "the video's reward");
         Screen.PressClose();
-        RunUntil(() => _app.Pages.Length == 2, "the open-mod page");
+        _app.StepUntil(() => _app.Pages.Length == 2, "the open-mod page");
         Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
     }
 

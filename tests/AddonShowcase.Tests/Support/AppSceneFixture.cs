@@ -4,6 +4,7 @@ using AddonShowcase.Content;
 using AddonShowcase.Hosting;
 using AddonShowcase.Scene;
 using AddonShowcase.Scene.App;
+using AD.Settings;
 using AddonShowcase.Tests.Content;
 using Engine.Audio;
 using Engine.Headless;
@@ -89,9 +90,32 @@ public sealed class AppSceneFixture : IDisposable
     /// <summary>The name of the page on top of the stack, or null when it is empty.</summary>
     public string? TopPage => Pages is [.., var top] ? top : null;
 
-    /// <inheritdoc cref="HeadlessHost.StepUntil"/>
-    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "", int maxFrames = 600) =>
-        Host.StepUntil(condition, what, maxFrames);
+    /// <summary>
+    /// Runs frames of <paramref name="seconds"/> until <paramref name="condition"/> holds; fails after
+    /// <paramref name="maxFrames"/> (by default a minute of the app's time) naming <paramref name="what"/> it waited for.
+    /// The ad networks' events are handled within each frame, so their pace is counted in frames, never in real time.
+    /// Frames of 0 s run the main thread's queue without moving the clock (a cool-down running meanwhile stays as it is).
+    /// </summary>
+    public void StepUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "", int maxFrames = 3600,
+        double seconds = 1.0 / 60) =>
+        Host.StepUntil(condition, what, maxFrames, seconds);
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, for work on the HTTP client's own threads (a file copied or read
+    /// through it): that work takes real time, so this is the one wait with a budget of real time.
+    /// </summary>
+    public void StepUntilRealWork(Func<bool> done, string what, double seconds = 1.0 / 60)
+    {
+        var giveUp = DateTime.UtcNow + RealWorkLimit;
+        while (!done())
+        {
+            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"Still waiting after {RealWorkLimit.TotalSeconds} s for: {what}");
+            Host.Step(seconds);
+            if (!done()) Thread.Yield();
+        }
+    }
+
+    private static readonly TimeSpan RealWorkLimit = TimeSpan.FromSeconds(20);
 
     /// <summary>
     /// Runs one frame (an animation a click started has begun), then frames until no page animates, the top page of
@@ -115,20 +139,23 @@ public sealed class AppSceneFixture : IDisposable
     {
         var consent = Find("Pages/ConsentPage").GetComponent<ConsentPage>() ?? throw new InvalidOperationException("The scene has no consent page.");
         var loading = Find("Pages/FakeLoadingScreen").GetComponent<FakeLoadingScreen>() ?? throw new InvalidOperationException("The scene has no loading screen.");
+        var keysRead = false;
+        var admob = Find("Ads").GetComponent<AdSettings>()!.AdmobSettings;
+        admob.OnLoadActualKeysEnd += _ => keysRead = true;
         StepUntil(() => TopPage == "ConsentPage" && consent.CanPlayAnimation, "the consent page");
         Click("Pages/ConsentPage/ConsentTextActions/ContinueButton");
+        StepUntil(() => TopPage == "FakeLoadingScreen" && loading.SceneObject.ActiveSelf, "the loading screen");
 
+        // The loading screen started the ads, and the first network waits for its keys, read through the HTTP client on
+        // a thread of its own. Frames that do not move the clock wait for them: the loading screen has not counted any
+        // of that time, so what follows is the same however long the read took.
+        if (admob.IsEnabled) StepUntilRealWork(() => keysRead, "the first network's keys", seconds: 0);
         var screen = AdLayer.Of(Host.Scene).FullScreen;
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        // The loading screen counts on the host's clock; the first ad network answers from the thread pool, so each
-        // frame also gives it a moment of real time.
-        while (!(Pages is ["AddonPage"] && !loading.SceneObject.ActiveSelf))
+        StepUntil(() =>
         {
-            if (DateTime.UtcNow > giveUp) throw new TimeoutException($"The start-up did not reach the add-on page; the pages are {string.Join(", ", Pages)}.");
             if (screen.IsShowing) screen.PressClose();
-            Host.Step();
-            Thread.Sleep(1);
-        }
+            return Pages is ["AddonPage"] && !loading.SceneObject.ActiveSelf;
+        }, "the loading screen (and its interstitial) to give way to the add-on page alone");
     }
 
     public void Dispose() => Host.Dispose();

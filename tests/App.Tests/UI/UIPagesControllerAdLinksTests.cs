@@ -26,15 +26,19 @@ public class UIPagesControllerAdLinksTests
 
     private void StartAdsAndLoadTheInterstitial()
     {
+        var keysEnded = false;
+        _f.Ads.adSettings.AdmobSettings.OnLoadActualKeysEnd += _ => keysEnded = true;
         _f.Host.Scene.MainThread.Post(_f.Ads.StartLoadingAds);
+        // The first network starts once its keys' download has ended, on the HTTP client's own thread: that takes real
+        // time, waited for in frames that do not move the clock. Its answers after that are handled within each frame.
         var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        // The first network answers from the thread pool; frames hand its answer over.
-        while (!_f.Ads.IsInterAdLoaded())
+        while (!keysEnded)
         {
-            Assert.True(DateTime.UtcNow < giveUp, "the interstitial did not load");
-            _f.Host.Step();
-            Thread.Sleep(1);
+            Assert.True(DateTime.UtcNow < giveUp, "the keys' download did not end");
+            _f.Host.Step(0);
+            if (!keysEnded) Thread.Yield();
         }
+        _f.Host.StepUntil(_f.Ads.IsInterAdLoaded, "the interstitial to load");
     }
 
     [Fact]
@@ -66,13 +70,7 @@ public class UIPagesControllerAdLinksTests
         Assert.Empty(_f.Calls);
 
         screen.PressClose();
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (_f.Stack.Length == 2)
-        {
-            Assert.True(DateTime.UtcNow < giveUp, "the hide did not complete");
-            _f.Host.Step();
-            Thread.Sleep(1);
-        }
+        _f.Host.StepUntil(() => _f.Stack.Length != 2, "the hide to complete after the ad's close");
 
         Assert.Equal([a], _f.Stack);
         Assert.Equal("b.CurrentPageHide(a)", _f.Calls[0]);

@@ -31,8 +31,8 @@ internal sealed class AdsHost
     public int? MainThreadId => Host.Scene.MainThread.ThreadId;
 
     /// <summary>
-    /// Steps frames until <paramref name="condition"/> holds. Before each frame it waits until the first network's
-    /// events raised so far have reached their handlers on the pool, so the engine's clock never runs ahead of them.
+    /// Steps frames until <paramref name="condition"/> holds. Before each frame the first network's events raised so far
+    /// go through their handlers on the worker thread, so the engine's clock never runs ahead of them.
     /// </summary>
     public void StepUntil(Func<bool> condition, double maxEngineSeconds = 120)
     {
@@ -46,11 +46,11 @@ internal sealed class AdsHost
         }
     }
 
-    /// <summary>Waits until the first network has no event in flight to its handlers.</summary>
+    /// <summary>Hands the first network's events raised so far to their handlers (on the worker thread) and waits for them.</summary>
     public void AwaitDelivery()
     {
-        if (!SpinWait.SpinUntil(() => First.UndeliveredEventCount == 0, TimeSpan.FromSeconds(20)))
-            throw new TimeoutException("The first network's events did not reach their handlers.");
+        Host.RunQueuedWork();
+        if (First.UndeliveredEventCount != 0) throw new InvalidOperationException("The first network's events did not reach their handlers.");
     }
 
     /// <summary>Steps until the first network has raised <paramref name="count"/> events into <paramref name="events"/>.</summary>

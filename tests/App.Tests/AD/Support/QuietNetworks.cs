@@ -7,24 +7,22 @@ namespace App.Tests.AD.Support;
 internal static class QuietNetworks
 {
     /// <summary>
-    /// Runs frames until everything under way has been heard: the first network's events, which come from the thread
-    /// pool, have reached their handlers, work off the main thread (the keys' download) has had real time to end, what
-    /// they handed to the main thread has run, and the scene has settled. Whatever they would have changed has changed
-    /// by then.
+    /// Runs frames until everything under way has been heard: the first network's events, handled within each frame,
+    /// have reached their handlers, work on the HTTP client's threads (the keys' download) has had real time to end,
+    /// what they handed to the main thread has run, and the scene has settled. Whatever they would have changed has
+    /// changed by then.
     /// </summary>
     public static void StepUntilQuiet(this HeadlessHost host)
     {
         var first = FirstNetworkSdk.Of(host.Scene);
         var giveUp = DateTime.UtcNow + AdsRig.RealTimeLimit;
         host.Step();
-        while (true)
+        while (!host.IsSettled)
         {
-            if (!SpinWait.SpinUntil(() => first.UndeliveredEventCount == 0, AdsRig.RealTimeLimit))
-                throw new TimeoutException("The first network's events did not reach their handlers.");
-            if (host.IsSettled) return;
             if (DateTime.UtcNow > giveUp) throw new TimeoutException("The scene did not settle.");
-            Thread.Sleep(1);
+            Thread.Yield();
             host.Step();
         }
+        if (first.UndeliveredEventCount != 0) throw new InvalidOperationException("The first network's events did not reach their handlers.");
     }
 }
