@@ -84,13 +84,13 @@ public sealed class RewardedDownloadTests : IDisposable
 
         ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
         ClickAndRest("Pages/DialogueBox/Panel/Buttons/YesButton");
-        RunUntil(() => Screen.IsShowing, "the rewarded video");
+        _app.StepUntil(() => Screen.IsShowing, "the rewarded video");
 
         // The video plays to its reward: no second show was asked for, so nothing has opened the download yet.
-        RunUntil(() => Screen.RewardEarned, "the video's reward");
+        _app.StepUntil(() => Screen.RewardEarned, "the video's reward");
         Assert.Equal(["AddonPage"], _app.Pages);
         Screen.PressClose();
-        RunUntil(() => _app.Pages.Length == 2, "the open-mod page");
+        _app.StepUntil(() => _app.Pages.Length == 2, "the open-mod page");
         _app.StepUntilPagesRest();
         Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
     }
