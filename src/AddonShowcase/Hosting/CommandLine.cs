@@ -1,3 +1,4 @@
+using SdkStandIns.GameImport;
 using AddonShowcase.Options;
 
 namespace AddonShowcase.Hosting;
@@ -26,6 +27,13 @@ public static class CommandLine
         if (OutputPathRule.Problem(parsed.Options) is { } refusedOutput)
         {
             error.WriteLine(refusedOutput);
+            exitCode = ExitCodes.Usage;
+            return null;
+        }
+        // A named game folder that is not there would only fail at the first Open: refuse it now.
+        if (parsed.Options.GameDataDirectory is { } gameData && GameDataLocator.Named(gameData, "--game-data", out string? notAFolder) is null)
+        {
+            error.WriteLine(notAFolder);
             exitCode = ExitCodes.Usage;
             return null;
         }

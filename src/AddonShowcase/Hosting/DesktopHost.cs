@@ -28,7 +28,7 @@ public static class DesktopHost
             var content = new ContentFolder(ContentRoot(options));
             host.Build(h =>
             {
-                StandInServices.Register(h, options.DeviceStorageDirectory);
+                StandInServices.Register(h, options.DeviceStorageDirectory, searchGame: () => StandInServices.SearchGame(options.GameDataDirectory), content: content);
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 SceneCatalog.Build(options.SceneName, h, content);
                 // The ad inspector is always there to be toggled by its key; the option shows it from the start.

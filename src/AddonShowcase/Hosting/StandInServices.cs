@@ -8,6 +8,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using SdkStandIns.Analytics;
 using SdkStandIns.Android;
+using SdkStandIns.GameImport;
 using SdkStandIns.Store;
 
 namespace AddonShowcase.Hosting;
@@ -23,11 +24,23 @@ public static class StandInServices
     public const string DeviceStorageSetting = "DeviceStorageRoot";
 
     /// <param name="launcher">Starts the OS handler for opened files; real processes when none is given.</param>
-    public static void Register(EngineHost host, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null)
+    /// <param name="searchGame">
+    /// Finds the game's com.mojang folder on this computer; not called when a device-storage root is named (option or
+    /// setting), which keeps the game on the phone's storage stand-in, as it is when none is given.
+    /// </param>
+    /// <param name="content">
+    /// The content whose texts the game's import screen stand-in shows; with it, an opened add-on is imported into the
+    /// game's folder (or, on Windows with a registered handler, shell-executed); without it, every file goes to the OS handler.
+    /// </param>
+    public static void Register(EngineHost host, string? deviceStorageOption, SdkStandIns.Android.IProcessLauncher? launcher = null,
+        Func<GameDataSearch>? searchGame = null, ContentFolder? content = null, IFileTypeHandlers? fileTypeHandlers = null)
     {
         var scene = host.Scene;
         var platform = host.Platform;
-        var storage = new DeviceStorage(DeviceStorageRoot(platform, deviceStorageOption));
+        string? namedRoot = NamedDeviceStorageRoot(platform, deviceStorageOption);
+        // A named device storage keeps the game on the phone's storage: the search is for desktop runs only.
+        GameDataSearch? gameData = namedRoot is null ? searchGame?.Invoke() : null;
+        var storage = new DeviceStorage(namedRoot ?? DefaultDeviceStorageRoot(platform), gameData);
         scene.Services.Add<IAppPaths>(platform.Paths);
         scene.Services.Add(platform.Settings);
         scene.Services.Add(storage);
@@ -36,15 +49,43 @@ public static class StandInServices
         scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene));
         scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting))));
 
+        var dialogs = new SceneDialogPresenter(scene);
+        GameImportScreen? importScreen = null;
+        if (content is not null)
+        {
+            importScreen = new GameImportScreen(storage, new GameImporter(), scene.MainThread, platform.Log,
+                scene.Services.Get<IAnalyticsService>(), dialogs, ImportTexts(content), static () => Language.NowLanguage.Instance.Language);
+            scene.Services.Add(importScreen);
+        }
+
         var registry = new JavaClassRegistry();
         DesktopJavaClasses.Register(
             registry,
             new DesktopActivity(platform.Identity.PackageIdentifier),
-            new SceneDialogPresenter(scene),
-            new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage));
+            dialogs,
+            new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage, DesktopContentOpener.CurrentOs(), importScreen, fileTypeHandlers),
+            () => storage.GameData?.LookedIn ?? [storage.MapToDesktop(DeviceStorage.GameDataPath)]);
         JavaClassRegistry.Use(host, registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
+        platform.Log.Info(gameData is null
+            ? $"The game is the stand-in in the device storage: add-ons install into {storage.GameFolder}"
+            : gameData.Describe());
     }
+
+    private static GameImportTexts ImportTexts(ContentFolder content) =>
+        GameImportTexts.From(name =>
+        {
+            var texts = new Dictionary<int, string>();
+            foreach (var text in content.ReadTexts(name))
+                texts[text.Language] = text.Item;
+            return texts;
+        });
+
+    /// <summary>The game's folder for a desktop run: the one --game-data names, else the one found from this process's home.</summary>
+    public static GameDataSearch SearchGame(string? gameDataOption) =>
+        gameDataOption is not null
+            ? GameDataLocator.Named(gameDataOption, "--game-data", out string? problem) ?? throw new DirectoryNotFoundException(problem)
+            : GameDataLocator.Find(GameEnvironment.FromProcess());
 
     /// <summary>
     /// Installs the two stand-in ad networks, driven by <paramref name="sandbox"/> when given, else by the file of
@@ -73,14 +114,17 @@ public static class StandInServices
     }
 
     /// <summary>The option, else the setting, else "device-storage" in the data directory.</summary>
-    public static string DeviceStorageRoot(PlatformServices platform, string? deviceStorageOption)
-    {
-        if (!string.IsNullOrEmpty(deviceStorageOption))
-            return Path.GetFullPath(deviceStorageOption);
-        if (StoredPathSetting.Read(platform.Settings, DeviceStorageSetting, platform.Log) is { } setting)
-            return setting;
-        return Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
-    }
+    public static string DeviceStorageRoot(PlatformServices platform, string? deviceStorageOption) =>
+        NamedDeviceStorageRoot(platform, deviceStorageOption) ?? DefaultDeviceStorageRoot(platform);
+
+    /// <summary>The root the option or the setting names, or null.</summary>
+    private static string? NamedDeviceStorageRoot(PlatformServices platform, string? deviceStorageOption) =>
+        !string.IsNullOrEmpty(deviceStorageOption)
+            ? Path.GetFullPath(deviceStorageOption)
+            : StoredPathSetting.Read(platform.Settings, DeviceStorageSetting, platform.Log);
+
+    private static string DefaultDeviceStorageRoot(PlatformServices platform) =>
+        Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
 
     /// <summary>Shows system messages through the presenter the scene registers (a dialog drawn in the window), else on the console.</summary>
     private sealed class SceneDialogPresenter(SceneTree scene) : ISystemDialogPresenter

@@ -13,6 +13,9 @@ public sealed record AppOptions
     /// <summary>The desktop folder that stands for the phone's shared storage (/storage/emulated/0).</summary>
     public string? DeviceStorageDirectory { get; init; }
 
+    /// <summary>The game's com.mojang folder the add-on is installed into (--game-data DIR); null: searched for.</summary>
+    public string? GameDataDirectory { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>The ads sandbox file that drives the stand-in ad networks (--ads-sandbox FILE); null: the content's.</summary>

@@ -17,6 +17,8 @@ public static class AppOptionsParser
           --content DIR       read the authored content (texts, pictures, packaged/) from DIR
           --device-storage DIR  the folder that stands for the phone's shared storage (/storage/emulated/0);
                               the add-on opens in the game only when DIR/Android/data/com.mojang.minecraftpe exists
+                              (only that stand-in: the game on this computer is not searched for)
+          --game-data DIR     install add-ons into the game's com.mojang folder DIR instead of the one found
           --font PATH         draw text with this TrueType font instead of the system font
           --screenshot FILE   render until --frames frames have been drawn, save a PNG of the window, exit
           --frames N          frames to draw before the screenshot (default 60)
@@ -59,7 +61,7 @@ public static class AppOptionsParser
                 options = options with { AdInspector = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect" or "--ads-sandbox"))
+            if (name is not ("--data-dir" or "--content" or "--device-storage" or "--game-data" or "--font" or "--screenshot" or "--frames" or "--scene" or "--inspect" or "--ads-sandbox"))
                 return Fail($"Unknown option '{arg}'.");
             if (!hasInlineValue)
             {
@@ -74,6 +76,7 @@ public static class AppOptionsParser
                 case "--data-dir": options = options with { DataDirectory = value }; break;
                 case "--content": options = options with { ContentDirectory = value }; break;
                 case "--device-storage": options = options with { DeviceStorageDirectory = value }; break;
+                case "--game-data": options = options with { GameDataDirectory = value }; break;
                 case "--font": options = options with { FontPath = value }; break;
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
                 case "--inspect": options = options with { InspectPath = value }; break;

@@ -1,25 +1,36 @@
+using SdkStandIns.GameImport;
+
 namespace SdkStandIns.Android;
 
 /// <summary>
-/// The desktop implementation of the content opener: hands a file to the operating system's handler for its
-/// type (xdg-open on Linux, open on macOS, shell-execute on Windows), the path passed as one argument.
-/// A path on the device's shared storage is first mapped into the device-storage folder.
+/// The desktop implementation of the content opener. An add-on file goes to the game: on Windows, when an application
+/// is registered to open its type (the game registers .mcaddon), the file is shell-executed and the game imports it;
+/// otherwise the game's import screen stand-in imports it into the game's folder. Any other file goes to the operating
+/// system's handler for its type (xdg-open on Linux, open on macOS, shell-execute on Windows), the path passed as one
+/// argument. A path on the device's shared storage is first mapped into the device-storage folder.
 /// </summary>
 public sealed class DesktopContentOpener
 {
     private readonly IProcessLauncher _launcher;
     private readonly DeviceStorage _storage;
     private readonly DesktopOs _os;
+    private readonly GameImportScreen? _importScreen;
+    private readonly IFileTypeHandlers _handlers;
 
     public DesktopContentOpener(IProcessLauncher launcher, DeviceStorage storage) : this(launcher, storage, CurrentOs())
     {
     }
 
-    public DesktopContentOpener(IProcessLauncher launcher, DeviceStorage storage, DesktopOs os)
+    /// <param name="importScreen">Imports add-on files; without it they go to the OS handler as any file.</param>
+    /// <param name="handlers">The registered file handlers (the registry on Windows); none when not given.</param>
+    public DesktopContentOpener(IProcessLauncher launcher, DeviceStorage storage, DesktopOs os,
+        GameImportScreen? importScreen = null, IFileTypeHandlers? handlers = null)
     {
         _launcher = launcher;
         _storage = storage;
         _os = os;
+        _importScreen = importScreen;
+        _handlers = handlers ?? new WindowsFileTypeHandlers();
     }
 
     public static DesktopOs CurrentOs() =>
@@ -31,6 +42,13 @@ public sealed class DesktopContentOpener
         string desktopPath = _storage.IsSharedStoragePath(path) ? _storage.MapToDesktop(path) : path;
         if (!Path.IsPathFullyQualified(desktopPath))
             throw new ArgumentException($"The content opener needs an absolute path, got \"{path}\".", nameof(path));
+        string extension = Path.GetExtension(desktopPath).ToLowerInvariant();
+        bool isAddon = AddonCheck.AddonExtensions.Contains(extension);
+        if (_importScreen is not null && isAddon && !(_os == DesktopOs.Windows && _handlers.HasOpenCommand(extension)))
+        {
+            _importScreen.Start(desktopPath);
+            return;
+        }
         _launcher.Launch(CommandFor(desktopPath, _os));
     }
 

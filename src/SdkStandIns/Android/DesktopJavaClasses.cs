@@ -6,8 +6,10 @@ namespace SdkStandIns.Android;
 /// </summary>
 public static class DesktopJavaClasses
 {
+    /// <param name="gameLookedIn">The places the game was looked for, which a message's "{looked-in}" stands for.</param>
     public static void Register(
-        JavaClassRegistry registry, DesktopActivity activity, ISystemDialogPresenter presenter, DesktopContentOpener opener)
+        JavaClassRegistry registry, DesktopActivity activity, ISystemDialogPresenter presenter, DesktopContentOpener opener,
+        Func<IReadOnlyList<string>>? gameLookedIn = null)
     {
         var activityClass = new JavaClassDefinition(AndroidClassNames.Activity)
             .Method(AndroidClassNames.GetPackageNameMethod, 0, (self, _) => ((DesktopActivity)self).PackageName);
@@ -21,7 +23,7 @@ public static class DesktopJavaClasses
             .Constructor(1, args =>
             {
                 JavaObject context = JavaArguments.GetObjectOf(args, 0, AndroidClassNames.Activity, AndroidClassNames.NativeMessageBox);
-                return new DesktopNativeMessageBox((DesktopActivity)context.Instance, presenter);
+                return new DesktopNativeMessageBox((DesktopActivity)context.Instance, presenter, gameLookedIn);
             })
             .Method(AndroidClassNames.ShowMethod, 1, (self, args) =>
             {

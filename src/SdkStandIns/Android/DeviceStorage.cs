@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using SdkStandIns.GameImport;
 
 namespace SdkStandIns.Android;
 
@@ -6,6 +7,8 @@ namespace SdkStandIns.Android;
 /// The phone's shared storage on the desktop: "/storage/emulated/0" maps onto the folder <see cref="Root"/>,
 /// so existence checks of shared-storage paths are real directory queries. Only paths under the shared root
 /// map; a ".." that climbs out of it, or a segment a desktop would read as a separator or drive, is refused.
+/// When made with the search for the game on this computer, the game's data folder on the phone stands for the
+/// <c>com.mojang</c> folder found (and exists exactly when one was found); otherwise it is a folder of the root, as on a phone.
 /// </summary>
 public sealed class DeviceStorage : IDeviceFiles
 {
@@ -15,11 +18,30 @@ public sealed class DeviceStorage : IDeviceFiles
     /// <summary>The folder of <see cref="InDataDirectory"/> inside the data directory.</summary>
     public const string DefaultFolderName = "device-storage";
 
-    public DeviceStorage(string root)
+    /// <summary>The game's data folder on the phone's shared storage.</summary>
+    public const string GameDataPath = SharedStorageRoot + "/Android/data/com.mojang.minecraftpe";
+
+    /// <summary>Where, inside <see cref="GameDataPath"/>, the game keeps its packs and worlds.</summary>
+    public const string GameFolderInData = "files/games/com.mojang";
+
+    /// <param name="gameData">The search for the game's com.mojang folder on this computer; null keeps the game on the phone's storage.</param>
+    public DeviceStorage(string root, GameDataSearch? gameData = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         Root = Path.GetFullPath(root);
+        GameData = gameData;
     }
+
+    /// <summary>The search for the game on this computer, or null when the game lives on the phone's storage only.</summary>
+    public GameDataSearch? GameData { get; }
+
+    /// <summary>
+    /// The <c>com.mojang</c> folder add-ons are installed into: the one found on this computer, or the game's folder inside
+    /// the device storage; null when the search found none.
+    /// </summary>
+    public string? GameFolder => GameData is null
+        ? Path.Combine(Root, "Android", "data", "com.mojang.minecraftpe", "files", "games", "com.mojang")
+        : GameData.Found;
 
     /// <summary>Shared storage in "&lt;data directory&gt;/device-storage".</summary>
     public static DeviceStorage InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, DefaultFolderName));
@@ -54,6 +76,8 @@ public sealed class DeviceStorage : IDeviceFiles
                 return false;
             segments.Add(segment);
         }
+        if (GameData is not null && IsUnder(segments, GameDataPath))
+            return TryMapToGame(segments, out desktopPath);
         desktopPath = segments.Count == 0 ? Root : Path.Combine(Root, Path.Combine(segments.ToArray()));
         return true;
     }
@@ -73,6 +97,38 @@ public sealed class DeviceStorage : IDeviceFiles
 
     /// <summary>Creates a shared-storage directory (and its parents), e.g. to stand for an installed app's data folder.</summary>
     public void CreateDirectory(string androidPath) => Directory.CreateDirectory(MapToDesktop(androidPath));
+
+    private static bool IsUnder(List<string> segments, string androidFolder)
+    {
+        string[] folder = androidFolder[SharedStorageRoot.Length..].Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (segments.Count < folder.Length)
+            return false;
+        for (int i = 0; i < folder.Length; i++)
+        {
+            if (segments[i] != folder[i])
+                return false;
+        }
+        return true;
+    }
+
+    // The game's data folder is the com.mojang folder found; below it only its files/games/com.mojang maps (onto the same).
+    private bool TryMapToGame(List<string> segments, [NotNullWhen(true)] out string? desktopPath)
+    {
+        desktopPath = null;
+        if (GameData?.Found is not { } found)
+            return false;
+        int data = GameDataPath[SharedStorageRoot.Length..].Split('/', StringSplitOptions.RemoveEmptyEntries).Length;
+        string[] inData = GameFolderInData.Split('/');
+        if (segments.Count == data)
+        {
+            desktopPath = found;
+            return true;
+        }
+        if (segments.Count < data + inData.Length || !segments.Skip(data).Take(inData.Length).SequenceEqual(inData))
+            return false;
+        desktopPath = Path.Combine([found, .. segments.Skip(data + inData.Length)]);
+        return true;
+    }
 
     // A shared-storage path that does not map exists nowhere; any other path is a desktop path.
     private string? Resolve(string path)

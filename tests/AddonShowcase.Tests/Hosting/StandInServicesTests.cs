@@ -83,4 +83,41 @@ public sealed class StandInServicesTests : IDisposable
         Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.ContentOpener));
         Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.NativeMessageBox));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_game_data_folder_exists_exactly_when_the_search_found_the_game(bool found)
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        string game = Path.Combine(_data, "home", "com.mojang");
+        if (found) Directory.CreateDirectory(Path.Combine(game, "behavior_packs"));
+        // The phone's own folder is there, but a desktop run asks the search only.
+        Directory.CreateDirectory(Path.Combine(_data, "data", DeviceStorage.DefaultFolderName, "Android", "data", "com.mojang.minecraftpe"));
+        var search = new SdkStandIns.GameImport.GameDataSearch(found ? game : null, [], [game]);
+
+        StandInServices.Register(host.Engine, deviceStorageOption: null, searchGame: () => search);
+
+        var storage = host.Scene.Services.Get<DeviceStorage>();
+        Assert.Equal(found, host.Scene.Services.Get<IDeviceFiles>().DirectoryExists(DeviceStorage.GameDataPath));
+        Assert.Equal(found, storage.DirectoryExists(DeviceStorage.GameDataPath + "/files/games/com.mojang/behavior_packs"));
+        Assert.Equal(found ? game : null, storage.GameFolder);
+        Assert.Contains(((CapturingLog)platform.Log).Entries, entry => entry.Message == search.Describe());
+    }
+
+    [Fact]
+    public void A_named_device_storage_keeps_the_game_on_the_phone_and_never_searches()
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        string phone = Path.Combine(_data, "phone");
+
+        StandInServices.Register(host.Engine, phone, searchGame: () => throw new InvalidOperationException("searched"));
+
+        var storage = host.Scene.Services.Get<DeviceStorage>();
+        Assert.Null(storage.GameData);
+        Assert.Equal(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe", "files", "games", "com.mojang"), storage.GameFolder);
+        Assert.False(storage.DirectoryExists(DeviceStorage.GameDataPath));
+    }
 }

@@ -23,6 +23,20 @@ public class CommandLineTests
         Assert.Contains("--screenshot FILE", run.Error);
     }
 
+    [Theory]
+    [InlineData("missing", "no such folder (give the game's com.mojang folder)")]
+    [InlineData("file", "this is a file, not the game's com.mojang folder")]
+    public void A_game_data_folder_that_is_not_one_exits_2_naming_it(string what, string expected)
+    {
+        using var folder = new TemporaryFolder();
+        string path = what == "file" ? folder.Write("com.mojang", "x") : folder.File("com.mojang");
+
+        var run = AppProcess.Run(null, "--data-dir", folder.File("data"), "--game-data", path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"--game-data {path}: {expected}\n", run.Error);
+    }
+
     /// <summary>What --screenshot or --inspect names, made before the app starts.</summary>
     public static TheoryData<string, string> RefusedOutputs => new()
     {

@@ -20,7 +20,7 @@ namespace AddonShowcase.Tests.Scene;
 
 /// <summary>
 /// The app's scene from the repository's content, headless, on real folders: the download button opens the open-mod
-/// page and copies the packaged add-on into the data directory; Open hands it to the OS handler when the game is there.
+/// page and copies the packaged add-on into the data directory; Open imports it into the game's folder when the game is there.
 /// </summary>
 public sealed class DeliveryRoadTests : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class DeliveryRoadTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Download_opens_the_page_stores_the_add_on_and_open_hands_it_to_the_game_only_when_installed(bool gameInstalled)
+    public void Download_opens_the_page_stores_the_add_on_and_open_installs_it_into_the_game_only_when_installed(bool gameInstalled)
     {
         if (gameInstalled) Directory.CreateDirectory(Path.Combine(_phone, GameFolder));
         string stored = Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(_data), "medieval-furniture.mcaddon");
@@ -74,17 +74,24 @@ public sealed class DeliveryRoadTests : IDisposable
         _app.Click("Pages/OpenModPage/OpenAddonButton");
 
         var dialog = ((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>());
+        string game = Path.Combine(_phone, GameFolder, "files", "games", "com.mojang");
         if (gameInstalled)
         {
-            var launch = Assert.Single(_launcher.Launches);
-            Assert.Equal([stored], launch.Arguments);
-            Assert.Null(dialog.View.CurrentMessage);
+            RunUntil(() => dialog.View.CurrentMessage is not null, "the import's message");
+            Assert.Equal("Installed in Minecraft:\n• Medieval Furniture Pack (resources)\n• Medieval Furniture Pack (behaviour)\n\n" +
+                "Turn them on in a world's settings (Behavior Packs, Resource Packs). If the game is running, restart it first.", dialog.View.CurrentMessage);
+            Assert.True(File.Exists(Path.Combine(game, "behavior_packs", "MedievalFurniture_BP", "manifest.json")));
+            Assert.True(File.Exists(Path.Combine(game, "resource_packs", "MedievalFurniture_RP", "texts", "en_US.lang")));
+            Assert.True(OpenButton.Interactable);
         }
         else
         {
-            Assert.Empty(_launcher.Launches);
-            Assert.StartsWith("Minecraft is not installed", dialog.View.CurrentMessage);
+            Assert.Equal("Minecraft was not found on this computer. The app looked in:\n• " + Path.Combine(_phone, GameFolder) + "\n\n" +
+                "Install the game and start it once, or start the app with --game-data and the game's com.mojang folder. Then press Open again.",
+                dialog.View.CurrentMessage);
+            Assert.False(Directory.Exists(game));
         }
+        Assert.Empty(_launcher.Launches);
         Assert.Empty(_app.Log.Errors);
     }
 

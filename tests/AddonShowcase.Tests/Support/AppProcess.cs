@@ -21,10 +21,24 @@ public static class AppProcess
     public static ProcessStartInfo StartInfo(string display, IReadOnlyDictionary<string, string?> environment, string[] arguments) =>
         DotnetProcess.StartInfo(AppPath, arguments, Variables(display, environment));
 
-    /// <summary>The app sees only the X display given (never a Wayland one), then the test's own variables.</summary>
+    /// <summary>
+    /// An empty home for every app a test starts, so the search for the game's folder never looks at the real one; a test
+    /// that lays out a game folder passes its own HOME.
+    /// </summary>
+    public static string EmptyHome { get; } = Directory.CreateTempSubdirectory("app-home-").FullName;
+
+    /// <summary>The app sees only the X display given (never a Wayland one) and an empty home, then the test's own variables.</summary>
     private static Dictionary<string, string?> Variables(string? display, IReadOnlyDictionary<string, string?> environment)
     {
-        var variables = new Dictionary<string, string?>(StringComparer.Ordinal) { ["WAYLAND_DISPLAY"] = null, ["DISPLAY"] = display };
+        var variables = new Dictionary<string, string?>(StringComparer.Ordinal)
+        {
+            ["WAYLAND_DISPLAY"] = null,
+            ["DISPLAY"] = display,
+            ["HOME"] = EmptyHome,
+            ["XDG_DATA_HOME"] = null,
+            ["APPDATA"] = null,
+            ["LOCALAPPDATA"] = null,
+        };
         foreach ((string name, string? value) in environment)
             variables[name] = value;
         return variables;

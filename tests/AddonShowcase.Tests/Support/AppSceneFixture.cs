@@ -38,7 +38,7 @@ public sealed class AppSceneFixture : IDisposable
         Host = new HeadlessHost(FixedGlyphMetrics.Instance, language, dataPath, packagedAssetsPath, audio);
         try
         {
-            StandInServices.Register(Host.Engine, deviceStorage, launcher);
+            StandInServices.Register(Host.Engine, deviceStorage, launcher, content: Content);
             StandInServices.RegisterAds(Host.Engine, Content, sandbox);
             Controller = AppScene.Build(Host.Engine, SceneCatalog.RootCanvas(Host.Engine, "App"), Content);
             if (passStartUp)

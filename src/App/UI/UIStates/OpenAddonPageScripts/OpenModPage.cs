@@ -2,6 +2,7 @@ using AddonLoad;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Language;
+using SdkStandIns.GameImport;
 
 namespace UI.UIStates.OpenAddonPageScripts;
 
@@ -10,6 +11,8 @@ namespace UI.UIStates.OpenAddonPageScripts;
 /// bar, a percentage label and the open button, which is enabled only after a successful load. A failed load says so,
 /// leaves the bar where it stopped and shows the retry button, which loads again at once (the ad was already
 /// watched); the button is hidden while a load runs and after an abort. Closing the page aborts a transfer that still runs.
+/// Where the game's import screen stand-in imports the opened add-on, the status follows its progress
+/// ("Installing… n of m packs") and leaving the page cancels the import.
 /// </summary>
 public class OpenModPage : UISimplePage
 {
@@ -25,6 +28,7 @@ public class OpenModPage : UISimplePage
 
     internal AddonLoaderLoadingBar _addonLoaderLoadingBar = null!;
     internal AddonLoaderLoadingText _addonLoaderLoadingText = null!;
+    private GameImportScreen? _gameImport;
 
     protected override void Initialize()
     {
@@ -39,6 +43,12 @@ public class OpenModPage : UISimplePage
             retryButton.SceneObject.SetActive(false);
             retryButton.OnClick.AddListener(Retry);
         }
+        _gameImport = Scene.Services.TryGet<GameImportScreen>();
+        if (_gameImport is not null)
+        {
+            _gameImport.OnProgress += OnImportProgress;
+            _gameImport.OnEnd += OnImportEnd;
+        }
     }
 
     /// <summary>Loads the add-on again from the same source, without another ad.</summary>
@@ -48,6 +58,7 @@ public class OpenModPage : UISimplePage
     public override void CurrentPageHide(UIBasePage? pageToShow)
     {
         addonLoader.StopLoadingAddon();
+        _gameImport?.Cancel();
         base.CurrentPageHide(pageToShow);
     }
 
@@ -75,6 +86,25 @@ public class OpenModPage : UISimplePage
             retryButton?.SceneObject.SetActive(true);
             return;
         }
+        textResultModLoad.SetLocales(loadingEndText);
+        textResultModLoad.SetTextToActualLanguage();
+        openAddonButton.Interactable = true;
+    }
+
+    // One text per language, so a language change during the import still shows the line in the new language.
+    private void OnImportProgress(int pack, int packs)
+    {
+        var lines = new List<LocalizedString>();
+        foreach (int language in _gameImport!.Texts.Installing.Keys)
+            lines.Add(new LocalizedString { Language = language, Item = ImportMessages.Installing(_gameImport.Texts, language, pack, packs) });
+        textResultModLoad.SetLocales(lines);
+        textResultModLoad.SetTextToActualLanguage();
+        openAddonButton.Interactable = false;
+    }
+
+    // The import screen tells the outcome in its own message box; the page is ready for another Open.
+    private void OnImportEnd(ImportOutcome outcome)
+    {
         textResultModLoad.SetLocales(loadingEndText);
         textResultModLoad.SetTextToActualLanguage();
         openAddonButton.Interactable = true;
