@@ -3,7 +3,7 @@ namespace SdkStandIns.GameImport;
 /// <summary>
 /// The import screen's texts in each language (language code to text), from the content's texts: the progress line
 /// ("{0}" the pack begun, "{1}" how many), and the messages of each outcome ("{0}" the names, the reasons, the error or the
-/// places looked in). English (10) is the fallback.
+/// places looked in), and the name of each kind of pack. English (10) is the fallback.
 /// </summary>
 public sealed record GameImportTexts(
     IReadOnlyDictionary<int, string> Installing,
@@ -12,7 +12,8 @@ public sealed record GameImportTexts(
     IReadOnlyDictionary<int, string> AlreadyInstalled,
     IReadOnlyDictionary<int, string> Refused,
     IReadOnlyDictionary<int, string> Failed,
-    IReadOnlyDictionary<int, string> GameNotFound)
+    IReadOnlyDictionary<int, string> GameNotFound,
+    IReadOnlyDictionary<PackKind, IReadOnlyDictionary<int, string>> Kinds)
 {
     public const int English = 10;
 
@@ -23,9 +24,20 @@ public sealed record GameImportTexts(
         "import-refused", "import-failed", "import-game-not-found",
     ];
 
+    /// <summary>The names of the files that name each kind of pack ("behaviour pack", "world"...).</summary>
+    public static readonly IReadOnlyDictionary<PackKind, string> KindFileNames = new Dictionary<PackKind, string>
+    {
+        [PackKind.BehaviorPack] = "import-kind-behavior",
+        [PackKind.ResourcePack] = "import-kind-resources",
+        [PackKind.SkinPack] = "import-kind-skins",
+        [PackKind.World] = "import-kind-world",
+        [PackKind.WorldTemplate] = "import-kind-template",
+    };
+
     /// <summary>Texts from a lookup by file name (each a language-to-text map).</summary>
     public static GameImportTexts From(Func<string, IReadOnlyDictionary<int, string>> read) => new(
-        read(FileNames[0]), read(FileNames[1]), read(FileNames[2]), read(FileNames[3]), read(FileNames[4]), read(FileNames[5]), read(FileNames[6]));
+        read(FileNames[0]), read(FileNames[1]), read(FileNames[2]), read(FileNames[3]), read(FileNames[4]), read(FileNames[5]), read(FileNames[6]),
+        KindFileNames.ToDictionary(kind => kind.Key, kind => read(kind.Value)));
 
     /// <summary>The text for <paramref name="language"/>, else the English one.</summary>
     public static string Pick(IReadOnlyDictionary<int, string> texts, int language) =>

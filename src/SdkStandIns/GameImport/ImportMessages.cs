@@ -13,10 +13,10 @@ public static class ImportMessages
         switch (outcome.Result)
         {
             case ImportResult.Installed:
-                string installed = Text(texts.Installed, Names(outcome.Installed));
-                return outcome.AlreadyInstalled.Count == 0 ? installed : installed + "\n\n" + Text(texts.AlsoAlreadyInstalled, Names(outcome.AlreadyInstalled));
+                string installed = Text(texts.Installed, Names(outcome.Installed, texts, language));
+                return outcome.AlreadyInstalled.Count == 0 ? installed : installed + "\n\n" + Text(texts.AlsoAlreadyInstalled, Names(outcome.AlreadyInstalled, texts, language));
             case ImportResult.AlreadyInstalled:
-                return Text(texts.AlreadyInstalled, Names(outcome.AlreadyInstalled));
+                return Text(texts.AlreadyInstalled, Names(outcome.AlreadyInstalled, texts, language));
             case ImportResult.Refused:
                 var reasons = outcome.Problems.Take(MaxReasons).Select(problem => "• " + problem).ToList();
                 if (outcome.Problems.Count > MaxReasons)
@@ -39,5 +39,7 @@ public static class ImportMessages
             .Replace("{0}", pack.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("{1}", packs.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    private static string Names(IReadOnlyList<ImportedPack> packs) => string.Join("\n", packs.Select(pack => "• " + pack.Name));
+    // "• Castle (behaviour pack)": the behaviour and resource halves of an add-on often share one name.
+    private static string Names(IReadOnlyList<ImportedPack> packs, GameImportTexts texts, int language) =>
+        string.Join("\n", packs.Select(pack => $"• {pack.Name} ({GameImportTexts.Pick(texts.Kinds[pack.Kind], language)})"));
 }

@@ -78,7 +78,7 @@ public sealed class DeliveryRoadTests : IDisposable
         if (gameInstalled)
         {
             RunUntil(() => dialog.View.CurrentMessage is not null, "the import's message");
-            Assert.Equal("Installed in Minecraft:\n• Medieval Furniture Pack (resources)\n• Medieval Furniture Pack (behaviour)\n\n" +
+            Assert.Equal("Installed in Minecraft:\n• Medieval Furniture (resource pack)\n• Medieval Furniture (behaviour pack)\n\n" +
                 "Turn them on in a world's settings (Behavior Packs, Resource Packs). If the game is running, restart it first.", dialog.View.CurrentMessage);
             Assert.True(File.Exists(Path.Combine(game, "behavior_packs", "MedievalFurniture_BP", "manifest.json")));
             Assert.True(File.Exists(Path.Combine(game, "resource_packs", "MedievalFurniture_RP", "texts", "en_US.lang")));

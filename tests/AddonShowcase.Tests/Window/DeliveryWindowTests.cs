@@ -10,8 +10,8 @@ namespace AddonShowcase.Tests.Window;
 /// <summary>
 /// The add-on's road in the real window, driven by real X clicks at the places the inspection document lists: the
 /// download button opens the open-mod page, the bar and the percentage follow a download from a loopback server,
-/// the open button lights up after success and hands the stored file to the OS handler (a stand-in xdg-open that
-/// writes down what it was given), and leaving the page mid-transfer aborts it.
+/// the open button lights up after success and hands the stored file to the game's import screen (never to the OS
+/// handler, a stand-in xdg-open that would write down what it was given), and leaving the page mid-transfer aborts it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
@@ -37,7 +37,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
     private string Stored => Path.Combine(AddonLoaderOnDevice.StoredAddonsDirectory(Data), AddonName);
 
     [SkippableFact]
-    public async Task The_bar_follows_the_download_open_lights_up_after_success_and_hands_the_file_to_the_os_handler()
+    public async Task The_bar_follows_the_download_open_lights_up_after_success_and_hands_the_file_to_the_import_screen()
     {
         await using var server = new GatedHttpServer(_body, (_body.Length + 1) / 2);
         using var app = Start(server);
@@ -65,9 +65,11 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Assert.Equal(_body, File.ReadAllBytes(Stored));
         Assert.False(File.Exists(Opened));
 
+        // The downloaded body is a zip of random bytes, no add-on: the import screen refuses it, and says why.
         Click(input, window, done.GetByPath(Open));
-        var opened = app.Run.WaitFor(() => File.Exists(Opened) ? File.ReadAllText(Opened) : null, "the OS handler to be started");
-        Assert.Equal(Stored, opened.TrimEnd('\n'));
+        var told = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Elements.Any(e => e.Kind == "systemDialog")), "the import's message");
+        Assert.StartsWith("Minecraft cannot import this add-on:\n• content.mcpack: is not a readable zip archive", told.Elements.First(e => e.Kind == "systemDialog").Text);
+        Assert.False(File.Exists(Opened));
     }
 
     [SkippableFact]
@@ -140,7 +142,7 @@ public sealed class DeliveryWindowTests(XvfbServer xvfb) : IDisposable
         Click(input, window, done.GetByPath(Open));
         var told = app.Run.WaitFor(() => InspectionDocument.TryLoad(Inspect, d => d.Elements.Any(e => e.Kind == "systemDialog")), "the message box");
         var dialog = told.Elements.First(e => e.Kind == "systemDialog");
-        Assert.StartsWith("Minecraft is not installed", dialog.Text);
+        Assert.StartsWith("Minecraft was not found on this computer. The app looked in:\n• " + Path.Combine(_folder.File("phone"), "Android", "data", "com.mojang.minecraftpe"), dialog.Text);
         Assert.False(told.GetByPath(Open).Interactable);
 
         var ok = told.Elements.First(e => e.Path.EndsWith("/OkButton", StringComparison.Ordinal));

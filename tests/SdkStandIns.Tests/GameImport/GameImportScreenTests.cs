@@ -76,7 +76,7 @@ public sealed class GameImportScreenTests : IDisposable
         Assert.Equal(ImportResult.Installed, PumpUntilEnd(screen).Result);
         Assert.False(screen.IsImporting);
         Assert.Equal([(1, 2), (2, 2)], _progress);
-        Assert.StartsWith("Installed in Minecraft:\n• Castle\n• Castle textures\n", Assert.Single(_presenter.Messages));
+        Assert.StartsWith("Installed in Minecraft:\n• Castle (behaviour pack)\n• Castle textures (resource pack)\n", Assert.Single(_presenter.Messages));
         Assert.True(Directory.Exists(Path.Combine(Game, "behavior_packs", "Castle_BP")));
     }
 

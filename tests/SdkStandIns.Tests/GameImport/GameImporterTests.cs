@@ -18,7 +18,7 @@ public sealed class GameImporterTests : IDisposable
     private string Game => _folder.Combine("com.mojang");
 
     private static byte[] Behavior(string version = "1, 0, 0", string text = "say hello") =>
-        Pack(Manifest("Castle (behaviour)", BehaviorUuid, version, "data"), File("functions/hello.mcfunction", text));
+        Pack(Manifest("Castle", BehaviorUuid, version, "data"), File("functions/hello.mcfunction", text));
 
     private static byte[] Resources(string version = "1, 0, 0") =>
         Pack(Manifest("pack.name", ResourceUuid, version, "resources"),
@@ -55,7 +55,7 @@ public sealed class GameImporterTests : IDisposable
             "resource_packs/Castle_RP/manifest.json", "resource_packs/Castle_RP/texts/en_US.lang", "resource_packs/Castle_RP/texts/ru_RU.lang"],
             files.Select(file => file[..file.IndexOf(" = ", StringComparison.Ordinal)]));
         Assert.Equal(
-            "Installed in Minecraft:\n• Castle (behaviour)\n• Castle textures\n\nTurn them on in a world's settings (Behavior Packs, Resource Packs). If the game is running, restart it first.",
+            "Installed in Minecraft:\n• Castle (behaviour pack)\n• Castle textures (resource pack)\n\nTurn them on in a world's settings (Behavior Packs, Resource Packs). If the game is running, restart it first.",
             Message(outcome));
         Assert.DoesNotContain(Directory.GetDirectories(Game, "*", SearchOption.AllDirectories), folder => Path.GetFileName(folder).StartsWith('.'));
     }
@@ -65,7 +65,7 @@ public sealed class GameImporterTests : IDisposable
     {
         ImportOutcome outcome = Import(TwoPacks(), "ru_RU");
 
-        Assert.StartsWith("Установлено в Minecraft:\n• Castle (behaviour)\n• Текстуры замка\n\n", Message(outcome, 30));
+        Assert.StartsWith("Установлено в Minecraft:\n• Castle (набор параметров поведения)\n• Текстуры замка (набор ресурсов)\n\n", Message(outcome, 30));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class GameImporterTests : IDisposable
 
         Assert.Equal(ImportResult.AlreadyInstalled, again.Result);
         Assert.Equal(before, GameFiles());
-        Assert.Equal("Already installed in Minecraft, at this version or a newer one:\n• Castle (behaviour)\n• Castle textures\n\nNothing to do: turn them on in a world's settings.",
+        Assert.Equal("Already installed in Minecraft, at this version or a newer one:\n• Castle (behaviour pack)\n• Castle textures (resource pack)\n\nNothing to do: turn them on in a world's settings.",
             Message(again));
     }
 
@@ -117,8 +117,8 @@ public sealed class GameImporterTests : IDisposable
         ImportOutcome outcome = Import(TwoPacks());
 
         Assert.Equal(ImportResult.Installed, outcome.Result);
-        Assert.EndsWith("\n\nAlready installed:\n• Castle (behaviour)", Message(outcome));
-        Assert.StartsWith("Installed in Minecraft:\n• Castle textures\n\n", Message(outcome));
+        Assert.EndsWith("\n\nAlready installed:\n• Castle (behaviour pack)", Message(outcome));
+        Assert.StartsWith("Installed in Minecraft:\n• Castle textures (resource pack)\n\n", Message(outcome));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class GameImporterTests : IDisposable
         Assert.Equal(ImportResult.Installed, outcome.Result);
         string world = Assert.Single(Directory.GetDirectories(Path.Combine(Game, "minecraftWorlds")));
         Assert.Equal("level", System.IO.File.ReadAllText(Path.Combine(world, "level.dat")));
-        Assert.Contains("• Castle world", Message(outcome));
+        Assert.Contains("• Castle world (world)", Message(outcome));
     }
 
     private static readonly string Zeros = new('\0', 3 * 1024 * 1024);
