@@ -77,7 +77,7 @@ public sealed class DeliveryRoadTests : IDisposable
         string game = Path.Combine(_phone, GameFolder, "files", "games", "com.mojang");
         if (gameInstalled)
         {
-            RunUntil(() => dialog.View.CurrentMessage is not null, "the import's message");
+            _app.StepUntilRealWork(() => dialog.View.CurrentMessage is not null, "the import's message");
             Assert.Equal("Installed in Minecraft:\n• Medieval Furniture (resource pack)\n• Medieval Furniture (behaviour pack)\n\n" +
                 "Turn them on in a world's settings (Behavior Packs, Resource Packs). If the game is running, restart it first.", dialog.View.CurrentMessage);
             Assert.True(File.Exists(Path.Combine(game, "behavior_packs", "MedievalFurniture_BP", "manifest.json")));
