@@ -1,5 +1,6 @@
 using AD.Settings;
 using Engine.Content;
+using Engine.Platform.Files;
 
 namespace AddonShowcase.Content;
 
@@ -73,9 +74,9 @@ public sealed class AdConfiguration
         }
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return url;
-        if (Path.IsPathRooted(url) || url.Contains("://", StringComparison.Ordinal))
-            throw value.Refuse($"expected an http(s) address or a file relative to the content folder, found \"{url}\"");
-        return content.PathOf(url);
+        // A file of the content folder: neither an absolute path nor "..", nor a link on the way, leads out of it.
+        var path = url.Contains("://", StringComparison.Ordinal) ? null : FolderPath.Inside(content.Root, url);
+        return path ?? throw value.Refuse($"expected an http(s) address or a file relative to the content folder, found \"{url}\"");
     }
 
     private static string TestAddress(ContentValue value)

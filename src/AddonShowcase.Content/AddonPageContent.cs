@@ -1,6 +1,7 @@
 using AddonLoad;
 using Engine.Content;
 using Engine.Platform;
+using Engine.Platform.Files;
 using Engine.Rendering;
 using Engine.UI;
 using Language;
@@ -27,12 +28,12 @@ public static class AddonPageContent
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(textures);
-        var (data, captions, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures));
+        var (data, captions, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures, content.PackagedFolder));
         data.LocalizedDescriptions = content.Read(descriptionFile, Description);
         return (data, captions);
     }
 
-    private static (AddonPageData Data, List<List<LocalizedString>> Captions, string DescriptionFile) Page(ContentFolder content, ContentObject page, ITextureStore textures)
+    private static (AddonPageData Data, List<List<LocalizedString>> Captions, string DescriptionFile) Page(ContentFolder content, ContentObject page, ITextureStore textures, string packagedFolder)
     {
         var isLoadFromServer = page["IsLoadFromServer"].Boolean();
         var modNameValue = page["ModName"];
@@ -51,6 +52,24 @@ public static class AddonPageContent
         {
             throw modNameValue.Refuse($"expected the add-on's file name in the packaged folder, found \"{modName}\"");
         }
+        else
+        {
+            // The download button copies this file; one that is not there would fail only at the click.
+            var packaged = Path.Combine(Path.GetFullPath(packagedFolder), modName);
+            switch (FileIdentity.Of(packaged).Kind)
+            {
+                case FileKind.Regular:
+                    if (!FolderPath.StaysInside(packagedFolder, packaged))
+                        throw modNameValue.Refuse($"the packaged file {packaged} is a symbolic link that leads out of the packaged folder");
+                    if (new FileInfo(packaged).Length > ContentLimits.AddonBytes)
+                        throw modNameValue.Refuse($"the packaged file {packaged} is larger than the limit of {ContentLimits.Describe(ContentLimits.AddonBytes)} for an add-on");
+                    break;
+                case FileKind.Missing:
+                    throw modNameValue.Refuse($"no packaged file {packaged}: expected the add-on's file in the packaged folder");
+                default:
+                    throw modNameValue.Refuse($"the packaged file {packaged} is not a regular file");
+            }
+        }
 
         var kindValue = page["RewardAdType"];
         var kind = kindValue.Text() switch
@@ -62,9 +81,8 @@ public static class AddonPageContent
         var versions = page["SupportedVersions"].Text();
         var descriptionValue = page["LocalizedDescriptions"];
         var description = descriptionValue.NonBlankText();
-        var descriptionPath = Path.GetFullPath(content.PathOf(description));
-        if (!descriptionPath.StartsWith(content.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            || !descriptionPath.EndsWith(".json", StringComparison.Ordinal))
+        var descriptionPath = FolderPath.Inside(content.Root, description);
+        if (descriptionPath is null || !descriptionPath.EndsWith(".json", StringComparison.Ordinal))
             throw descriptionValue.Refuse($"expected a .json file inside the content folder, found \"{description}\"");
         // A description that is not there is the page data's mistake; one that is there answers for its own contents.
         if (!File.Exists(descriptionPath)) throw descriptionValue.Refuse($"the description file {descriptionPath} does not exist");

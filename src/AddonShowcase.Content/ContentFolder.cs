@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Platform.Files;
 using Engine.Rendering;
 using Engine.UI;
 using Language;
@@ -18,10 +19,17 @@ public sealed class ContentFolder
     /// <summary>The platform's language codes run from 0 to this one ("any other language").</summary>
     private const int LastLanguageCode = Engine.Platform.LanguageCodes.Unknown;
 
-    public ContentFolder(string root)
+    /// <param name="root">The content folder.</param>
+    /// <param name="packagedFolder">The packaged assets folder the app copies the add-on from; the content folder's
+    /// <c>packaged</c> folder when not given (the executable has its own copy beside it).</param>
+    public ContentFolder(string root, string? packagedFolder = null)
     {
         Root = Path.GetFullPath(root);
+        PackagedFolder = Path.GetFullPath(packagedFolder ?? Path.Combine(Root, "packaged"));
     }
+
+    /// <summary>The packaged assets folder, which must hold the add-on file the page data names.</summary>
+    public string PackagedFolder { get; }
 
     /// <summary>The content folder's full path.</summary>
     public string Root { get; }
@@ -37,14 +45,26 @@ public sealed class ContentFolder
     public T Read<T>(string relativePath, Func<ContentValue, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        return ContentFile.Read(PathOf(relativePath), read);
+        var path = Path.GetFullPath(PathOf(relativePath));
+        // A content folder is one author's: a link in it to a file elsewhere (another user's, a system file) is refused.
+        if (!FolderPath.StaysInside(Root, path))
+            throw new ContentException(path, null, $"is a symbolic link that leads out of the content folder {Root}");
+        return ContentFile.Read(path, read);
     }
 
     /// <summary>
     /// The localized text list <c>texts/NAME.json</c>: a JSON array of {"Language": code, "Item": text}, each language
     /// once (the text localizers refuse a list with a language twice).
     /// </summary>
-    public List<LocalizedString> ReadTexts(string name) => Read($"{TextsFolder}/{name}.json", LocalizedTexts);
+    public List<LocalizedString> ReadTexts(string name) => Read($"{TextsFolder}/{name}.json", static root =>
+    {
+        var texts = LocalizedTexts(root);
+        // English stands in for every language a text lacks, so without it a label would be blank.
+        foreach (var text in texts)
+            if (text.Language == Engine.Platform.LanguageCodes.English)
+                return texts;
+        throw root.Refuse("expected an English text (language 10) among the texts; it stands in for a missing language");
+    });
 
     /// <summary>A localized text list inside any content file, read as <see cref="ReadTexts"/> reads a whole file.</summary>
     internal static List<LocalizedString> LocalizedTexts(ContentValue list) =>
@@ -85,17 +105,17 @@ public sealed class ContentFolder
     internal Sprite LoadPicture(ContentValue item, ITextureStore textures)
     {
         var relative = item.NonBlankText();
-        // Pictures come from the content folder only; a path that leaves it (or one the file system refuses) is a mistake.
-        var path = relative.Contains('\0') || Path.IsPathRooted(relative) ? null : Path.GetFullPath(Path.Combine(Root, relative));
-        if (path is null || !path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw item.Refuse($"expected a picture path inside the content folder, found \"{relative}\"");
+        // Pictures come from the content folder only; a path that leaves it, by its steps or through a symbolic link
+        // (or one the file system refuses) is a mistake.
+        var path = FolderPath.Inside(Root, relative)
+            ?? throw item.Refuse($"expected a picture path inside the content folder, found \"{relative}\"");
         try
         {
             return Sprite.FromTexture(textures.Load(path));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            throw item.Refuse($"the picture {path} cannot be loaded: {e.Message}");
+            throw item.Refuse($"the picture cannot be loaded: {e.Message}");
         }
     }
 }

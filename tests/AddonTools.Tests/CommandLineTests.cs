@@ -83,7 +83,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("xx\n\n\nText.", "Неизвестный язык xx")]
     [InlineData("en\n\n\nOne.\n\n---\nEN\n\n\nAgain.", "same key")]
-    [InlineData("en\n\n\nOne.\n\n\nTwo.\n\n---\nru\n\n\nОдин.", "fewer sections")]
+    [InlineData("en\n\n\nOne.\n\n\nTwo.\n\n---\nru\n\n\nОдин.",
+        "block 2 (language 30) has 1 section(s), fewer than the 2 of the first block (language 10), which decides the count")]
     public void Texts_errors_are_clear_messages(string text, string expectedInError)
     {
         using var folder = new TemporaryFolder();
@@ -92,6 +93,47 @@ public class CommandLineTests
 
         AssertCleanFailure(ToolProcess.Run("texts", file, "--out", outPath), expectedInError);
         Assert.False(File.Exists(outPath));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xC3, 0x28 }, 9)]
+    [InlineData(new byte[] { 0xFF }, 9)]
+    [InlineData(new byte[] { 0xE2, 0x82 }, 9)]
+    public void Texts_refuses_a_file_that_is_not_UTF_8_at_the_first_broken_byte(byte[] broken, int offset)
+    {
+        using var folder = new TemporaryFolder();
+        string file = folder.Write("texts.txt", [.. "en\n\n\nOne "u8, .. broken, .. " two.\n"u8]);
+        string outPath = Path.Combine(folder.Path, "out.json");
+
+        ProcessOutcome outcome = ToolProcess.Run("texts", file, "--out", outPath);
+
+        Assert.Equal(1, outcome.ExitCode);
+        AssertCleanFailure(outcome, $"{file} is not UTF-8 text: the byte at offset {offset} (0x{broken[0]:X2}) starts no character");
+        Assert.False(File.Exists(outPath));
+    }
+
+    [SkippableTheory]
+    [InlineData("a named pipe", "is not a regular file (a named pipe, a device or a socket); pack takes regular files only")]
+    [InlineData("a link to /dev/zero", "is not a regular file (a named pipe, a device or a socket); pack takes regular files only")]
+    [InlineData("a file of 2 GiB and a byte", "come to more than the limit of 2 GiB for an add-on")]
+    public void Pack_takes_regular_files_only_within_the_add_on_limit(string member, string expectedInError)
+    {
+        Skip.IfNot(SpecialFiles.Available, "named pipes and /dev/zero are needed");
+        using var folder = new TemporaryFolder();
+        folder.Write("a.mcpack", "pack");
+        string path = folder.File("b.mcworld");
+        switch (member)
+        {
+            case "a named pipe": SpecialFiles.NamedPipe(path); break;
+            case "a link to /dev/zero": SpecialFiles.EndlessDevice(path); break;
+            default: SpecialFiles.Sparse(path, (2L << 30) + 1); break;
+        }
+
+        ProcessOutcome outcome = ToolProcess.Run("pack", folder.Path);
+
+        Assert.Equal(1, outcome.ExitCode);
+        AssertCleanFailure(outcome, expectedInError);
+        Assert.Equal(["a.mcpack", "b.mcworld"], folder.Names());
     }
 
     [Fact]

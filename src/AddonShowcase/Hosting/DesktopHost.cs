@@ -25,7 +25,7 @@ public static class DesktopHost
         StartTrace.Mark("host and devices made");
         try
         {
-            var content = new ContentFolder(ContentRoot(options));
+            var content = new ContentFolder(ContentRoot(options), host.Platform.Paths.PackagedAssetsPath);
             host.Build(h =>
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory, searchGame: () => StandInServices.SearchGame(options.GameDataDirectory), content: content);

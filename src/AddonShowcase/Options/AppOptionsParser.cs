@@ -38,6 +38,7 @@ public static class AppOptionsParser
     {
         var options = new AppOptions();
         var framesGiven = false;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -50,6 +51,9 @@ public static class AppOptionsParser
                 value = arg[(equals + 1)..];
                 hasInlineValue = true;
             }
+            // Which of two values would win is no choice to guess for the user.
+            if (!given.Add(name is "-h" ? "--help" : name) && name.StartsWith('-'))
+                return Fail($"The option '{name}' is given more than once; give it once.");
 
             if (name is "--help" or "-h")
             {

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using EditorScripts.AddonPageScripts;
+using Engine.Content;
+using Engine.Platform.Files;
 
 namespace AddonTools.Commands;
 
@@ -27,6 +29,7 @@ internal static class PackCommand
     {
         if (!Directory.Exists(folder))
             throw new ToolFailure("folder not found: " + folder);
+        CheckMembers(folder);
 
         string? archive;
         try
@@ -43,5 +46,26 @@ internal static class PackCommand
 
         Console.Out.WriteLine(archive);
         return 0;
+    }
+
+    private static readonly string[] MemberExtensions = [".mcpack", ".mcaddon", ".mcworld"];
+
+    /// <summary>
+    /// The files pack would copy are regular files that together stay within the add-on limit: a named pipe would hold
+    /// the copy forever and a link to a device would fill the disk.
+    /// </summary>
+    private static void CheckMembers(string folder)
+    {
+        long total = 0;
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            var name = file.EndsWith(".zip", StringComparison.Ordinal) ? file[..^4] : file;
+            if (!MemberExtensions.Contains(Path.GetExtension(name), StringComparer.Ordinal)) continue;
+            if (FileIdentity.Of(file).Kind != FileKind.Regular)
+                throw new ToolFailure($"{file} is not a regular file (a named pipe, a device or a socket); pack takes regular files only");
+            total += new FileInfo(file).Length;
+            if (total > ContentLimits.AddonBytes)
+                throw new ToolFailure($"the add-on files of {folder} come to more than the limit of {ContentLimits.Describe(ContentLimits.AddonBytes)} for an add-on");
+        }
     }
 }

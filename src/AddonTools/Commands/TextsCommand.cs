@@ -28,6 +28,7 @@ internal static class TextsCommand
         {
             string path = parseResult.GetValue(file)!;
             InputFile.Require(path);
+            TextsFileCheck.Check(path);
             ContentJson.Write(LocalizedTextsFromFile.Get(path), parseResult.GetValue(output), path);
             return 0;
         }));

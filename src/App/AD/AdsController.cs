@@ -48,10 +48,25 @@ public class AdsController : Component
     {
         var admob = adSettings.AdmobSettings;
         admob.OnLoadActualKeysEnd += InitializeAdmob;
-        RoutineRunner.Run(admob.LoadActualKeys, Scene.Log, "loading the first ad network's keys");
+        RoutineRunner.Run(LoadAdmobKeys, Scene.Log, "loading the first ad network's keys");
         var appLovin = adSettings.ApplovinSettings;
         appLovin.OnInitializeEnd += InitializeAppLovin;
         appLovin.Initialize();
+    }
+
+    // A key document the JSON reader rejects ends the load without keys (the first network stays off); what was wrong
+    // with it is one line for the log, not an error with a stack trace.
+    private async Task LoadAdmobKeys()
+    {
+        var admob = adSettings.AdmobSettings;
+        try
+        {
+            await admob.LoadActualKeys();
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Scene.Log.Error($"DownloadConfigError: the key configuration from {admob.ConfigUrl} is not a key document ({e.Message}); the first ad network is not started");
+        }
     }
 
     /// <summary>Whether either network has an interstitial ready (the cool-down is not considered).</summary>

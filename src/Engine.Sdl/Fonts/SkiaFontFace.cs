@@ -1,3 +1,5 @@
+using Engine.Content;
+using Engine.Platform.Files;
 using SkiaSharp;
 
 namespace Engine.Sdl.Fonts;
@@ -63,7 +65,7 @@ public sealed class SkiaFontFace : IDisposable
         FontVerticalMetrics metrics;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = RegularFile.ReadAllBytes(path, ContentLimits.FontBytes);
             // The native font library only ever sees a file whose tables are all there and intact.
             FontFileCheck.Check(file);
             metrics = FontVerticalMetrics.Read(file);

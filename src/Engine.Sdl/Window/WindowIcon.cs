@@ -1,3 +1,6 @@
+using Engine.Content;
+using Engine.Platform.Files;
+using Engine.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -19,8 +22,8 @@ internal static unsafe class WindowIcon
         {
             foreach (var file in files)
             {
-                var surface = Decode(file);
-                if (surface == null) return $"The window's icon '{file}' is missing or not a picture; the window has no icon.";
+                var surface = Decode(file, out var problem);
+                if (surface == null) return $"The window's icon cannot be read ({problem}); the window has no icon.";
                 surfaces.Add((nint)surface);
             }
             surfaces.Sort((a, b) => ((SDL_Surface*)b)->w.CompareTo(((SDL_Surface*)a)->w));
@@ -36,17 +39,34 @@ internal static unsafe class WindowIcon
         }
     }
 
-    /// <summary>The picture in a new SDL surface of straight-alpha RGBA, or null when the file cannot be read as one.</summary>
-    private static SDL_Surface* Decode(string file)
+    /// <summary>
+    /// The picture in a new SDL surface of straight-alpha RGBA, or null with the reason when the file cannot be read as
+    /// one. It is checked as every picture is (a regular file within the limits, a header that reads) before it is decoded.
+    /// </summary>
+    private static SDL_Surface* Decode(string file, out string problem)
     {
-        if (!File.Exists(file)) return null;
-        using var codec = SKCodec.Create(file);
-        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return null;
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] bytes;
+        int width, height;
+        try
+        {
+            var header = PictureFile.ReadHeader(file);
+            (width, height) = (header.Width, header.Height);
+            bytes = RegularFile.ReadAllBytes(file, ContentLimits.PictureBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        problem = $"{file}: cannot be decoded";
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width != width || codec.Info.Height != height) return null;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var surface = SDL_CreateSurface(info.Width, info.Height, SDL_PIXELFORMAT_RGBA32);
         if (surface == null) return null;
         var result = codec.GetPixels(info, (IntPtr)surface->pixels, surface->pitch, new SKCodecOptions());
-        if (result == SKCodecResult.Success) return surface;
+        if (result is SKCodecResult.Success or SKCodecResult.IncompleteInput) return surface;
         SDL_DestroySurface(surface);
         return null;
     }

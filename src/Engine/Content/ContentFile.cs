@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Unicode;
+using Engine.Platform.Files;
 
 namespace Engine.Content;
 
@@ -21,9 +22,10 @@ public static class ContentFile
     /// <summary>
     /// Reads the file at <paramref name="path"/> with <paramref name="read"/>, which turns its root value into the model.
     /// A file that is missing, unreadable, not UTF-8 or not JSON, a value <paramref name="read"/> refuses and a member it
-    /// never asked for are each a <see cref="ContentException"/>.
+    /// never asked for are each a <see cref="ContentException"/>; so is a file that is no regular file or is larger than
+    /// <paramref name="maxBytes"/>, which is not read at all.
     /// </summary>
-    public static T Read<T>(string path, Func<ContentValue, T> read)
+    public static T Read<T>(string path, Func<ContentValue, T> read, long maxBytes = ContentLimits.TextFileBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(read);
@@ -31,7 +33,15 @@ public static class ContentFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, maxBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new ContentException(path, null, e.Problem, e);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new ContentException(path, null, "cannot be read: there is no such file", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +66,11 @@ public static class ContentFile
         {
             var place = e.LineNumber is { } line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : null;
             throw new ContentException(path, place, $"does not parse: {WithoutPosition(e.Message)}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The parser compares every object's member names, and a name that escapes half a surrogate pair is no text.
+            throw new ContentException(path, null, "a member's name: " + ContentValue.LoneSurrogate, e);
         }
 
         using (document)

@@ -86,19 +86,36 @@ public readonly struct ContentValue
 
     /// <summary>A text (a JSON string; the empty one too).</summary>
     public string Text() =>
-        _element.ValueKind == JsonValueKind.String ? _element.GetString()! : throw Expected("a text \"…\"");
+        _element.ValueKind == JsonValueKind.String ? StringOf(_element) : throw Expected("a text \"…\"");
 
     /// <summary>A text that is not empty or blank.</summary>
     public string NonBlankText() =>
-        _element.ValueKind == JsonValueKind.String && _element.GetString() is { } text && !string.IsNullOrWhiteSpace(text)
+        _element.ValueKind == JsonValueKind.String && StringOf(_element) is { } text && !string.IsNullOrWhiteSpace(text)
             ? text
             : throw Expected("a text that is not blank");
 
     /// <summary>A colour written #RRGGBB or #RRGGBBAA.</summary>
     public Color32 Color() =>
-        _element.ValueKind == JsonValueKind.String && _element.GetString() is { } text && text.StartsWith('#') && Color32.TryParseHex(text, out var color)
+        _element.ValueKind == JsonValueKind.String && StringOf(_element) is { } text && text.StartsWith('#') && Color32.TryParseHex(text, out var color)
             ? color
             : throw Expected("a colour written #RRGGBB or #RRGGBBAA");
+
+    // JSON lets a text escape half of a surrogate pair ("\ud800"), which is no character; the parser lets it through
+    // and refuses only when the text is taken.
+    private string StringOf(JsonElement element)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Refuse(LoneSurrogate);
+        }
+    }
+
+    internal const string LoneSurrogate =
+        "expected a text of whole characters, found an escaped half of a surrogate pair (\\uD800 to \\uDFFF without its other half)";
 
     private bool TryNumber(out double value)
     {
@@ -115,7 +132,7 @@ public readonly struct ContentValue
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Number => Shorten(_element.GetRawText()),
-        JsonValueKind.String => "\"" + Shorten(_element.GetString()!) + "\"",
+        JsonValueKind.String => "\"" + Shorten(StringOf(_element)) + "\"",
         JsonValueKind.Object => "an object",
         _ => "a list",
     };

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Platform.Files;
 
 namespace SdkStandIns.Ads;
 
@@ -18,7 +19,7 @@ public static class AdSandboxFile
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? ".";
-        return ContentFile.Read(full, root => Sandbox(root.Object(), folder));
+        return ContentFile.Read(full, root => Sandbox(root.Object(), folder), ContentLimits.AdsSandboxBytes);
     }
 
     private static AdSandbox Sandbox(ContentObject file, string folder)
@@ -93,10 +94,21 @@ public static class AdSandboxFile
         return result;
     }
 
-    /// <summary>A picture that exists, relative to the sandbox file's folder.</summary>
+    /// <summary>
+    /// A regular file inside the sandbox file's folder, by its path relative to that folder. The SDK reads and decodes it
+    /// when it delivers its first native ad; a picture that does not decode then is logged, and the ad has none.
+    /// </summary>
     private static string Picture(ContentValue value, string folder)
     {
-        var path = Path.GetFullPath(Path.Combine(folder, value.NonBlankText()));
-        return File.Exists(path) ? path : throw value.Refuse($"no picture at {path}");
+        var relative = value.NonBlankText();
+        var path = FolderPath.Inside(folder, relative)
+            ?? throw value.Refuse($"expected a picture path inside the sandbox file's folder {folder}, found \"{relative}\"");
+        var identity = FileIdentity.Of(path);
+        return identity.Kind switch
+        {
+            FileKind.Regular => path,
+            FileKind.Missing => throw value.Refuse($"no picture at {path}"),
+            _ => throw value.Refuse($"the picture {path} is not a regular file"),
+        };
     }
 }

@@ -20,6 +20,8 @@ public sealed class FirstNetworkSdk
     private readonly Engine.Scene.SceneTree _scene;
     private readonly ITextureStore? _textures;
     private readonly IWorkerThreads _workers;
+    private NativeAdPictures? _nativePictures;
+    private List<Action<NativeAdPictures>>? _waitingForPictures;
     private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
     private readonly List<Action<StartStatus>> _startCallbacks = new();
@@ -72,8 +74,8 @@ public sealed class FirstNetworkSdk
     public bool IsStarted => _started;
 
     /// <summary>
-    /// Events raised but not yet through their handlers off the main thread (0 after every step of a headless host,
-    /// whose worker threads run within the step).
+    /// Events raised but not yet through their handlers off the main thread, and the native ads' pictures while they
+    /// load there (0 after every step of a headless host, whose worker threads run within the step).
     /// </summary>
     public int UndeliveredEventCount => Volatile.Read(ref _undelivered);
 
@@ -149,8 +151,58 @@ public sealed class FirstNetworkSdk
     /// <summary>Whether the sandbox fails this show of a loaded ad of <paramref name="format"/> (main thread).</summary>
     internal bool RollDisplayFailure(AdFormat format) => _displayFailure[format].Roll();
 
-    /// <summary>Loads a native ad's picture, or null when there is none or it cannot be read (logged).</summary>
-    internal Texture? LoadPicture(string? path)
+    /// <summary>
+    /// Runs <paramref name="use"/> on the main thread with the native ads' pictures. They are read once, on a worker
+    /// thread, when the first native ad is delivered, so a slow or large file never holds a frame; each that cannot be
+    /// read is logged once, and the ads go without it. The main thread.
+    /// </summary>
+    internal void WithNativePictures(Action<NativeAdPictures> use)
+    {
+        if (_nativePictures is { } loaded)
+        {
+            use(loaded);
+            return;
+        }
+        if (_waitingForPictures is { } waiting)
+        {
+            waiting.Add(use);
+            return;
+        }
+        _waitingForPictures = [use];
+        // Counted as work in flight until the delivery is queued on the main thread, as a raised event is.
+        Interlocked.Increment(ref _undelivered);
+        _workers.Queue(() =>
+        {
+            var pictures = new NativeAdPictures(null, [], null);
+            try
+            {
+                pictures = LoadNativePictures();
+            }
+            finally
+            {
+                MainThread.Post(() =>
+                {
+                    _nativePictures = pictures;
+                    var waiting = _waitingForPictures ?? [];
+                    _waitingForPictures = null;
+                    foreach (var wait in waiting) wait(pictures);
+                });
+                Interlocked.Decrement(ref _undelivered);
+            }
+        });
+    }
+
+    private NativeAdPictures LoadNativePictures()
+    {
+        var content = NativeContent;
+        var images = new List<Texture>();
+        foreach (var path in content.ImagePaths)
+            if (LoadPicture(path) is { } image) images.Add(image);
+        return new NativeAdPictures(LoadPicture(content.IconPath), images, LoadPicture(content.AdChoicesLogoPath));
+    }
+
+    /// <summary>A native ad's picture, or null when there is none or it cannot be read (logged).</summary>
+    private Texture? LoadPicture(string? path)
     {
         if (path is null || _textures is null) return null;
         try
@@ -159,7 +211,7 @@ public sealed class FirstNetworkSdk
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Error($"First ad network: the native ad picture '{path}' cannot be read: {e.Message}");
+            Log.Error($"First ad network: a native ad picture cannot be read, so the ads show none in its place: {e.Message}");
             return null;
         }
     }

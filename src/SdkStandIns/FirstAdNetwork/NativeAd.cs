@@ -38,14 +38,11 @@ public sealed class NativeAd
     /// <summary>The loader that delivered the ad; its clicks are reported there.</summary>
     public NativeAdLoader Loader { get; }
 
-    internal static NativeAd FromSandbox(FirstNetworkSdk sdk, NativeAdLoader loader)
+    internal static NativeAd FromSandbox(FirstNetworkSdk sdk, NativeAdLoader loader, NativeAdPictures pictures)
     {
         var content = sdk.NativeContent;
-        var images = new List<Texture>();
-        foreach (var path in content.ImagePaths)
-            if (sdk.LoadPicture(path) is { } image) images.Add(image);
         return new NativeAd(sdk, loader, content.Headline, content.Body, content.Advertiser, content.CallToAction,
-            sdk.LoadPicture(content.IconPath), images, sdk.LoadPicture(content.AdChoicesLogoPath));
+            pictures.Icon, pictures.Images, pictures.AdChoicesLogo);
     }
 
     public string GetHeadlineText() => _headline;

@@ -48,9 +48,12 @@ public sealed class NativeAdLoader
             {
                 if (filled)
                 {
-                    var ad = NativeAd.FromSandbox(_sdk, this);
-                    var loaded = NativeAdLoaded;
-                    if (loaded is not null) _sdk.RaiseOffMainThread(() => loaded(this, new NativeAdEventArgs(ad)));
+                    _sdk.WithNativePictures(pictures =>
+                    {
+                        var ad = NativeAd.FromSandbox(_sdk, this, pictures);
+                        var loaded = NativeAdLoaded;
+                        if (loaded is not null) _sdk.RaiseOffMainThread(() => loaded(this, new NativeAdEventArgs(ad)));
+                    });
                 }
                 else
                 {

@@ -48,6 +48,8 @@ public class AdContentTests : IDisposable
     [InlineData("admobTestUrl", "\"https://keys.example.invalid/keys.json\"", "$.admobTestUrl: expected an https address whose path is \"/tsste.json\"")]
     [InlineData("admobTestUrl", "\"http://keys.example.invalid/tsste.json\"", "$.admobTestUrl: expected an https address")]
     [InlineData("admobServerUrl", "\"ftp://keys.example/keys.json\"", "$.admobServerUrl: expected an http(s) address or a file relative to the content folder")]
+    [InlineData("admobServerUrl", "\"/etc/hostname\"", "$.admobServerUrl: expected an http(s) address or a file relative to the content folder, found \"/etc/hostname\"")]
+    [InlineData("admobServerUrl", "\"../../keys.json\"", "$.admobServerUrl: expected an http(s) address or a file relative to the content folder, found \"../../keys.json\"")]
     [InlineData("isTestId", "false", "$.isTestId: this is the earlier name of isTestAds, which is given too")]
     [InlineData("configUrl", "\"https://a.invalid/k.json\"", "$.configUrl: this is the earlier name of admobServerUrl, which is given too")]
     [InlineData("defaultKeys", "null", "$.defaultKeys: expected an object")]

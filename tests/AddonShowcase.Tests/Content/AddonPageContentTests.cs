@@ -67,12 +67,16 @@ public sealed class AddonPageContentTests : IDisposable
     private string CopyWith(Action<JsonObject> change)
     {
         var content = Path.Combine(_folder, Guid.NewGuid().ToString("N"));
-        var from = Path.Combine(RepositoryContent.Root, "addon-page");
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        // The page data and the packaged add-on it names.
+        foreach (var folder in new[] { "addon-page", "packaged" })
         {
-            var to = Path.Combine(content, "addon-page", Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
+            var from = Path.Combine(RepositoryContent.Root, folder);
+            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(content, folder, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
         }
         Edit(content, change);
         return content;

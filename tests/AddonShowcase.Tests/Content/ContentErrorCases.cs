@@ -102,5 +102,13 @@ internal static class ContentErrorCases
         { AdSandboxFile.DefaultFileName, "$.second.native", "{}", "$.second.native", "unknown member; the members here are" },
         { AdSandboxFile.DefaultFileName, "$.first.banner.fil", "1", "$.first.banner.fil", "unknown member; the members here are fill, loadLatencyMs," },
         { AdSandboxFile.DefaultFileName, "$.nativeAd.icon", "\"ads/none.png\"", "$.nativeAd.icon", "no picture at " },
+        { AdSandboxFile.DefaultFileName, "$.nativeAd.icon", "\"/etc/hostname\"", "$.nativeAd.icon", "expected a picture path inside the sandbox file's folder " },
+        { AdSandboxFile.DefaultFileName, "$.nativeAd.images[0]", "\"../outside.png\"", "$.nativeAd.images[0]",
+            "expected a picture path inside the sandbox file's folder " },
+        { AdSandboxFile.DefaultFileName, "$.nativeAd.adChoicesLogo", "\"ads\"", "$.nativeAd.adChoicesLogo", "the picture " },
+        { AddonPageContent.FileName, "$.ModName", "\"other.mcaddon\"", "$.ModName", "no packaged file " },
+        { ContentReaders.Texts, "$", """[{"Language": 30, "Item": "a"}, {"Language": 34, "Item": "b"}]""", "$",
+            "expected an English text (language 10) among the texts; it stands in for a missing language" },
+        { AddonPageContent.FileName, "$.Images[0]", "\"/etc/hostname\"", "$.Images[0]", "expected a picture path inside the content folder, found \"/etc/hostname\"" },
     };
 }

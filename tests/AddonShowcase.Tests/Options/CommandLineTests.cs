@@ -13,6 +13,9 @@ public class CommandLineTests
     [InlineData("--frames", "5")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--data-dir=")]
+    [InlineData("--data-dir", "a", "--data-dir", "b")]
+    [InlineData("--frames=3", "--screenshot", "x.png", "--frames", "4")]
+    [InlineData("--ad-inspector", "--ad-inspector")]
     public void A_refused_command_line_exits_2_with_the_usage(params string[] args)
     {
         // No display is given: the command line is refused before any window is tried.
@@ -90,6 +93,33 @@ public class CommandLineTests
         Assert.Equal("{\"ints\": {\"Language\": 30}}", File.ReadAllText(settings));
         Assert.Equal("picture bytes", File.ReadAllText(picture));
         Assert.Equal(output == "a folder", Directory.Exists(folder.File("out")));
+    }
+
+    [Theory]
+    [InlineData("--screenshot", 2)]
+    [InlineData("--inspect", 2)]
+    [InlineData("--font", 1)]
+    public void A_path_of_5000_characters_ends_in_a_message_that_names_it(string option, int exitCode)
+    {
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, new string('a', 5000) + ".png");
+
+        // The font is checked before a display is tried; outputs before anything.
+        var run = AppProcess.Run(":65000", "--data-dir", folder.File("data"), option, path);
+
+        Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains(folder.Path, run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.DoesNotContain("Unhandled", run.Error);
+    }
+
+    [Fact]
+    public void A_repeated_option_is_named()
+    {
+        var result = AppOptionsParser.Parse(["--content", "a", "--content=b"]);
+
+        Assert.Null(result.Options);
+        Assert.Equal("The option '--content' is given more than once; give it once.", result.Error);
     }
 
     [Fact]

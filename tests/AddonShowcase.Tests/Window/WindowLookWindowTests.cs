@@ -102,9 +102,10 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
     }
 
     [SkippableTheory]
-    [InlineData("48.png", null)]
-    [InlineData("128.png", "not a picture")]
-    public void A_missing_or_broken_icon_file_leaves_the_window_without_an_icon_and_the_log_says_which(string file, string? content)
+    [InlineData("48.png", null, "does not exist")]
+    [InlineData("128.png", "not a picture", "is not a PNG or JPG picture")]
+    [InlineData("64.png", "lying", "is 20000 × 20000 pixels; a picture may be at most 8192 pixels on a side")]
+    public void A_missing_or_broken_icon_file_leaves_the_window_without_an_icon_and_the_log_says_which(string file, string? content, string problem)
     {
         var display = xvfb.Require();
         XInput.Require();
@@ -112,6 +113,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using var copy = new ContentCopy();
         var icon = Path.Combine(copy.Root, "app-icon", file);
         if (content is null) File.Delete(icon);
+        else if (content == "lying") File.WriteAllBytes(icon, TestPictures.Png(20000, 20000, rows: 1));
         else File.WriteAllText(icon, content);
         using var folder = new TemporaryFolder();
         var data = folder.File("data");
@@ -119,7 +121,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--content", copy.Root, "--data-dir", data);
         var window = new XInput(display).FindWindow(app);
 
-        app.WaitFor(() => LogText(data).Contains($"The window's icon '{icon}' is missing or not a picture") ? "" : null, "the icon's line in the log");
+        app.WaitFor(() => LogText(data).Contains($"The window's icon cannot be read ({icon}: {problem}); the window has no icon.") ? "" : null, "the icon's line in the log");
         Assert.Empty(XWindowProperties.Cardinals(display, window, "_NET_WM_ICON"));
         Assert.False(app.HasExited);
     }

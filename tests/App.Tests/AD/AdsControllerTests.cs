@@ -42,7 +42,7 @@ public class AdsControllerTests
     }
 
     [Fact]
-    public void With_nothing_loaded_the_answer_is_not_ready_before_show_returns_and_both_units_load_again()
+    public void With_nothing_loaded_the_answer_is_not_ready_before_show_returns_the_first_unit_loads_again_and_the_second_keeps_its_waiting_retry()
     {
         var never = (NetworkSandbox n) => n with { Interstitial = n.Interstitial with { Fill = SandboxChance.Never } };
         var rig = new AdsRig(AdsSetup.QuickWith(first: never, second: never));
@@ -60,7 +60,9 @@ public class AdsControllerTests
         });
 
         Assert.Equal(admobLoads + 1, inter.AdmobUnit.InterstitialAdForTests!.LoadCount);
-        Assert.Equal(appLovinLoads + 1, rig.Second.LoadCount(AdFormat.Interstitial, AdsSetup.ApplovinKeys.InterstitialAdId));
+        // The second network's failed load waits for its retry; the reload joins it rather than starting another chain.
+        Assert.True(inter.AppLovinUnit.Retry.IsWaiting);
+        Assert.Equal(appLovinLoads, rig.Second.LoadCount(AdFormat.Interstitial, AdsSetup.ApplovinKeys.InterstitialAdId));
         Assert.False(rig.Screen.IsShowing);
     }
 
@@ -191,6 +193,27 @@ public class AdsControllerTests
             ["The first ad network's keys have no BannerId; that unit stays off", "The first ad network's keys have no RewardedAdId; that unit stays off",
              "The first ad network's keys have no NativeAdId; that unit stays off"],
             rig.Log.Errors.Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData("""{"BannerId":5}""", "Path: $.BannerId")]
+    [InlineData("<html>not json</html>", "'<' is an invalid start of a value")]
+    [InlineData("", "The input does not contain any JSON tokens")]
+    public async Task A_key_document_the_reader_rejects_is_one_line_in_the_log_and_the_first_network_stays_off(string body, string reason)
+    {
+        await using var server = TestSupport.Http.LoopbackHttpServer.Serving(System.Text.Encoding.UTF8.GetBytes(body));
+        var url = server.Url("/keys.json");
+        var rig = new AdsRig(AdsSetup.QuickWith(second: n => n with { NeverStarts = true }), author: s => s.admobServerUrl = url);
+
+        rig.OnMainThread(rig.Controller.StartLoadingAds);
+        rig.PumpUntil(() => rig.Log.Errors.Count > 0, "the log line of the rejected document");
+
+        var line = Assert.Single(rig.Log.Errors);
+        Assert.StartsWith($"DownloadConfigError: the key configuration from {url} is not a key document (", line.Message);
+        Assert.Contains(reason, line.Message);
+        Assert.DoesNotContain('\n', line.Message);
+        Assert.Null(line.Exception);
+        Assert.False(rig.First.IsStarted);
     }
 
     [Fact]

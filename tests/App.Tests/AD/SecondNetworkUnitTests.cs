@@ -128,6 +128,42 @@ public class SecondNetworkUnitTests
         Assert.True(Seen(), "seen: " + string.Join(", ", waits));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reloads_while_a_retry_waits_join_it_so_one_chain_of_retries_runs(bool rewarded)
+    {
+        var rig = StartedRig(second: n => n with
+        {
+            Interstitial = n.Interstitial with { Fill = SandboxChance.Never },
+            Rewarded = n.Rewarded with { Fill = SandboxChance.Never },
+        });
+        var unit = rewarded ? (global::AD.AppLovin.SecondNetworkFullScreenAd)rig.Controller.VideoAd.AppLovinUnit : rig.Controller.InterAd.AppLovinUnit;
+        var format = rewarded ? AdFormat.Rewarded : AdFormat.Interstitial;
+        var id = rewarded ? AdsSetup.ApplovinKeys.RewardedAdId : AdsSetup.ApplovinKeys.InterstitialAdId;
+        int Loads() => rig.Second.LoadCount(format, id);
+        rig.Host.StepUntil(() => unit.Retry.IsWaiting, maxFrames: 100, seconds: 0.05);
+        var failedAt = rig.Host.Clock.RealTimeSeconds;
+        var loadsAtFailure = Loads();
+
+        var loadTimes = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            // The page asks again and again while nothing fills: each show finds nothing ready and reloads.
+            for (var i = 0; i < 5; i++) rig.OnMainThread(() => unit.ShowAd(null));
+            Assert.Equal(loadsAtFailure + round, Loads());
+            var before = Loads();
+            rig.Host.StepUntil(() => Loads() > before, maxFrames: 2000, seconds: 0.05);
+            loadTimes.Add((int)Math.Round(rig.Host.Clock.RealTimeSeconds - failedAt));
+            rig.Host.StepUntil(() => unit.Retry.IsWaiting, maxFrames: 100, seconds: 0.05);
+            Assert.Equal(before + 1, Loads());
+        }
+
+        // One chain: the retries come after 2, 4 and 8 seconds more, one load each.
+        Assert.Equal([2, 6, 14], loadTimes);
+        Assert.Equal(4, unit.Retry.RetryAttempt);
+    }
+
     private static bool ContainsRun(List<int> values, int[] run)
     {
         for (var i = 0; i + run.Length <= values.Count; i++)

@@ -50,6 +50,42 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_that_an_ended_run_left_is_removed_at_the_next_start_and_the_settings_stand()
+    {
+        File.WriteAllText(SettingsPath, """{"ints": {"Language": 30}}""");
+        File.WriteAllText(SettingsPath + ".tmp", """{"ints": {"Lang""");
+
+        var store = OpenStore();
+
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Equal(30, store.GetInt("Language"));
+        Assert.Equal([$"Removed {SettingsPath}.tmp, a settings write that an earlier run did not finish"], _log.Infos.Select(e => e.Message));
+        Assert.Empty(_log.Errors);
+    }
+
+    [SkippableTheory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    public void A_settings_file_that_is_no_regular_file_is_never_opened_and_the_run_keeps_its_settings_in_memory(string kind)
+    {
+        Skip.IfNot(SpecialFiles.Available, "named pipes and /dev/zero are needed");
+        if (kind == "a named pipe") SpecialFiles.NamedPipe(SettingsPath);
+        else SpecialFiles.EndlessDevice(SettingsPath);
+
+        // An open of the pipe would wait for a writer forever; a read of the device would never end.
+        var opening = Task.Run(OpenStore);
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(60)), "the store did not open");
+        var store = opening.Result;
+        store.SetInt("Language", 34);
+        store.Flush();
+
+        Assert.True(store.IsMemoryOnly);
+        Assert.Equal(34, store.GetInt("Language"));
+        var line = Assert.Single(_log.Errors);
+        Assert.Contains("is not a regular file (a named pipe, a device or a socket)", line.Message);
+    }
+
+    [Fact]
     public void A_deleted_key_stays_deleted_after_a_restart()
     {
         var store = OpenStore();

@@ -58,6 +58,23 @@ public sealed class SerilogLogTests : IDisposable
         Assert.Contains("   at ", text);
     }
 
+    [SkippableFact]
+    public void A_full_disk_under_the_log_file_loses_its_lines_but_closing_never_throws()
+    {
+        // /dev/full takes the open and refuses every write with "No space left on device", as a full disk does.
+        Skip.IfNot(File.Exists("/dev/full"), "/dev/full is needed");
+        Directory.CreateDirectory(_folder.Combine("logs"));
+        var today = DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        File.CreateSymbolicLink(_folder.Combine("logs", $"addonshowcase-{today}.log"), "/dev/full");
+        var log = new SerilogLog(_folder.Path, writeToConsole: false);
+        log.Info(new string('x', 100_000));
+        log.Error("The last line");
+
+        log.Dispose();
+
+        Assert.True(log.IsWritingToFile);
+    }
+
     [Fact]
     public void Lines_written_from_several_threads_all_reach_the_file()
     {

@@ -50,6 +50,24 @@ public sealed class PictureFileTests : IDisposable
         Assert.Contains(path, refused.Message);
     }
 
+    [Theory]
+    [InlineData(8192, 1, null)]
+    [InlineData(1, 8192, null)]
+    [InlineData(8193, 1, "is 8193 × 1 pixels; a picture may be at most 8192 pixels on a side")]
+    [InlineData(20000, 20000, "is 20000 × 20000 pixels; a picture may be at most 8192 pixels on a side")]
+    [InlineData(int.MaxValue, int.MaxValue, "is 2147483647 × 2147483647 pixels; a picture may be at most 8192 pixels on a side")]
+    public void A_header_that_claims_more_than_8192_pixels_a_side_is_refused_before_any_decoding(int width, int height, string? problem)
+    {
+        var path = Write($"{width}x{height}", Png(width, height));
+        if (problem is null)
+        {
+            Assert.Equal((width, height), (PictureFile.ReadHeader(path).Width, PictureFile.ReadHeader(path).Height));
+            return;
+        }
+        var refused = Assert.Throws<InvalidDataException>(() => PictureFile.ReadHeader(path));
+        Assert.Equal($"{path}: {problem}", refused.Message);
+    }
+
     [Fact]
     public void A_missing_file_is_named()
     {

@@ -5,7 +5,9 @@ namespace AD.AppLovin;
 
 /// <summary>
 /// A second-network unit's retries of failed loads: after the n-th failure in a row it waits 2^min(6, n) seconds,
-/// then loads again; a successful load starts the count again. Every failure schedules its own retry.
+/// then loads again; a successful load starts the count again. A unit has one chain of retries: while a retry waits, a
+/// reload joins it (the waiting retry is the next load) and a failure of a load made before it schedules nothing more,
+/// so asking again and again while nothing fills never multiplies the loads.
 /// </summary>
 public sealed class LoadRetry
 {
@@ -31,11 +33,19 @@ public sealed class LoadRetry
     /// <summary>The real time at which the retry scheduled last loads, or none when none is due.</summary>
     public double? NextRetryAt { get; private set; }
 
+    /// <summary>True while a retry waits for its back-off to pass: a reload now joins it.</summary>
+    public bool IsWaiting { get; private set; }
+
     public void Reset() => retryAttempt = 0;
 
-    /// <summary>Counts a failure and loads again after its back-off, without blocking the main thread.</summary>
+    /// <summary>
+    /// Counts a failure and loads again after its back-off, without blocking the main thread; while a retry already
+    /// waits, the failure joins it.
+    /// </summary>
     public void ScheduleAfterFailure()
     {
+        if (IsWaiting) return;
+        IsWaiting = true;
         retryAttempt++;
         var milliseconds = RetryBackOff.Milliseconds(retryAttempt);
         var mainThread = _adSettings.MainThread;
@@ -46,6 +56,7 @@ public sealed class LoadRetry
         {
             await mainThread.Delay(milliseconds);
             if (NextRetryAt == dueAt) NextRetryAt = null;
+            IsWaiting = false;
             _loadAd();
         }, _adSettings.Log, _name);
     }

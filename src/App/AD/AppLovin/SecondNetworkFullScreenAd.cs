@@ -7,8 +7,8 @@ namespace AD.AppLovin;
 /// <summary>
 /// What the second network's interstitial and rewarded units share: they hear the SDK's global events of their format
 /// (raised on the main thread) for their built-in unit id, show at most one ad at a time, start a new load once an ad
-/// has ended, and retry a failed load after a back-off of 2, 4, ... 64 seconds. A format says how it loads, shows and
-/// reports.
+/// has ended, and retry a failed load after a back-off of 2, 4, ... 64 seconds, one chain of retries at a time. A
+/// format says how it loads, shows and reports.
 /// </summary>
 public abstract class SecondNetworkFullScreenAd : IAds
 {
@@ -61,9 +61,10 @@ public abstract class SecondNetworkFullScreenAd : IAds
         : LastError is not null ? AdUnitState.Failed
         : AdUnitState.Loading;
 
-    /// <summary>Asks the SDK to load, whether it has initialized or not.</summary>
+    /// <summary>Asks the SDK to load, whether it has initialized or not; while a retry waits, the retry is that load.</summary>
     public void LoadAd()
     {
+        if (Retry.IsWaiting) return;
         _isStarted = true;
         LastError = null;
         Load(_adUnitId);

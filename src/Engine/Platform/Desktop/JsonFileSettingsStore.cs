@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Engine.Content;
+using Engine.Platform.Files;
 
 namespace Engine.Platform.Desktop;
 
@@ -50,6 +52,7 @@ public sealed class JsonFileSettingsStore : SettingsStore
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _time = time ?? TimeProvider.System;
         FilePath = Path.Combine(Path.GetFullPath(directory), fileName);
+        RemoveLeftoverTemporaryFile();
         Load();
     }
 
@@ -128,12 +131,31 @@ public sealed class JsonFileSettingsStore : SettingsStore
         return file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
     }
 
+    // A run that ended between making the temporary file and its rename left it behind; the settings file itself is whole.
+    private void RemoveLeftoverTemporaryFile()
+    {
+        string temporaryPath;
+        try
+        {
+            temporaryPath = WriteTarget() + TemporarySuffix;
+            if (FileIdentity.Of(temporaryPath).Kind != FileKind.Regular)
+                return;
+            File.Delete(temporaryPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        _log.Info($"Removed {temporaryPath}, a settings write that an earlier run did not finish");
+    }
+
     private void Load()
     {
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(FilePath);
+            // A named pipe or a device in its place is refused here, never opened: an open could wait forever.
+            content = RegularFile.ReadAllBytes(FilePath, ContentLimits.TextFileBytes);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -92,5 +92,26 @@ public sealed class SerilogLog : ILog, IDisposable
 
     public void Error(Exception exception, string message) => _logger.Write(LogEventLevel.Error, exception, TextTemplate, message);
 
-    public void Dispose() => _logger.Dispose();
+    /// <summary>
+    /// Flushes and closes the file. A flush that fails (a full or vanished disk) loses the last lines, never the exit:
+    /// closing never throws, and the console says what was lost.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            try
+            {
+                Console.Error.WriteLine($"The log file in {LogDirectory} could not be closed ({exception.Message}); its last lines may be lost.");
+            }
+            catch (IOException)
+            {
+                // No console either: nothing is left to tell.
+            }
+        }
+    }
 }

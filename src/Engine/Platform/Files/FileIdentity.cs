@@ -57,7 +57,7 @@ public readonly record struct FileIdentity(FileKind Kind, ulong Device, ulong In
             {
                 NoSuchFile or NotADirectory => new FileIdentity(FileKind.Missing, 0, 0),
                 TooManyLinks => new FileIdentity(FileKind.LinkLoop, 0, 0),
-                _ => throw new IOException($"Cannot look at {path}: {Marshal.GetPInvokeErrorMessage(error)}"),
+                _ => throw new IOException($"Cannot look at {FilePaths.Shown(path)}: {Marshal.GetPInvokeErrorMessage(error)}"),
             };
         }
         int type = BinaryPrimitives.ReadUInt16LittleEndian(record.AsSpan(28)) & TypeMask;

@@ -16,7 +16,16 @@ public static class OutputFile
     {
         ArgumentException.ThrowIfNullOrEmpty(outputPath);
         ArgumentNullException.ThrowIfNull(inputPaths);
-        FileIdentity output = FileIdentity.Of(outputPath);
+        FileIdentity output;
+        try
+        {
+            output = FileIdentity.Of(outputPath);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            // A path the file system refuses (one too long, a name it cannot hold) is said as such, never a crash.
+            return $"{FilePaths.Shown(outputPath)} cannot be used as a file: {e.Message}";
+        }
         switch (output.Kind)
         {
             case FileKind.Directory:
@@ -32,12 +41,25 @@ public static class OutputFile
         {
             if (string.IsNullOrEmpty(input))
                 continue;
-            bool isSame = output.Kind == FileKind.Regular && output.IsSameFileAs(FileIdentity.Of(input))
+            bool isSame = output.Kind == FileKind.Regular && output.IsSameFileAs(IdentityOrMissing(input))
                           || string.Equals(target, WritePath(input), StringComparison.Ordinal);
             if (isSame)
                 return $"{outputPath} is also read by this run ({input}); the output would replace it";
         }
         return null;
+    }
+
+    // An input the file system refuses to look at cannot be the output's file: it is read (and refused) by its own reader.
+    private static FileIdentity IdentityOrMissing(string path)
+    {
+        try
+        {
+            return FileIdentity.Of(path);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return new FileIdentity(FileKind.Missing, 0, 0);
+        }
     }
 
     /// <summary>Where a replacement of <paramref name="path"/> is written: the final target of a symbolic link, else the full path.</summary>
