@@ -13,7 +13,14 @@ public class VideoAdMediation : AdMediationBaseClass
     {
         _admobVideoAd = new Admob.VideoAd(adSettings);
         _appLovinRewardedAd = new AppLovinRewardedAd(adSettings);
+        _admobVideoAd.ClosedBeforeReward += () => ClosedBeforeReward?.Invoke();
     }
+
+    /// <summary>
+    /// Raised on the main thread when a video was closed before it earned its reward (the first network tells it;
+    /// the second network's close always counts as watched).
+    /// </summary>
+    public event Action? ClosedBeforeReward;
 
     public Admob.VideoAd AdmobUnit => _admobVideoAd;
     public AppLovinRewardedAd AppLovinUnit => _appLovinRewardedAd;

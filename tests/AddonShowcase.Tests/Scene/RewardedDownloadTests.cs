@@ -94,4 +94,23 @@ public sealed class RewardedDownloadTests : IDisposable
         _app.StepUntilPagesRest();
         Assert.Equal(["AddonPage", "OpenModPage"], _app.Pages);
     }
+
+    [Fact]
+    public void A_video_closed_before_its_end_says_the_download_needs_the_whole_video_and_opens_nothing()
+    {
+        ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        ClickAndRest("Pages/DialogueBox/Panel/Buttons/YesButton");
+        RunUntil(() => Screen.IsShowing, "the rewarded video");
+        Assert.False(Screen.RewardEarned);
+
+        Screen.PressClose();
+        RunUntil(() => _app.Pages.Length == 2, "a page over the add-on page");
+        _app.StepUntilPagesRest();
+
+        Assert.Equal(["AddonPage", "MessageBox"], _app.Pages);
+        Assert.Equal("The download starts only after the whole video. Press Download to watch it again.",
+            _app.Find("Pages/MessageBox/Panel/Text").GetComponent<Label>()!.Text);
+        ClickAndRest("Pages/MessageBox/Panel/Buttons/OkButton");
+        Assert.Equal(["AddonPage"], _app.Pages);
+    }
 }

@@ -90,6 +90,7 @@ public static class AddonPageView
             p.watchRewardAdDialogueBoxTextLocales = content.ReadTexts("addon-watch-reward-question");
             p.supportedVersionMessageBox = to.MessageBox;
             p.supportedVersionMessageBoxTextLocales = content.ReadTexts("addon-supported-versions-message");
+            p.videoClosedEarlyTextLocales = content.ReadTexts("addon-video-closed-early");
             p.GetComponent<BasePageAnimator>()!.OnShowAnimationStart.AddAuthoredListener(filler.Value, static f => f.SetDataToAddonPageAndShow());
         });
 

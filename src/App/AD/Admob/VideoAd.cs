@@ -86,7 +86,15 @@ public class VideoAd : IAds
     });
 
     private void OnRewardAdClosed(object? sender, EventArgs e) =>
-        _adSettings.FirstNetwork.MainThreadExecutor.Execute(() => _isOnScreen = false);
+        _adSettings.FirstNetwork.MainThreadExecutor.Execute(() =>
+        {
+            _isOnScreen = false;
+            // A reward reports before the close: a callback still waiting means the video was closed before its end.
+            if (_resultAction is not null) ClosedBeforeReward?.Invoke();
+        });
+
+    /// <summary>Raised on the main thread when the video on screen was closed before it earned its reward.</summary>
+    public event Action? ClosedBeforeReward;
 
     private void HandleUserEarnedReward(object? sender, RewardEventArgs e) => OnAdResult(AdsResult.Watched);
 

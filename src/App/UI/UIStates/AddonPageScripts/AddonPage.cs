@@ -34,6 +34,8 @@ public class AddonPage : UISimplePage
     internal List<LocalizedString> watchRewardAdDialogueBoxTextLocales = new();
     internal MessageBox supportedVersionMessageBox = null!;
     internal List<LocalizedString> supportedVersionMessageBoxTextLocales = new();
+    // The notice after a video closed before its end (shown in the supported-versions message box).
+    internal List<LocalizedString> videoClosedEarlyTextLocales = new();
 
     private string _supportedVersions = "";
     private List<ImageController> _images = new();
@@ -44,6 +46,7 @@ public class AddonPage : UISimplePage
     private Action? _showInterAd;
     private Action? _supportedVersionButtonClick;
     private Action? _showVideoAd;
+    private bool _hearsEarlyClose;
 
     /// <summary>Every gallery picture created so far, in order.</summary>
     public IReadOnlyList<ImageController> Images => _images;
@@ -183,9 +186,23 @@ public class AddonPage : UISimplePage
         _showVideoAd ??= adsRunner.ShowVideoAdWithRewardAction;
         watchRewardAdDialogueBox.OnYesButtonClick -= _showVideoAd;
         watchRewardAdDialogueBox.OnYesButtonClick += _showVideoAd;
+        if (!_hearsEarlyClose)
+        {
+            _hearsEarlyClose = true;
+            adsRunner.adsController.VideoAd.ClosedBeforeReward += VideoClosedEarly;
+        }
         watchRewardAdDialogueBox.Text.SetLocales(watchRewardAdDialogueBoxTextLocales);
         watchRewardAdDialogueBox.Text.SetTextToActualLanguage();
         watchRewardAdDialogueBox.Show();
+    }
+
+    /// <summary>Says that the download needs the whole video: closed early, it gives nothing and the page would say nothing.</summary>
+    public void VideoClosedEarly()
+    {
+        if (videoClosedEarlyTextLocales.Count == 0) return;
+        supportedVersionMessageBox.Text.SetLocales(videoClosedEarlyTextLocales);
+        supportedVersionMessageBox.Text.SetTextToActualLanguage();
+        supportedVersionMessageBox.Show();
     }
 
     /// <summary>Shows the message with the versions appended to each language's leading text (the authored texts stay as they are).</summary>
