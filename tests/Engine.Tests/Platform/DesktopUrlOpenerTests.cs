@@ -78,6 +78,25 @@ public sealed class DesktopUrlOpenerTests
     }
 
     [Fact]
+    public void A_missing_handler_and_one_that_finds_no_browser_are_each_reported_once_with_the_handler_s_name()
+    {
+        var opener = new DesktopUrlOpener(_log, _launcher, DesktopOperatingSystem.Linux);
+        var failures = new List<UrlOpenFailure>();
+        opener.OpenFailed += failures.Add;
+
+        opener.OpenUrl("https://example.com/a");
+        _launcher.Exit(0, 0);
+        Assert.Empty(failures);
+        _launcher.Exit(0, 3);
+        _launcher.FailWith = new Win32Exception(2, "No such file or directory");
+        opener.OpenUrl("https://example.com/b");
+
+        Assert.Equal([new UrlOpenFailure("https://example.com/a", "xdg-open", HandlerMissing: false),
+            new UrlOpenFailure("https://example.com/b", "xdg-open", HandlerMissing: true)], failures);
+        Assert.Equal(2, _log.Errors.Count);
+    }
+
+    [Fact]
     public void A_handler_that_exits_with_an_error_is_logged()
     {
         new DesktopUrlOpener(_log, _launcher, DesktopOperatingSystem.Linux).OpenUrl("https://example.com/");

@@ -84,6 +84,20 @@ public static class AppScene
             },
             // Over every page; below the ads, whose interstitial covers it too.
             SideMenuView.Declare(menu, controller, consentPage, loadingScreen, content, theme),
+            // An address the system could not open is told in the message box, with the menu put away.
+            new UINode("LinkFailures")
+            {
+                Parts =
+                {
+                    (UI.LinkFailureNotice notice) =>
+                    {
+                        notice.messageBox = messageBox;
+                        notice.menu = menu;
+                        notice.noHandlerTexts = content.ReadTexts("link-open-no-handler");
+                        notice.noBrowserTexts = content.ReadTexts("link-open-no-browser");
+                    },
+                },
+            },
             // Above the pages, so that the interstitial's blocking overlay covers them all.
             AdsView.Declare(ads, adSettings, content));
         TapLayer.Build(host.Scene, content);

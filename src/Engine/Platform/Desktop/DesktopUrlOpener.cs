@@ -6,7 +6,7 @@ namespace Engine.Platform.Desktop;
 /// <summary>
 /// Opens an address with the operating system's default handler: xdg-open on Linux, open on macOS, the shell's
 /// execute on Windows. The address is always one argument of a directly started program, never part of a
-/// shell command line; a failure is logged, never thrown.
+/// shell command line; a failure is logged and raised as <see cref="OpenFailed"/>, never thrown.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -27,6 +27,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         _operatingSystem = operatingSystem;
     }
 
+    public event Action<UrlOpenFailure>? OpenFailed;
+
     public void OpenUrl(string url)
     {
         if (string.IsNullOrWhiteSpace(url))
@@ -46,13 +48,16 @@ public sealed class DesktopUrlOpener : IUrlOpener
         {
             _launcher.Start(startInfo, exitCode =>
             {
-                if (exitCode != 0)
-                    _log.Error($"Opening \"{url}\" failed: {startInfo.FileName} exited with code {exitCode}");
+                if (exitCode == 0) return;
+                _log.Error($"Opening \"{url}\" failed: {startInfo.FileName} exited with code {exitCode}");
+                // xdg-open and open exit with an error when no program takes the address (no browser).
+                OpenFailed?.Invoke(new UrlOpenFailure(url, DescribeLauncher(startInfo), HandlerMissing: false));
             });
         }
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
             _log.Error(exception, $"Could not open \"{url}\" with {DescribeLauncher(startInfo)}");
+            OpenFailed?.Invoke(new UrlOpenFailure(url, DescribeLauncher(startInfo), HandlerMissing: true));
         }
     }
 
