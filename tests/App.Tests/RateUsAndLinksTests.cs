@@ -22,7 +22,8 @@ public sealed class RateUsAndLinksTests
         Assert.Equal(1, scene.Store.RequestCount);
 
         // The user closes the store's dialog: the flow ends and opens nothing more.
-        scene.Store.Dialog!.PressSubmit();
+        scene.Store.Dialog!.PressStar(4);
+        scene.Store.Dialog.PressSubmit();
         scene.Host.StepUntil(() => scene.Review.FinishedFlows == 1);
         Assert.Equal([RateUsAndLinksScene.StorePage], scene.Opened);
         Assert.Empty(scene.Log.Errors);

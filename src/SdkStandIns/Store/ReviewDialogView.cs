@@ -122,6 +122,8 @@ public sealed class ReviewDialogView : Component, IInspectable
     private void Pick(int stars)
     {
         Stars = stars;
+        // As in the store's own dialog, there is nothing to submit until a star is picked.
+        _submit.Interactable = stars > 0;
         for (var i = 0; i < _stars.Length; i++) _stars[i].Color = i < stars ? StarOn : StarOff;
     }
 

@@ -80,7 +80,14 @@ public class StoreReviewServiceTests
 
         host.Click(new Vector2(40, 40)); // on the backdrop
         Assert.Equal(0, clicksBehind);
+        // Nothing to submit before a star is picked.
+        var submit = dialog.SceneObject.Find("Card/SubmitButton")!.GetComponent<Button>()!;
+        Assert.False(submit.IsInteractable());
+        host.Click(Centre("Card/SubmitButton"));
+        Assert.True(dialog.IsShown);
+        Assert.False(launch.IsDone);
         host.Click(Centre("Card/Star4"));
+        Assert.True(submit.IsInteractable());
         Assert.Equal(4, dialog.Stars);
         Assert.Equal(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star4")!.GetComponent<Image>()!.Color);
         Assert.NotEqual(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star5")!.GetComponent<Image>()!.Color);
@@ -102,7 +109,8 @@ public class StoreReviewServiceTests
         var request = manager.RequestReviewFlow();
         host.StepUntil(() => request.IsDone);
         manager.LaunchReviewFlow(request.Result!);
-        service.Dialog!.PressSubmit();
+        service.Dialog!.PressStar(5);
+        service.Dialog.PressSubmit();
 
         var again = manager.LaunchReviewFlow(request.Result!);
         host.StepUntil(() => again.IsDone);
