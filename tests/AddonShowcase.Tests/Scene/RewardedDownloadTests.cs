@@ -100,11 +100,11 @@ public sealed class RewardedDownloadTests : IDisposable
     {
         ClickAndRest("Pages/AddonPage/" + AddonPageView.DownloadPath);
         ClickAndRest("Pages/DialogueBox/Panel/Buttons/YesButton");
-        RunUntil(() => Screen.IsShowing, "the rewarded video");
+        _app.StepUntil(() => Screen.IsShowing, "the rewarded video");
         Assert.False(Screen.RewardEarned);
 
         Screen.PressClose();
-        RunUntil(() => _app.Pages.Length == 2, "a page over the add-on page");
+        _app.StepUntil(() => _app.Pages.Length == 2, "a page over the add-on page");
         _app.StepUntilPagesRest();
 
         Assert.Equal(["AddonPage", "MessageBox"], _app.Pages);

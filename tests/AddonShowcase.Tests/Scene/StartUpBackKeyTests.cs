@@ -43,14 +43,11 @@ public sealed class StartUpBackKeyTests : IDisposable
         Assert.Equal(["AddonPage", "FakeLoadingScreen"], Pages);
 
         var screen = AdLayer.Of(_app.Host.Scene).FullScreen;
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!(Pages is ["AddonPage"] && !loading.SceneObject.ActiveSelf))
+        _app.StepUntil(() =>
         {
-            Assert.True(DateTime.UtcNow < giveUp, $"the start-up did not reach the add-on page; the pages are {string.Join(", ", Pages)}");
             if (screen.IsShowing) screen.PressClose();
-            _app.Host.Step();
-            Thread.Sleep(1);
-        }
+            return Pages is ["AddonPage"] && !loading.SceneObject.ActiveSelf;
+        }, "the loading screen to give way to the add-on page", maxFrames: 60 * 30);
         _app.StepUntilPagesRest();
 
         // The add-on page stays: nothing left over from the loading screen hides it later.
