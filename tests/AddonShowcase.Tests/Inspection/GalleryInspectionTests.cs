@@ -115,4 +115,19 @@ public sealed class GalleryInspectionTests
         Assert.NotNull(gallery.Document.FindByText(C.ClickedLabel(0), "button"));
         Assert.All(gallery.Document.Elements.Where(e => e.Kind != "image"), e => Assert.True(e.Interactable != Disabled.Contains(e.Path), e.Path));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_open_overlay_and_what_was_below_takes_presses_again()
+    {
+        using var gallery = new GalleryHost();
+        gallery.ClickWindow(gallery.Document.GetByText(C.OverlayLabel, "button").Rect.Center);
+        Assert.NotNull(gallery.Document.FindByPath(Close));
+
+        gallery.Host.PressBack();
+        gallery.Host.StepUntilSettled();
+
+        Assert.Null(gallery.Document.FindByPath(Close));
+        gallery.ClickWindow(gallery.Document.GetByPath(Counter).Rect.Center);
+        Assert.NotNull(gallery.Document.FindByText(C.ClickedLabel(1), "button"));
+    }
 }

@@ -53,6 +53,12 @@ public sealed class KeyboardWindowTests(XvfbServer xvfb)
         input.PressKey(window, "Return");
         var closed = app.WaitForSettledDocument(file, d => d.FindByPath(Close) is null, "a document without the overlay");
         Assert.NotNull(closed.FindByText(C.ClickedLabel(2), "button"));
+
+        // Opened again, the overlay closes by the back key.
+        input.Click(window, open.Rect.CenterPixel.X, open.Rect.CenterPixel.Y);
+        app.WaitForSettledDocument(file, d => d.FindByPath(Close) is not null, "a document with the overlay again");
+        input.PressKey(window, "Escape");
+        app.WaitForSettledDocument(file, d => d.FindByPath(Close) is null, "a document without the overlay after Escape");
     }
 
 }

@@ -11,7 +11,7 @@ namespace AddonShowcase.Scene.Widgets;
 
 /// <summary>
 /// The overlay that the tap card's button opens: a shade over the whole gallery with a panel and a close button.
-/// Presses land on the shade, so nothing below it reacts until the overlay is closed.
+/// Presses land on the shade, so nothing below it reacts until the overlay is closed, by its button or the back key.
 /// </summary>
 internal static class GalleryOverlay
 {
@@ -34,6 +34,7 @@ internal static class GalleryOverlay
                     open.Value.OnClick.AddAuthoredListener(overlay.Value, static o => o.SetActive(true));
                     close.Value.OnClick.AddAuthoredListener(overlay.Value, static o => o.SetActive(false));
                 },
+                (CloseOnBackKey _) => { },
             },
             Children =
             {
