@@ -6,7 +6,8 @@ namespace AD;
 
 /// <summary>
 /// The ad inspector's text: for each network and format the unit's state (with its last error when it failed), the
-/// second network's retry back-off, and each mediator's cool-down left, as of <c>now</c> on the engine's clock.
+/// native unit's shown and spare ads and waiting slots, the second network's retry back-off, and each mediator's
+/// cool-down left, as of <c>now</c> on the engine's clock.
 /// </summary>
 public static class AdInspectorReport
 {
@@ -18,6 +19,9 @@ public static class AdInspectorReport
         Unit(text, "Admob banner", admobBanner, banners.AdmobUnit?.LastError, Shown(admobBanner, banners.AdmobUnit?.IsVisible));
         Unit(text, "Admob interstitial", ads.InterAd.AdmobUnit.State, ads.InterAd.AdmobUnit.LastError);
         Unit(text, "Admob rewarded", ads.VideoAd.AdmobUnit.State, ads.VideoAd.AdmobUnit.LastError);
+        var native = ads.NativeAd;
+        Unit(text, "Admob native", native.State, native.LastError,
+            $"{native.ShownCount} shown, {native.SpareAdCount} spare, {native.FreeSlotCount} slots waiting");
         var appLovinBanner = banners.AppLovinUnit?.State ?? AdUnitState.NotStarted;
         Unit(text, "AppLovin banner", appLovinBanner, banners.AppLovinUnit?.LastError, Shown(appLovinBanner, banners.AppLovinUnit?.IsVisible));
         Unit(text, "AppLovin interstitial", ads.InterAd.AppLovinUnit.State, ads.InterAd.AppLovinUnit.LastError, Retry(ads.InterAd.AppLovinUnit.Retry, now));

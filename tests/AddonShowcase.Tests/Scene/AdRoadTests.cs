@@ -156,4 +156,32 @@ public sealed class AdRoadTests : IDisposable
         Screen.PressClose();
         _app.StepUntil(() => System.Text.RegularExpressions.Regex.IsMatch(report.Text, @"Interstitial cool-down: [0-4]\.\d s left"), "the cool-down in the inspector");
     }
+
+    [Fact]
+    public void While_a_full_screen_ad_shows_the_ad_inspector_lies_clear_of_its_buttons_and_lists_the_native_unit()
+    {
+        var overlay = AdInspectorView.Build(_app.Host.Engine, Ads);
+        var panel = overlay.SceneObject.Find("Panel")!.GetComponent<Engine.UI.UIRectangle>()!;
+        var report = overlay.SceneObject.GetComponentInChildren<Label>()!;
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
+        Assert.Matches(@"Admob native: \w[\w ]*, \d+ shown, \d+ spare, \d+ slots waiting", report.Text);
+        var atRest = panel.ScreenRect;
+
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.StepUntil(() => Screen.IsShowing, "the interstitial");
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
+
+        var buttons = new List<Engine.UI.Widgets.Button>();
+        Screen.SceneObject.GetComponentsInChildren(buttons, includeInactive: false);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var rect = button.SceneObject.GetComponent<Engine.UI.UIRectangle>()!.ScreenRect;
+            Assert.False(rect.Overlaps(panel.ScreenRect), $"The inspector {panel.ScreenRect} covers the ad's {button.SceneObject.Name} {rect}.");
+        }
+        Screen.PressClose();
+        _app.StepUntil(() => !Screen.IsShowing, "the interstitial closed");
+        _app.Host.Step(AdInspectorOverlay.UpdateSeconds);
+        Assert.Equal(atRest, panel.ScreenRect);
+    }
 }

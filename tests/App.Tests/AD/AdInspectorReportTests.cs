@@ -26,6 +26,7 @@ public class AdInspectorReportTests
             Admob banner: not started
             Admob interstitial: not started
             Admob rewarded: not started
+            Admob native: not started, 0 shown, 0 spare, 0 slots waiting
             AppLovin banner: not started
             AppLovin interstitial: not started
             AppLovin rewarded: not started
@@ -55,13 +56,15 @@ public class AdInspectorReportTests
         Assert.Equal("Admob banner: loaded, on screen", report[0]);
         Assert.Matches(@"^Admob interstitial: (loading|loaded)$", report[1]);
         Assert.Equal("Admob rewarded: failed (Code: 3, Message: No fill.)", report[2]);
-        Assert.Equal("AppLovin banner: loading", report[3]);
+        // No slot asked for a native ad here.
+        Assert.Equal("Admob native: not started, 0 shown, 0 spare, 0 slots waiting", report[3]);
+        Assert.Equal("AppLovin banner: loading", report[4]);
         // Between a retry's load and its answer the unit is loading again.
-        Assert.Matches(@"^AppLovin interstitial: (failed \(NoFill\), retry \d in \d+\.\d s \(back-off \d+\.0 s\)|loading, \d failed in a row)$", report[4]);
-        Assert.Equal("AppLovin rewarded: loaded", report[5]);
-        var left = System.Text.RegularExpressions.Regex.Match(report[6], @"^Interstitial cool-down: (\d\.\d) s left$");
-        Assert.True(left.Success, report[6]);
+        Assert.Matches(@"^AppLovin interstitial: (failed \(NoFill\), retry \d in \d+\.\d s \(back-off \d+\.0 s\)|loading, \d failed in a row)$", report[5]);
+        Assert.Equal("AppLovin rewarded: loaded", report[6]);
+        var left = System.Text.RegularExpressions.Regex.Match(report[7], @"^Interstitial cool-down: (\d\.\d) s left$");
+        Assert.True(left.Success, report[7]);
         Assert.InRange(double.Parse(left.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0.1, 4.0);
-        Assert.Equal("Rewarded cool-down: ready", report[7]);
+        Assert.Equal("Rewarded cool-down: ready", report[8]);
     }
 }

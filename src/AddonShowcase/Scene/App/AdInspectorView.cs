@@ -9,8 +9,9 @@ using Engine.UI.Declaring;
 namespace AddonShowcase.Scene.App;
 
 /// <summary>
-/// The ad inspector: a translucent panel across the top of the screen, above the ads and below the system dialogs,
-/// listing each ad unit's state, the second network's retry back-off and the mediators' cool-downs. It takes no press.
+/// The ad inspector: a translucent panel across the top of the screen (across the bottom while a full-screen ad shows,
+/// so it covers none of the ad's buttons), above the ads and below the system dialogs, listing each ad unit's state,
+/// the native ads, the second network's retry back-off and the mediators' cool-downs. It takes no press.
 /// It starts shown or hidden; its toggle key shows and hides it.
 /// </summary>
 public static class AdInspectorView

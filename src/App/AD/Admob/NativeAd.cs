@@ -35,6 +35,20 @@ public class NativeAd
     /// <summary>Ads that arrived while no slot waited.</summary>
     public int SpareAdCount => _unusedNativeAds.Count;
 
+    /// <summary>Slots that show an ad now.</summary>
+    public int ShownCount => _usedNativeComponentsContainer.Count;
+
+    /// <summary>The error of the latest answer when it was a failure, for the ad inspector.</summary>
+    public string? LastError { get; private set; }
+
+    /// <summary>The unit's state for the ad inspector: not started before its id and a first request, loading while answers are due.</summary>
+    public AdUnitState State =>
+        _admobId is null || RequestCount == 0 ? AdUnitState.NotStarted
+        : AnsweredCount < RequestCount ? AdUnitState.Loading
+        : LastError is not null ? AdUnitState.Failed
+        : ShownCount + SpareAdCount > 0 ? AdUnitState.Loaded
+        : AdUnitState.Loading;
+
     /// <summary>Ad requests sent so far.</summary>
     internal int RequestCount { get; private set; }
 
@@ -91,6 +105,7 @@ public class NativeAd
         Executor.Execute(() =>
         {
             AnsweredCount++;
+            LastError = message;
             Log.Info(message);
         });
     }
@@ -98,6 +113,7 @@ public class NativeAd
     private void Loaded(NativeAdLoader loader, SdkNativeAd nativeAd)
     {
         AnsweredCount++;
+        LastError = null;
         Log.Info("AdLoaderOnOnNativeAdLoaded");
         if (_unusedNativeComponentsContainers.Count > 0)
         {

@@ -47,6 +47,8 @@ public sealed class OpenModPageTests : IDisposable
         Assert.Equal(1f, rig.Bar.Value);
         Assert.Equal("100 %", rig.Percent.Text);
         Assert.Equal(OpenModPageRig.PercentWidth, rig.PercentRectWidth, precision: 1);
+        // Its buttons take presses once the page has slid in.
+        rig.Settle();
         rig.Open.Press();
         Assert.Equal(1, rig.OpenClicks);
     }
@@ -76,7 +78,9 @@ public sealed class OpenModPageTests : IDisposable
         Assert.False(rig.Retry.SceneObject.ActiveSelf);
         delivery.RunUntilEnded();
 
-        Assert.Equal([AddonLoadResult.ConnectionError], delivery.Results);
+        // A reset seen as such fails the connection; one seen as the body's end leaves a file cut short.
+        var failure = Assert.Single(delivery.Results);
+        Assert.True(failure is AddonLoadResult.ConnectionError or AddonLoadResult.UnknownError, failure.ToString());
         Assert.Equal(OpenModPageRig.Failed(LanguageCodes.English), rig.Status.Text);
         Assert.False(rig.Open.Interactable);
         Assert.InRange(rig.Bar.Value, 0f, 0.5f);
@@ -85,18 +89,20 @@ public sealed class OpenModPageTests : IDisposable
         Assert.True(rig.Retry.SceneObject.ActiveSelf);
 
         // Retry loads from the same source at once: hidden while it runs, then the add-on is there.
+        rig.Settle();
         delivery.InFrame(rig.Retry.Press);
         Assert.False(rig.Retry.SceneObject.ActiveSelf);
         Assert.Equal(OpenModPageRig.Wait(LanguageCodes.English), rig.Status.Text);
         delivery.RunUntilEnded(loads: 2);
 
-        Assert.Equal([AddonLoadResult.ConnectionError, AddonLoadResult.Success], delivery.Results);
+        Assert.Equal([failure, AddonLoadResult.Success], delivery.Results);
         Assert.Equal(2, server.Requests);
         Assert.False(rig.Retry.SceneObject.ActiveSelf);
         Assert.True(rig.Open.Interactable);
         Assert.Equal(1f, rig.Bar.Value);
         Assert.Equal("100 %", rig.Percent.Text);
-        Assert.Equal([DeliveryRig.Text("connectionError", LanguageCodes.English)], delivery.Dialogs.Messages);
+        Assert.Equal([DeliveryRig.Text(failure == AddonLoadResult.ConnectionError ? "connectionError" : "unknownError", LanguageCodes.English)],
+            delivery.Dialogs.Messages);
     }
 
     [Fact]
