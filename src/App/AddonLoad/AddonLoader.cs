@@ -51,6 +51,12 @@ public class AddonLoader : Component
     /// <summary>The add-on's file name: its name in the packaged assets and the stored file's name.</summary>
     public string ModName { get; set; } = "";
 
+    /// <summary>Bytes of the current (or last) transfer received so far.</summary>
+    public long ReceivedBytes => _addonLoaderOnDevice.ReceivedBytes;
+
+    /// <summary>The current (or last) transfer's announced size in bytes, or -1 when the source did not say.</summary>
+    public long TotalBytes => _addonLoaderOnDevice.TotalBytes;
+
     /// <summary>Raised when a load begins, before its transfer starts.</summary>
     public event Action? OnModLoadStart;
 

@@ -48,6 +48,12 @@ public class AddonLoaderOnDevice
     /// <summary>The stored add-ons' folder of the persistent data directory <paramref name="persistentDataPath"/>.</summary>
     public static string StoredAddonsDirectory(string persistentDataPath) => Path.Join(persistentDataPath, StoredAddonsFolderName);
 
+    /// <summary>Bytes of the most recent request's body received so far.</summary>
+    public long ReceivedBytes => _webRequest?.DownloadedBytes ?? 0;
+
+    /// <summary>The most recent request's announced length in bytes, or -1 while none is known.</summary>
+    public long TotalBytes => _webRequest?.TotalBytes ?? -1;
+
     /// <summary>True while the most recent request has not finished.</summary>
     public bool IsAddonLoading => _webRequest is { IsDone: false };
 

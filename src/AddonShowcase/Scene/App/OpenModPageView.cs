@@ -31,6 +31,7 @@ public static class OpenModPageView
         Ref<Label> percent = new();
         Ref<Button> open = new();
         Ref<Button> retry = new();
+        Ref<Label> transfer = new();
         var waitText = content.ReadTexts("open-mod-wait");
         var barSize = new Vector2(theme.LoadingBarWidth, theme.LoadingBarHeight);
         var node = Pages.FullScreen("OpenModPage", page, controller, animations.PushedPage, theme, p =>
@@ -44,6 +45,10 @@ public static class OpenModPageView
             p.openAddonButton = open;
             p.failedText = content.ReadTexts("open-mod-failed");
             p.retryButton = retry;
+            p.transferText = transfer;
+            p.transferTexts = new AddonLoaderTransferText.Texts(content.ReadTexts("open-mod-size"), content.ReadTexts("open-mod-received"),
+                content.ReadTexts("open-mod-seconds-left"), content.ReadTexts("open-mod-minutes-left"),
+                content.ReadTexts("open-mod-megabytes"), content.ReadTexts("open-mod-kilobytes"));
         });
         // Leaving the page hides it through the page stack, which aborts a transfer that still runs.
         node.Children.Add(PageHeader.Declare(page, content, theme, theme.Header, "open-mod-title"));
@@ -83,6 +88,24 @@ public static class OpenModPageView
                     label.WordWrap = false;
                     label.IsHitTarget = false;
                     label.Text = "0 %";
+                }),
+            },
+        });
+        // Under the bar: how much has arrived of how much, and the time left.
+        node.Children.Add(new UINode("TransferInfo")
+        {
+            Place = Place.Centred(new Vector2(barSize.X, 64), new Vector2(BarCentre.X, BarCentre.Y - barSize.Y / 2 - 50)),
+            Parts =
+            {
+                transfer.Is(label =>
+                {
+                    label.FontSize = theme.BodyFont * 0.85f;
+                    label.Color = theme.Title;
+                    label.HorizontalAlignment = HorizontalTextAlignment.Center;
+                    label.VerticalAlignment = VerticalTextAlignment.Middle;
+                    label.WordWrap = false;
+                    label.IsHitTarget = false;
+                    label.Text = "";
                 }),
             },
         });

@@ -103,6 +103,9 @@ public sealed class HttpRequest : IDisposable
     /// <summary>Bytes of the body received so far.</summary>
     public long DownloadedBytes => Volatile.Read(ref _received);
 
+    /// <summary>The body's announced length in bytes (a file's size for a file read), or -1 while it is not known.</summary>
+    public long TotalBytes => Volatile.Read(ref _total);
+
     /// <summary>The HTTP status code (200 for a file read); 0 before an answer arrived.</summary>
     public long ResponseCode => Volatile.Read(ref _responseCode);
 

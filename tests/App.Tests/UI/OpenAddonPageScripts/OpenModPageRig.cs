@@ -36,6 +36,7 @@ internal sealed class OpenModPageRig : IDisposable
     public Label? Percent { get; private set; }
     public Button Open { get; private set; } = null!;
     public Button Retry { get; private set; } = null!;
+    public Label Transfer { get; private set; } = null!;
     public Label Status { get; private set; } = null!;
     public int OpenClicks { get; private set; }
 
@@ -109,6 +110,17 @@ internal sealed class OpenModPageRig : IDisposable
         retryObject.AddComponent<Image>();
         Retry = retryObject.AddComponent<Button>();
         Page.retryButton = Retry;
+
+        SceneObject transferObject = Child(scene, pageObject, "Transfer", new Vector2(800, 60));
+        Transfer = transferObject.AddComponent<Label>();
+        Page.transferText = Transfer;
+        Page.transferTexts = new AddonLoaderTransferText.Texts(
+            [new(LanguageCodes.English, "{done} of {total} {unit}"), new(LanguageCodes.Russian, "{done} из {total} {unit}")],
+            [new(LanguageCodes.English, "{done} {unit} received"), new(LanguageCodes.Spanish, "{done} {unit} recibidos")],
+            [new(LanguageCodes.English, "about {left} s left")],
+            [new(LanguageCodes.English, "about {left} min left")],
+            [new(LanguageCodes.English, "MB"), new(LanguageCodes.Russian, "МБ")],
+            [new(LanguageCodes.English, "KB")]);
         pageObject.SetActive(true);
     }
 

@@ -54,6 +54,63 @@ public sealed class OpenModPageTests : IDisposable
     }
 
     [Fact]
+    public async Task The_line_under_the_bar_shows_how_much_of_how_much_and_from_two_seconds_on_the_time_left()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        byte[] body = TestArchive.Create(4_000_000, seed: 5);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = LoopbackHttpServer.ServingInTwoParts(body, 1_000_000, gate.Task);
+
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        delivery.RunUntil(() => rig.Transfer.Text == "1.0 of " + Megabytes(body.Length) + " MB", "a quarter of the body in the line");
+        var startedAt = delivery.Host.Clock.RealTimeSeconds;
+
+        // The rate says little at first: no time left before two seconds of transfer.
+        delivery.RunUntil(() => delivery.Host.Clock.RealTimeSeconds - startedAt >= 1, "a second of transfer");
+        Assert.DoesNotContain("left", rig.Transfer.Text);
+        delivery.RunUntil(() => rig.Transfer.Text.Contains(" · about ", StringComparison.Ordinal), "the time left");
+        var left = System.Text.RegularExpressions.Regex.Match(rig.Transfer.Text, @"^1\.0 of \d\.\d MB · about (\d+) s left$");
+        Assert.True(left.Success, rig.Transfer.Text);
+        // A quarter in two seconds and more: three quarters take three times as long.
+        Assert.InRange(int.Parse(left.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 6, 60);
+
+        gate.SetResult();
+        delivery.RunUntilEnded();
+        Assert.Equal([AddonLoadResult.Success], delivery.Results);
+        Assert.Equal(Megabytes(body.Length) + " of " + Megabytes(body.Length) + " MB", rig.Transfer.Text);
+    }
+
+    [Fact]
+    public async Task Without_a_length_the_line_shows_what_has_arrived_and_follows_the_language()
+    {
+        OpenModPageRig rig = Rig();
+        DeliveryRig delivery = rig.Delivery;
+        byte[] body = TestArchive.Create(1_500_000, seed: 6);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = new LoopbackHttpServer(async exchange =>
+        {
+            await exchange.WriteHeadAsync(200, "OK", contentLength: null);
+            await exchange.WriteAsync(body.AsMemory(0, 1_200_000));
+            await gate.Task.WaitAsync(exchange.Stopping);
+            await exchange.WriteAsync(body.AsMemory(1_200_000));
+        });
+
+        rig.ShowAndLoad(() => delivery.LoadFromServer(server.Url("/addon.mcaddon")));
+        delivery.RunUntil(() => rig.Transfer.Text == "1.2 MB received", "the bytes received");
+        delivery.RunUntil(() => delivery.Host.Clock.RealTimeSeconds >= 3, "three seconds");
+        Assert.Equal("1.2 MB received", rig.Transfer.Text);
+
+        delivery.InFrame(() => global::Language.NowLanguage.Instance.Language = LanguageCodes.Spanish);
+        Assert.Equal("1,2 MB recibidos", rig.Transfer.Text);
+        gate.SetResult();
+        delivery.RunUntilEnded();
+        Assert.Equal("1,5 MB recibidos", rig.Transfer.Text);
+    }
+
+    private static string Megabytes(long bytes) => ((bytes / 100_000) / 10.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
     public async Task A_server_that_hangs_up_halfway_leaves_the_bar_where_it_stopped_says_it_failed_and_retry_loads_again()
     {
         OpenModPageRig rig = Rig();

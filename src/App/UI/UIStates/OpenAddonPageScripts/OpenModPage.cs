@@ -25,9 +25,12 @@ public class OpenModPage : UISimplePage
     internal List<LocalizedString> loadingEndText = new();
     internal List<LocalizedString> failedText = new();
     internal Button? retryButton;
+    internal Label? transferText;
+    internal AddonLoaderTransferText.Texts? transferTexts;
 
     internal AddonLoaderLoadingBar _addonLoaderLoadingBar = null!;
     internal AddonLoaderLoadingText _addonLoaderLoadingText = null!;
+    internal AddonLoaderTransferText? _addonLoaderTransferText;
     private GameImportScreen? _gameImport;
 
     protected override void Initialize()
@@ -38,6 +41,8 @@ public class OpenModPage : UISimplePage
         addonLoader.OnModLoadEnd += OnModLoadEnd;
         _addonLoaderLoadingBar = new AddonLoaderLoadingBar(loadingBar, addonLoader);
         _addonLoaderLoadingText = new AddonLoaderLoadingText(loadingBarPercents, addonLoader);
+        if (transferTexts is not null)
+            _addonLoaderTransferText = new AddonLoaderTransferText(transferText, addonLoader, Scene.MainThread.Clock, transferTexts);
         if (retryButton is not null)
         {
             retryButton.SceneObject.SetActive(false);
