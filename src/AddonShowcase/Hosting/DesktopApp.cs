@@ -1,4 +1,6 @@
+using AddonShowcase.Options;
 using Engine.Hosting;
+using Engine.Platform.Desktop;
 using Engine.Sdl.Window;
 
 namespace AddonShowcase.Hosting;
@@ -13,6 +15,17 @@ public static class DesktopApp
     {
         StartTrace.Mark("main entered");
         if (CommandLine.Read(args, output, error, out var exitCode) is not { } options) return exitCode;
+
+        // One run per data folder: a second start brings the first one's window forward and ends.
+        DesktopWindow? shown = null;
+        EngineHost? running = null;
+        using var instance = TakeDataFolder(options, () =>
+        {
+            Volatile.Read(ref shown)?.RequestRaise();
+            Volatile.Read(ref running)?.Platform.Log.Info("Another start on this data folder asked for the window; it was brought forward");
+        }, output, error, out var otherRun);
+        if (instance is null && otherRun is { } outcome) return outcome;
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
 
         var clock = new StartableClock();
@@ -26,6 +39,7 @@ public static class DesktopApp
             return Fail(error, StartFailure.Describe(e));
         }
 
+        Volatile.Write(ref shown, window);
         var making = Task.Run(() => DesktopHost.Make(options, window, clock));
         try
         {
@@ -56,9 +70,39 @@ public static class DesktopApp
         }
         using (host)
         {
+            Volatile.Write(ref running, host);
             host.MakeCurrent();
             return window.Run(host, options, error);
         }
+    }
+
+    /// <summary>
+    /// Holds the data folder for this run; null when another run holds it, with <paramref name="exitCode"/> 0 when that run
+    /// brought its window forward and 1 (the reason written) when it could not be reached. Null with no exit code when
+    /// there is no data folder to hold (the start then fails with its own message).
+    /// </summary>
+    private static SingleInstance? TakeDataFolder(AppOptions options, Action raise, TextWriter output, TextWriter error, out int? exitCode)
+    {
+        exitCode = null;
+        string data;
+        try
+        {
+            data = string.IsNullOrWhiteSpace(options.DataDirectory) ? DesktopAppPaths.DefaultDataDirectory() : options.DataDirectory;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+        var instance = SingleInstance.Take(data, raise, out var isHeldByAnother, out var problem);
+        if (instance is not null || !isHeldByAnother) return instance;
+        if (problem is not null)
+        {
+            exitCode = Fail(error, problem);
+            return null;
+        }
+        output.WriteLine($"AddonShowcase already runs on the data folder {Path.GetFullPath(data)}; its window was brought forward.");
+        exitCode = ExitCodes.Success;
+        return null;
     }
 
     private static int Fail(TextWriter error, string message)

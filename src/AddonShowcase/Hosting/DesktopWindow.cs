@@ -68,6 +68,9 @@ public sealed class DesktopWindow
     /// <summary>The sizes of the icon's pictures in the content folder's <c>app-icon/</c>, as SIZE.png.</summary>
     public static readonly int[] IconSizes = [256, 128, 64, 48, 32];
 
+    /// <summary>Brings the window forward, once it is open; safe from any thread.</summary>
+    public void RequestRaise() => Volatile.Read(ref _window)?.RequestRaise();
+
     /// <summary>Opens the window (hidden until the app's first frame) on this thread, with the icon from <paramref name="contentRoot"/>.</summary>
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
     public void Open(string contentRoot) => _window = SdlWindow.Open(new SdlWindowOptions

@@ -2,7 +2,9 @@ using System.Runtime.ExceptionServices;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Platform.Http;
+using Engine.Content;
 using SdkStandIns.Analytics;
+using SdkStandIns.GameImport;
 
 namespace AddonLoad;
 
@@ -26,7 +28,6 @@ public class AddonLoaderOnDevice
     private readonly ILog _log;
     private readonly IAnalyticsService _analytics;
     private readonly IFileSystem _fileSystem;
-    private Func<string, string?>? _archiveCheck;
 
     /// <param name="fileSystem">Reads packaged sources and writes the target; the real file system when none is given.</param>
     public AddonLoaderOnDevice(
@@ -100,7 +101,7 @@ public class AddonLoaderOnDevice
         request.DownloadHandler = new FileDownloadHandler(urlToDownloadTo, _fileSystem)
         {
             RemoveFileOnAbort = true,
-            ContentCheck = _archiveCheck ??= path => AddonArchive.Problem(_fileSystem, path),
+            ContentCheck = path => AddonArchive.Problem(_fileSystem, path) ?? PackProblem(path, Path.GetFileName(urlToDownloadTo)),
         };
         // The returned task never faults; the outcome is read by polling, once per frame.
         _ = request.Send();
@@ -143,6 +144,34 @@ public class AddonLoaderOnDevice
             default:
                 throw new ArgumentOutOfRangeException(nameof(request), request.Result, "Unknown request outcome");
         }
+    }
+
+    /// <summary>
+    /// Null when the readable archive at <paramref name="path"/>, to be stored as <paramref name="fileName"/>, is an add-on
+    /// the game can import: within the add-on limit and, for an .mcaddon, holding at least one pack (.mcpack, .mcworld,
+    /// .mctemplate, or one inside an inner .mcaddon), counted as the game's importer counts them. An empty archive would
+    /// otherwise replace a good copy and open in the game as nothing.
+    /// </summary>
+    private static string? PackProblem(string path, string fileName)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > ContentLimits.AddonBytes)
+            return $"the add-on is {length} bytes, more than the limit of {ContentLimits.Describe(ContentLimits.AddonBytes)}";
+        if (!fileName.EndsWith(".mcaddon", StringComparison.OrdinalIgnoreCase))
+            return null;
+        AddonReport report;
+        try
+        {
+            report = AddonCheck.Standard.Check(path, fileName);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            return $"the add-on archive cannot be read through: {e.Message}";
+        }
+        if (report.PackCount > 0)
+            return null;
+        string why = report.FileProblems.Count > 0 ? $"{report.FileProblems[0].Where} {report.FileProblems[0].Message}" : "no pack inside";
+        return $"the add-on archive holds no pack the game can import ({why})";
     }
 
     private string TargetPathFor(string pathToLoadFrom)

@@ -13,6 +13,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly uint _wakeEvent;
     private int _wakePending;
+    private int _raisePending;
     private bool _shown;
     private bool _disposed;
 
@@ -87,7 +88,25 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>Called by the event reader when it takes the wake event off the queue.</summary>
-    internal void WakeReceived() => Volatile.Write(ref _wakePending, 0);
+    internal void WakeReceived()
+    {
+        Volatile.Write(ref _wakePending, 0);
+        if (Interlocked.Exchange(ref _raisePending, 0) == 1)
+        {
+            SDL_RestoreWindow(_window);
+            SDL_RaiseWindow(_window);
+        }
+    }
+
+    /// <summary>
+    /// Brings the window to the front (restored when it was minimised) at the window thread's next event read; safe from
+    /// any thread.
+    /// </summary>
+    public void RequestRaise()
+    {
+        Volatile.Write(ref _raisePending, 1);
+        Wake();
+    }
 
     /// <summary>
     /// Sleeps until an event is in the queue (it stays there for the next read), or <paramref name="timeoutSeconds"/>

@@ -36,23 +36,30 @@ public sealed class AddonCheck
     public AddonCheck With(IPackCheck packCheck) => new(Limits, PackChecks.Append(packCheck));
 
     /// <summary>Checks the add-on file at <paramref name="path"/>; a file that cannot be opened at all raises its I/O error.</summary>
-    public AddonReport Check(string path, CancellationToken cancel = default)
+    public AddonReport Check(string path, CancellationToken cancel = default) => Check(path, Path.GetFileName(path), cancel);
+
+    /// <summary>
+    /// Checks the file at <paramref name="path"/> as the add-on file <paramref name="fileName"/> (whose extension says its
+    /// kind): a download is checked under a temporary name before it takes its own.
+    /// </summary>
+    public AddonReport Check(string path, string fileName, CancellationToken cancel = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string extension = Path.GetExtension(path).ToLowerInvariant();
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        string extension = Path.GetExtension(fileName).ToLowerInvariant();
         var report = new AddonReport(path, extension == ".mcaddon");
         if (!AddonExtensions.Contains(extension))
         {
-            report.FileProblems.Add(new AddonProblem(AddonProblemKind.NotAnAddonFile, Path.GetFileName(path),
+            report.FileProblems.Add(new AddonProblem(AddonProblemKind.NotAnAddonFile, fileName,
                 "is not an add-on file: the game imports .mcaddon, .mcpack, .mcworld and .mctemplate files"));
             return report;
         }
 
-        var budget = new InflationBudget(Limits, Path.GetFileName(path));
+        var budget = new InflationBudget(Limits, fileName);
         using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         try
         {
-            using ZipArchive? archive = OpenArchive(file, Path.GetFileName(path), report.FileProblems);
+            using ZipArchive? archive = OpenArchive(file, fileName, report.FileProblems);
             if (archive is null)
                 return report;
             if (report.IsContainer)
@@ -66,7 +73,7 @@ public sealed class AddonCheck
         }
 
         if (report.IsContainer && report.FileProblems.Count == 0 && report.Packs.Count == 0)
-            report.FileProblems.Add(new AddonProblem(AddonProblemKind.NoPacks, Path.GetFileName(path),
+            report.FileProblems.Add(new AddonProblem(AddonProblemKind.NoPacks, fileName,
                 "holds no pack: no .mcpack, .mcworld or .mctemplate inside"));
         return report;
     }

@@ -417,6 +417,74 @@ public sealed class AddonLoaderTransferTests : IDisposable
         AssertRefusedAsNoArchive();
     }
 
+    /// <summary>Readable archives that hold nothing the game imports, and one whose only pack is inside an inner add-on.</summary>
+    public static TheoryData<string, bool> PacklessArchives => new()
+    {
+        { "no entries", false },
+        { "only a text file", false },
+        { "an inner add-on without a pack", false },
+        { "a pack inside an inner add-on", true },
+    };
+
+    private static byte[] Archive(string kind) => kind switch
+    {
+        "no entries" => TestArchive.Create(),
+        "only a text file" => TestArchive.Create(("readme.txt", Encoding.ASCII.GetBytes("no pack here"))),
+        "an inner add-on without a pack" => TestArchive.Create(("inner.mcaddon", TestArchive.Create(("notes.txt", [1, 2, 3])))),
+        "a pack inside an inner add-on" => TestArchive.Create(("inner.mcaddon", TestArchive.Create(2_000, seed: 5))),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    [Theory]
+    [MemberData(nameof(PacklessArchives))]
+    public async Task A_downloaded_archive_must_hold_a_pack_or_it_is_an_unknown_error_and_the_earlier_copy_stays(string kind, bool holdsAPack)
+    {
+        var archive = Archive(kind);
+        await using var server = LoopbackHttpServer.Serving(archive);
+        File.WriteAllBytes(_rig.Stored("addon.mcaddon"), _earlierCopy);
+
+        _rig.LoadFromServer(server.Url("/addon.mcaddon"));
+        _rig.RunUntilEnded();
+
+        if (holdsAPack)
+        {
+            Assert.Equal([AddonLoadResult.Success], _rig.Results);
+            Assert.Equal(archive, File.ReadAllBytes(_rig.Stored("addon.mcaddon")));
+            return;
+        }
+        AssertRefusedAsHoldingNoPack();
+    }
+
+    [Theory]
+    [MemberData(nameof(PacklessArchives))]
+    public void A_packaged_archive_must_hold_a_pack_or_it_is_an_unknown_error_and_the_earlier_copy_stays(string kind, bool holdsAPack)
+    {
+        var archive = Archive(kind);
+        File.WriteAllBytes(System.IO.Path.Combine(_rig.Packaged, "addon.mcaddon"), archive);
+        File.WriteAllBytes(_rig.Stored("addon.mcaddon"), _earlierCopy);
+
+        _rig.LoadFromPackage("addon.mcaddon");
+        _rig.RunUntilEnded();
+
+        if (holdsAPack)
+        {
+            Assert.Equal([AddonLoadResult.Success], _rig.Results);
+            return;
+        }
+        AssertRefusedAsHoldingNoPack();
+    }
+
+    private void AssertRefusedAsHoldingNoPack()
+    {
+        Assert.Equal([AddonLoadResult.UnknownError], _rig.Results);
+        Assert.Equal([BoxText("unknownError")], _rig.Dialogs.Messages);
+        var error = Assert.Single(_rig.Log.Errors);
+        Assert.StartsWith("DataProcessingError ", error.Exception!.Message, StringComparison.Ordinal);
+        Assert.Contains("the add-on archive holds no pack the game can import", error.Exception.Message, StringComparison.Ordinal);
+        Assert.Equal(_earlierCopy, File.ReadAllBytes(_rig.Stored("addon.mcaddon")));
+        Assert.Equal(["addon.mcaddon"], _rig.DataFiles());
+    }
+
     private void AssertRefusedAsNoArchive()
     {
         Assert.Equal([AddonLoadResult.UnknownError], _rig.Results);
