@@ -23,7 +23,8 @@ internal sealed class SkiaDrawListRenderer : IDisposable
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     private readonly SKPaint _picture = new() { IsAntialias = true };
     private readonly SKPaint _blurLayer = new();
-    private readonly Dictionary<float, SKImageFilter> _blurs = new();
+    // This frame's blur filters, by radius; dropped at the frame's end (see Blur).
+    private readonly List<(float Radius, SKImageFilter Filter)> _blurs = [];
     private readonly Dictionary<Color32, SKColorFilter> _tints = new();
     private bool _reportedMissingTexture;
 
@@ -95,6 +96,7 @@ internal sealed class SkiaDrawListRenderer : IDisposable
         canvas.RestoreToCount(bottom);
         _texts.EndFrame();
         _textures.EndFrame();
+        DropBlurs();
     }
 
     private void DrawRectangle(SKCanvas canvas, SKRect pixels, float radius, Color32 color)
@@ -195,15 +197,30 @@ internal sealed class SkiaDrawListRenderer : IDisposable
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A blur of <paramref name="radius"/> pixels (the Gaussian's sigma is half of it), made for this frame. Skia keeps
+    /// the result of every filtered backdrop in its image-filter cache (up to 128 MiB), keyed by the filter, and a
+    /// backdrop is new in every frame, so a filter kept across frames gathers results that are never used again; a
+    /// filter dropped takes its results with it.
+    /// </summary>
     private SKImageFilter Blur(float radius)
     {
-        // Radius in pixels; the Gaussian's sigma is half of it. Radii are few (one per blurred panel and scale).
-        if (_blurs.TryGetValue(radius, out var filter)) return filter;
+        for (var i = 0; i < _blurs.Count; i++)
+            if (_blurs[i].Radius == radius) return _blurs[i].Filter;
         var sigma = MathF.Max(radius * 0.5f, 0.01f);
-        filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
-        _blurs[radius] = filter;
+        var filter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp);
+        _blurs.Add((radius, filter));
         return filter;
     }
+
+    private void DropBlurs()
+    {
+        for (var i = 0; i < _blurs.Count; i++) _blurs[i].Filter.Dispose();
+        _blurs.Clear();
+    }
+
+    /// <summary>Blur filters held now (none between frames).</summary>
+    internal int HeldBlurFilters => _blurs.Count;
 
     private SKColorFilter Tint(Color32 tint)
     {
@@ -221,7 +238,7 @@ internal sealed class SkiaDrawListRenderer : IDisposable
     public void Dispose()
     {
         _texts.Dispose();
-        foreach (var filter in _blurs.Values) filter.Dispose();
+        DropBlurs();
         foreach (var filter in _tints.Values) filter.Dispose();
         _fill.Dispose();
         _stroke.Dispose();

@@ -5,10 +5,10 @@ using Engine.Rendering;
 namespace Engine.Headless;
 
 /// <summary>
-/// A backend without a window, for tests: input is scripted, pictures are measured from their files,
-/// and the last draw list is kept for inspection, as is the cursor shape the engine last set.
+/// A backend without a window, for tests: input is scripted, pictures are measured from their files (unless another
+/// texture store is given), and the last draw list is kept for inspection, as is the cursor shape the engine last set.
 /// </summary>
-public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCursor, IAppWindow
+public sealed class HeadlessBackend(IGlyphMetrics glyphs, ITextureStore? textures = null) : IBackend, IPointerCursor, IAppWindow
 {
     private readonly RawInput _next = new();
     private Vector2 _pointer;
@@ -16,7 +16,10 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCu
     private DrawCommand[]? _lastFrame;
 
     public IGlyphMetrics Glyphs { get; } = glyphs;
-    public ITextureStore Textures { get; } = new HeadlessTextureStore();
+    public ITextureStore Textures { get; } = textures ?? new HeadlessTextureStore();
+
+    /// <summary>Called with each frame's draw list, for a bench that draws the frames as a window would.</summary>
+    public Action<DrawList>? Drawing { get; set; }
     public bool CloseRequested { get; set; }
     public bool NeedsRedraw { get; set; }
 
@@ -137,6 +140,7 @@ public sealed class HeadlessBackend(IGlyphMetrics glyphs) : IBackend, IPointerCu
     public void Render(DrawList list)
     {
         RenderCount++;
+        Drawing?.Invoke(list);
         _rendered = list;
         _lastFrame = null;
         NeedsRedraw = false;

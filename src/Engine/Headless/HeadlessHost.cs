@@ -40,9 +40,15 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public HeadlessHost(PlatformServices platform, IGlyphMetrics glyphs, IAudioBackend? audio = null)
+        : this(platform, new HeadlessBackend(glyphs), audio)
+    {
+    }
+
+    /// <summary>A host on <paramref name="backend"/> (one with its own pictures, or drawing its frames).</summary>
+    public HeadlessHost(PlatformServices platform, HeadlessBackend backend, IAudioBackend? audio = null)
     {
         Clock = new ManualClock();
-        Backend = new HeadlessBackend(glyphs);
+        Backend = backend;
         Engine = new EngineHost(platform, Backend, Clock, audio ?? SilentAudioBackend.Instance);
         Engine.MakeCurrent();
     }

@@ -83,6 +83,32 @@ public class SkiaDrawListRendererTests
         Assert.Equal(new Color32(255, 255, 255), drawn.At(200, 1000)); // outside the blurred rectangle
     }
 
+    [SkippableFact]
+    public void Blurs_of_any_radius_hold_no_filter_between_frames_and_blur_again_when_the_radius_comes_back()
+    {
+        const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.IfNot(File.Exists(font), "DejaVu Sans is not installed.");
+        using var fonts = LoadedFonts.Load(new FontFiles(font, font));
+        using var textures = new SkiaTextureStore();
+        using var renderer = new SkiaDrawListRenderer(fonts, textures, new CapturingLog());
+        var mapping = new AppAreaMapping(1080, 1920);
+        using var bitmap = new SKBitmap(new SKImageInfo(1080, 1920, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // A menu opening: the radius grows frame by frame, then a frame with two blurs, then the first radius again.
+        float[][] frames = [[4], [11.3f], [27.9f], [40, 40], [40, 12], [4]];
+        foreach (var radii in frames)
+        {
+            var list = new DrawList { ClearColor = Clear };
+            list.AddRectangle(new Rect(0, 0, 540, 1920), new Color32(255, 255, 255));
+            foreach (var radius in radii) list.AddBlur(new Rect(340, 800, 400, 400), radius, new Color32(255, 255, 255));
+            using (var canvas = new SKCanvas(bitmap)) renderer.Render(canvas, list, mapping);
+
+            Assert.Equal(0, renderer.HeldBlurFilters);
+            // Across the white edge at x = 540 (window pixel 540, row 920 from the top): blurred, neither white nor clear.
+            var edge = bitmap.GetPixel(540 - 2, 920);
+            Assert.InRange((int)edge.Red, Clear.R + 5, 250);
+        }
+    }
+
     [SkippableTheory]
     // The size the stray column was seen at, and others whose 9:16 area is a fraction of a pixel off the window.
     [InlineData(700, 1244)]
