@@ -12,11 +12,12 @@ namespace Engine.Content;
 /// </summary>
 public static class ContentFile
 {
+    // Members written twice are found by RefuseDuplicates: the parser's own check seeds its hashing from the
+    // cryptography library, whose loading costs the start 5 MB and several milliseconds.
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
     };
 
     /// <summary>
@@ -67,18 +68,49 @@ public static class ContentFile
             var place = e.LineNumber is { } line ? $"line {line + 1}, position {e.BytePositionInLine + 1}" : null;
             throw new ContentException(path, place, $"does not parse: {WithoutPosition(e.Message)}", e);
         }
-        catch (InvalidOperationException e)
-        {
-            // The parser compares every object's member names, and a name that escapes half a surrogate pair is no text.
-            throw new ContentException(path, null, "a member's name: " + ContentValue.LoneSurrogate, e);
-        }
 
         using (document)
         {
+            RefuseDuplicates(document.RootElement, path);
             var reading = new ContentReading(path);
             var model = read(new ContentValue(reading, document.RootElement, "$"));
             reading.RefuseUnknownMembers();
             return model;
+        }
+    }
+
+    /// <summary>Refuses an object anywhere in <paramref name="value"/> that names a member twice.</summary>
+    private static void RefuseDuplicates(JsonElement value, string path)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object:
+                HashSet<string>? names = null;
+                foreach (var member in value.EnumerateObject())
+                {
+                    names ??= new HashSet<string>(StringComparer.Ordinal);
+                    var name = NameOf(member, path);
+                    if (!names.Add(name))
+                        throw new ContentException(path, null, $"does not parse: Duplicate property '{name}'");
+                    RefuseDuplicates(member.Value, path);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray()) RefuseDuplicates(item, path);
+                break;
+        }
+    }
+
+    private static string NameOf(JsonProperty member, string path)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name that escapes half a surrogate pair is no text.
+            throw new ContentException(path, null, "a member's name: " + ContentValue.LoneSurrogate, e);
         }
     }
 

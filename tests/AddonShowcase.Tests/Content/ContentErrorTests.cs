@@ -41,6 +41,8 @@ public sealed class ContentErrorTests
     {
         { """{ "bottomPage": { "showAnimationParameters": """, "line 1, position 46: does not parse: Expected depth to be zero at the end" },
         { """{ "bottomPage": {}, "bottomPage": {} }""", "does not parse: Duplicate property 'bottomPage'" },
+        // Deep inside, and written with an escape the second time.
+        { """{ "bottomPage": { "showAnimationParameters": [ { "curve": 1, "cur\u0076e": 2 } ] } }""", "does not parse: Duplicate property 'curve'" },
         { "", "line 1, position 1: does not parse:" },
     };
 
