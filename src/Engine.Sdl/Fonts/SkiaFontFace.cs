@@ -61,20 +61,26 @@ public sealed class SkiaFontFace : IDisposable
     /// <exception cref="FontNotFoundException">The file cannot be read, or is not an intact font; the message says how to fix it.</exception>
     public static SkiaFontFace Load(string path)
     {
-        byte[] file;
+        SKData? file = null;
         FontVerticalMetrics metrics;
         try
         {
-            file = RegularFile.ReadAllBytes(path, ContentLimits.FontBytes);
+            // Read straight into the native memory the typeface keeps: no managed copy of the file stays behind.
+            using (var stream = RegularFile.OpenRead(path, ContentLimits.FontBytes))
+            {
+                file = SKData.Create(stream.Length) ?? throw new IOException("no memory to read it into");
+                stream.ReadExactly(file.Span);
+            }
             // The native font library only ever sees a file whose tables are all there and intact.
-            FontFileCheck.Check(file);
-            metrics = FontVerticalMetrics.Read(file);
+            FontFileCheck.Check(file.Span);
+            metrics = FontVerticalMetrics.Read(file.Span);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or OverflowException or ArgumentOutOfRangeException)
         {
+            file?.Dispose();
             throw new FontNotFoundException($"The font '{path}' cannot be read safely ({e.Message}): {SystemFontLocator.Fix}.");
         }
-        var typeface = SKTypeface.FromData(SKData.CreateCopy(file))
+        var typeface = SKTypeface.FromData(file)
             ?? throw new FontNotFoundException($"The font '{path}' could not be loaded: {SystemFontLocator.Fix}.");
         return new SkiaFontFace(path, metrics, typeface);
     }
