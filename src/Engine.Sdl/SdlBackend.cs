@@ -23,8 +23,8 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     private const byte LeftButton = 1;
 
     private readonly ILog _log;
-    private readonly LoadedFonts _fonts;
-    private readonly SkiaGlyphMetrics _glyphs;
+    private readonly Task<LoadedFonts> _fonts;
+    private readonly IGlyphMetrics _glyphs;
     private readonly SkiaTextureStore _textures = new();
     private SdlWindow? _window;
     private SkiaDrawListRenderer? _renderer;
@@ -52,11 +52,11 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     private Color32? _requestedLetterbox;
     private volatile bool _requestsPending;
 
-    private SdlBackend(LoadedFonts fonts, ILog log, SdlWindowOptions? options)
+    private SdlBackend(Task<LoadedFonts> fonts, ILog log, SdlWindowOptions? options)
     {
         _log = log;
         _fonts = fonts;
-        _glyphs = new SkiaGlyphMetrics(fonts.Regular, fonts.Bold);
+        _glyphs = fonts.IsCompletedSuccessfully ? new SkiaGlyphMetrics(fonts.Result.Regular, fonts.Result.Bold) : new LoadingGlyphMetrics(fonts);
         var window = options ?? new SdlWindowOptions();
         _mapping = new AppAreaMapping(window.Width, window.Height);
         NeedsRedraw = true;
@@ -66,14 +66,20 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     /// The backend before its window is attached; any thread may make it, and a scene may be built with it (glyph
     /// metrics and pictures work without the window). Call <see cref="Attach"/> on the window's thread before the first frame.
     /// </summary>
-    public static SdlBackend Prepare(LoadedFonts fonts, ILog log, SdlWindowOptions? options = null) => new(fonts, log, options);
+    public static SdlBackend Prepare(LoadedFonts fonts, ILog log, SdlWindowOptions? options = null) => new(Task.FromResult(fonts), log, options);
+
+    /// <summary>
+    /// The backend while its fonts still load: a scene may be built with it at once, and waits for them where it first
+    /// measures text. <see cref="Attach"/> waits for them too.
+    /// </summary>
+    public static SdlBackend Prepare(Task<LoadedFonts> fonts, ILog log, SdlWindowOptions? options = null) => new(fonts, log, options);
 
     /// <summary>Binds the backend to the open window, on its thread. The backend owns the window from here on.</summary>
     public void Attach(SdlWindow window)
     {
         if (_window is not null) return;
         _window = window;
-        _renderer = new SkiaDrawListRenderer(_fonts, _textures, _log);
+        _renderer = new SkiaDrawListRenderer(_fonts.GetAwaiter().GetResult(), _textures, _log);
         if (window.IconProblem is { } problem) _log.Error(problem);
         // The window appears with the title the scene asked for while it was built.
         TakeRequests();

@@ -29,7 +29,9 @@ public static class DesktopHost
             host.Build(h =>
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory, searchGame: () => StandInServices.SearchGame(options.GameDataDirectory), content: content);
+                StartTrace.Mark("stand-ins registered");
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
+                StartTrace.Mark("ad networks registered");
                 SceneCatalog.Build(options.SceneName, h, content);
                 // The ad inspector is always there to be toggled by its key; the option shows it from the start.
                 if (h.Scene.FindObjectOfType<AD.AdsController>() is { } ads) AdInspectorView.Build(h, ads, shown: options.AdInspector);

@@ -43,11 +43,14 @@ public sealed class DesktopWindow
         }), clock);
     }
 
-    /// <summary>The backend (not yet attached to the window: a scene may be built with it) and the sound. Any thread.</summary>
-    /// <exception cref="FontNotFoundException">A font cannot be read safely.</exception>
+    /// <summary>
+    /// The backend (not yet attached to the window: a scene may be built with it, while the fonts load) and the sound.
+    /// Any thread. A font that cannot be read safely stops the build where it first measures text.
+    /// </summary>
     public DesktopDevices MakeDevices(ILog log)
     {
-        _backend = SdlBackend.Prepare(_fonts.GetAwaiter().GetResult(), log);
+        // The scene is built while the fonts load; it waits for them where it first measures text.
+        _backend = SdlBackend.Prepare(_fonts, log);
         // Scenes load their clips while they are built; the device itself opens after the first picture.
         _audio = new SdlAudio(log);
         return new DesktopDevices(_backend, _audio);

@@ -50,6 +50,8 @@ public static class StartTrace
         lines.Add(string.Create(CultureInfo.InvariantCulture,
             $"  managed heap: {GC.GetTotalMemory(false) / 1024} KiB in use, {gc.TotalCommittedBytes / 1024} KiB committed, {GC.CollectionCount(0)} gen0 collections"));
         foreach (var line in extra) lines.Add("  " + line);
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).Order(StringComparer.Ordinal).ToArray();
+        lines.Add($"  {assemblies.Length} assemblies loaded: {string.Join(", ", assemblies)}");
         var text = string.Join(Environment.NewLine, lines) + Environment.NewLine;
         if (Target == "1") Console.Error.Write(text);
         else File.AppendAllText(Target, text);
@@ -112,7 +114,7 @@ public static class StartTrace
         if (path.Length == 0) return "anonymous (managed heap, native heaps, pixels)";
         if (path.StartsWith('[')) return path;
         var name = Path.GetFileName(path);
-        if (name.EndsWith(".dll", StringComparison.Ordinal) || name.EndsWith(".r2r", StringComparison.Ordinal)) return "managed code (*.dll images)";
+        if (name.EndsWith(".dll", StringComparison.Ordinal) || name.EndsWith(".r2r", StringComparison.Ordinal)) return "managed code " + name;
         if (name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) return "font files";
         if (path.StartsWith("/dev/shm", StringComparison.Ordinal) || path.StartsWith("/SYSV", StringComparison.Ordinal)) return "shared memory (window surface)";
         if (name.Contains(".so", StringComparison.Ordinal)) return "native library " + name;

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Engine.Sdl.Fonts;
 
 /// <summary>
-/// Finds a system font with Latin and Cyrillic letters: fontconfig (fc-match) on Linux, known paths on
-/// Windows and macOS; a path given by the user wins.
+/// Finds a system font with Latin and Cyrillic letters: on Linux DejaVu Sans where the distributions install it, else
+/// whatever fontconfig (fc-match) matches; known paths on Windows and macOS; a path given by the user wins.
 /// </summary>
 public static class SystemFontLocator
 {
@@ -65,15 +65,13 @@ public static class SystemFontLocator
 
     private static FontFiles? FromFontconfig()
     {
+        // DejaVu Sans in its usual place needs no look-up: starting fc-match twice costs 30 ms of the start.
+        foreach (var path in LinuxRegular)
+            if (File.Exists(path)) return new FontFiles(path, BoldSibling(path) ?? path);
         // Both look-ups run at once; fc-match answers with the closest installed font.
         var regularTask = Task.Run(() => FcMatch("DejaVu Sans:style=Book"));
         var boldTask = Task.Run(() => FcMatch("DejaVu Sans:style=Bold"));
         var regular = regularTask.Result;
-        if (regular is null)
-        {
-            foreach (var path in LinuxRegular)
-                if (File.Exists(path)) { regular = path; break; }
-        }
         if (regular is null) return null;
         var bold = boldTask.Result;
         if (bold is null || bold == regular) bold = BoldSibling(regular) ?? regular;

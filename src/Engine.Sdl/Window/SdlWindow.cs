@@ -46,12 +46,17 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
     public static SdlWindow Open(SdlWindowOptions options)
     {
+        // The icon's files are decoded while SDL starts (which takes most of the opening: the display's connection).
+        var icon = WindowIcon.Decode(options.IconFiles);
         if (options.Title.Length > 0) SDL_SetHint(SDL_HINT_APP_NAME, options.Title);
         if (options.AppId.Length > 0) SDL_SetHint(SDL_HINT_APP_ID, options.AppId);
         // The mouse is the pointer; touches and pens must not arrive twice as mouse events and touches.
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            WindowIcon.Discard(icon);
             throw new WindowOpenException($"The window cannot open: no display could be reached ({SDL_GetError()}). {NoDisplayFix}.");
+        }
         // On X11 the window surface is shared memory that the X server copies from: no OpenGL, which on a machine
         // without a GPU is a software rasterizer that costs more than the drawing itself.
         if (SDL_GetCurrentVideoDriver() == "x11") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
@@ -62,11 +67,12 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             var message = SDL_GetError();
             SDL_Quit();
+            WindowIcon.Discard(icon);
             throw new WindowOpenException($"The window could not be opened ({message}). {NoDisplayFix}.");
         }
         SDL_SetWindowMinimumSize(window, options.MinimumWidth, options.MinimumHeight);
         FitToDisplay(window, options);
-        var iconProblem = WindowIcon.Set(window, options.IconFiles);
+        var iconProblem = WindowIcon.Set(window, icon);
         return new SdlWindow(window, SDL_RegisterEvents(1), options, iconProblem);
     }
 
