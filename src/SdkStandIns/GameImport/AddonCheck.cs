@@ -19,10 +19,11 @@ public sealed class AddonCheck
     // Inner archives up to this size are read from memory; larger ones from a temporary file that deletes itself.
     private const long InMemorySpoolBytes = 64L * 1024 * 1024;
 
-    public AddonCheck(ArchiveLimits? limits = null, IEnumerable<IPackCheck>? packChecks = null)
+    public AddonCheck(ArchiveLimits? limits = null, IEnumerable<IPackCheck>? packChecks = null, IEnumerable<IAddonPacksCheck>? acrossPacks = null)
     {
         Limits = limits ?? ArchiveLimits.Default;
         PackChecks = (packChecks ?? StandardPackChecks.All).ToArray();
+        AcrossPacks = (acrossPacks ?? StandardPackChecks.AcrossPacks).ToArray();
     }
 
     /// <summary>The check with the default limits and <see cref="StandardPackChecks.All"/>.</summary>
@@ -32,8 +33,11 @@ public sealed class AddonCheck
 
     public IReadOnlyList<IPackCheck> PackChecks { get; }
 
+    /// <summary>The checks run over all the packs of the file once each has been read (<see cref="StandardPackChecks.AcrossPacks"/> by default).</summary>
+    public IReadOnlyList<IAddonPacksCheck> AcrossPacks { get; }
+
     /// <summary>This check with one more pack check after the others.</summary>
-    public AddonCheck With(IPackCheck packCheck) => new(Limits, PackChecks.Append(packCheck));
+    public AddonCheck With(IPackCheck packCheck) => new(Limits, PackChecks.Append(packCheck), AcrossPacks);
 
     /// <summary>Checks the add-on file at <paramref name="path"/>; a file that cannot be opened at all raises its I/O error.</summary>
     public AddonReport Check(string path, CancellationToken cancel = default) => Check(path, Path.GetFileName(path), cancel);
@@ -71,6 +75,10 @@ public sealed class AddonCheck
         {
             report.FileProblems.Add(refused.Problem);
         }
+
+        if (report.FileProblems.Count == 0)
+            foreach (IAddonPacksCheck check in AcrossPacks)
+                check.Check(report.Packs);
 
         if (report.IsContainer && report.FileProblems.Count == 0 && report.Packs.Count == 0)
             report.FileProblems.Add(new AddonProblem(AddonProblemKind.NoPacks, fileName,

@@ -7,4 +7,7 @@ namespace SdkStandIns.GameImport;
 public static class StandardPackChecks
 {
     public static IReadOnlyList<IPackCheck> All { get; } = [];
+
+    /// <summary>The checks over all the packs of one file at once (references from one pack into another).</summary>
+    public static IReadOnlyList<IAddonPacksCheck> AcrossPacks { get; } = [new Blocks.BlockFileCheck()];
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using AddonArt.Art;
 using AddonArt.Packs;
@@ -5,7 +6,9 @@ using AddonArt.Rendering;
 using AddonShowcase.Content;
 using Engine.Headless;
 using Engine.Platform;
+using SdkStandIns.GameImport;
 using SkiaSharp;
+using TestSupport.Archives;
 using UI.UIStates.AddonPageScripts;
 
 namespace AddonShowcase.Tests.Content;
@@ -149,6 +152,23 @@ public sealed class SampleAddonTests : IDisposable
         Assert.Equal(rendered.Select(r => "addon-page/screenshots/" + Path.GetFileName(r)),
             Regex.Matches(pictures, "\"(addon-page/screenshots/[^\"]+)\"").Select(m => m.Groups[1].Value));
         Assert.Equal(rendered.Count, Directory.GetFiles(Path.Combine(RepositoryContent.Root, "addon-page", "screenshots")).Length);
+    }
+
+    [Fact]
+    public void The_add_on_check_passes_on_the_sample_and_reads_its_block_files()
+    {
+        var report = AddonCheck.Standard.Check(SampleAddon.ArchivePath);
+        Assert.True(report.IsValid, string.Join("\n", report.Problems));
+        Assert.Equal(2, report.PackCount);
+
+        // The same packs with one block's model misspelt are refused at that block.
+        var packs = SampleAddon.Open().Packs.Select(pack => (pack.Key, TestAddon.Zip(pack.Value.Select(file => file.Key == "blocks/oak_table.json"
+            ? TestAddon.File(file.Key, Encoding.UTF8.GetString(file.Value).Replace("geometry.medieval.oak_table", "geometry.medieval.oak_tabel", StringComparison.Ordinal))
+            : TestAddon.File(file.Key, file.Value)).ToArray()))).ToArray();
+        var broken = _folder.Write("broken.mcaddon", TestAddon.Addon(packs));
+        var problem = Assert.Single(AddonCheck.Standard.Check(broken).Problems);
+        Assert.Equal("MedievalFurniture_BP.mcpack/blocks/oak_table.json", problem.Where);
+        Assert.Contains("geometry.medieval.oak_tabel", problem.Message, StringComparison.Ordinal);
     }
 
     private void AssertSamePixels(byte[] expected, byte[] actual, string what)
