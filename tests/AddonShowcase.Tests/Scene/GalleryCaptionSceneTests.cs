@@ -45,7 +45,10 @@ public sealed class GalleryCaptionSceneTests
         Assert.True(box.X >= pictureBox.X - 0.5f && box.XMax <= pictureBox.XMax + 0.5f, $"the caption {box} is wider than the gallery {pictureBox}");
         Assert.True(box.Height > 0);
 
-        // A swipe to the next picture shows that picture's caption.
+        // A swipe to the next picture shows that picture's caption, and what lies below the caption stays in place.
+        var counter = app.Find(Page + AddonPageView.GalleryCounterPath).GetComponent<UIRectangle>()!;
+        var galleryBox = gallery.GetComponent<UIRectangle>()!;
+        var counterBelowGallery = galleryBox.ScreenRect.Y - counter.ScreenRect.Y;
         var on = app.Centre(Page + "Body/Content/AddonTitle");
         Drag(app, on, on + new Vector2(-600, 4));
         app.StepUntilPagesRest();
@@ -53,6 +56,7 @@ public sealed class GalleryCaptionSceneTests
         Assert.Equal(1, gallery.GetComponent<FixedScrollRect>()!.NowChild);
         Assert.Equal(Caption(1, language), Shown());
         Assert.NotEqual(Caption(0, language), Shown());
+        Assert.Equal(counterBelowGallery, galleryBox.ScreenRect.Y - counter.ScreenRect.Y, 0.01f);
     }
 
     [Fact]

@@ -25,9 +25,9 @@ public static class Screenshots
 
     public static IReadOnlyList<RenderScene> Scenes { get; } =
     [
-        // The five pieces in a row.
-        new([new(Cupboard, 0, 0, 0), new(Table, 1, 0, 0), new(Chair, 2, 0, 0), new(Bench, 3, 0, 0), new(Lantern, 4, 0, 0)], 1, Hall, HallFloor)
-            { Fill = 0.55f },
+        // The five pieces: three at the back, two in front.
+        new([new(Cupboard, 0, 0, 0), new(Table, 1, 0, 0), new(Bench, 2, 0, 0), new(Chair, 0, 0, -1), new(Lantern, 2, 0, -1)], 1, Hall, HallFloor)
+            { Fill = 0.66f },
         // Two tables with chairs on their south side, a lantern on one of them.
         new([new(Table, 0, 0, 0), new(Table, 1, 0, 0), new(Chair, 0, 0, 1), new(Chair, 1, 0, 1), new(Lantern, 1, 1, 0)], 1, Dusk, Night),
         // A long table in a hall, benches on both sides, lanterns at its ends.

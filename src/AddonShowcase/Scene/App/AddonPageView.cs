@@ -44,7 +44,7 @@ public static class AddonPageView
 
     public const string GalleryPath = "Body/Content/Gallery";
     public const string GalleryCounterPath = "Body/Content/GalleryCounter";
-    public const string GalleryCaptionPath = "Body/Content/GalleryCaption";
+    public const string GalleryCaptionPath = "Body/Content/GalleryCaption/Text";
     public const string DownloadPath = "Actions/DownloadButton";
     public const string VersionsPath = "Body/Content/SupportedVersionsButton";
 
@@ -125,7 +125,7 @@ public static class AddonPageView
                     {
                         AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
                         Gallery(gallery, strip),
-                        GalleryCaptionLabel(gallery, captions, theme),
+                        GalleryCaptionBox(gallery, captions, theme),
                         new UINode("GalleryCounter")
                         {
                             Place = AppParts.InLayout,
@@ -287,16 +287,26 @@ public static class AddonPageView
         },
     };
 
-    /// <summary>The current picture's caption, centred under the gallery.</summary>
-    private static UINode GalleryCaptionLabel(Ref<FixedScrollRect> gallery, IReadOnlyList<List<LocalizedString>> captions, Theme theme)
+    /// <summary>
+    /// The current picture's caption, centred under the gallery in a box two lines high, so that a shorter or a longer
+    /// caption never moves what lies below it.
+    /// </summary>
+    private static UINode GalleryCaptionBox(Ref<FixedScrollRect> gallery, IReadOnlyList<List<LocalizedString>> captions, Theme theme)
     {
-        var node = AppParts.Label("GalleryCaption", [], theme.BodyFont * 0.9f, theme.Body, HorizontalTextAlignment.Center);
-        node.Parts.Add((GalleryCaption caption) =>
+        var fontSize = theme.BodyFont * 0.9f;
+        var text = AppParts.Label("Text", [], fontSize, theme.Body, HorizontalTextAlignment.Center,
+            place: new Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        text.Parts.Add((GalleryCaption caption) =>
         {
             caption.gallery = gallery;
             caption.captions = [.. captions];
         });
-        return node;
+        return new UINode("GalleryCaption")
+        {
+            Place = AppParts.InLayout,
+            Parts = { AppParts.Height(fontSize * 2.6f) },
+            Children = { text },
+        };
     }
 
     private static UIRectangle Rectangle(Ref<SceneObject> obj) => obj.Value.GetComponent<UIRectangle>()!;
