@@ -72,20 +72,32 @@ public readonly record struct FileIdentity(FileKind Kind, ulong Device, ulong In
         return new FileIdentity(kind, device, inode);
     }
 
-    private static FileIdentity OfPortable(string path)
+    /// <summary>.NET's view, as on Windows and macOS; internal so that it is tried on Linux too.</summary>
+    internal static FileIdentity OfPortable(string path)
     {
-        if (Directory.Exists(path))
+        // .NET says a link exists whatever it leads to, so a link is followed to its end first. Windows answers "not
+        // found" for a chain that ends where nothing is; only a chain that cannot be followed to its end is a loop.
+        string? target = path;
+        var file = new FileInfo(path);
+        if (file.LinkTarget is not null)
+        {
+            try
+            {
+                target = file.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                target = null;
+            }
+            catch (IOException)
+            {
+                return new FileIdentity(FileKind.LinkLoop, 0, 0);
+            }
+        }
+        if (target is not null && Directory.Exists(target))
             return new FileIdentity(FileKind.Directory, 0, 0);
-        if (File.Exists(path))
+        if (target is not null && File.Exists(target))
             return new FileIdentity(FileKind.Regular, 0, 0);
-        try
-        {
-            _ = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true);
-        }
-        catch (IOException)
-        {
-            return new FileIdentity(FileKind.LinkLoop, 0, 0);
-        }
         return new FileIdentity(FileKind.Missing, 0, 0);
     }
 
