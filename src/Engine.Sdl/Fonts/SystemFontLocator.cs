@@ -1,15 +1,34 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Sdl.Fonts;
 
 /// <summary>
-/// Finds a system font with Latin and Cyrillic letters: on Linux DejaVu Sans where the distributions install it, else
-/// whatever fontconfig (fc-match) matches; known paths on Windows and macOS; a path given by the user wins.
+/// Finds the font to draw with: a path given by the user wins; then the font a build carries in its fonts folder
+/// beside the executable; then a system font with Latin and Cyrillic letters: on Linux DejaVu Sans where the
+/// distributions install it, else whatever fontconfig (fc-match) matches; known paths on Windows and macOS.
 /// </summary>
 public static class SystemFontLocator
 {
-    /// <summary>What to do when no font is found.</summary>
-    public const string Fix = "install fonts-dejavu-core (Debian, Ubuntu) or pass --font PATH with a TrueType font that has Latin and Cyrillic letters";
+    /// <summary>The file a build carries in <see cref="BundledFolder"/>, with "NAME-Bold.ttf" beside it.</summary>
+    public const string BundledRegular = "DejaVuSans.ttf";
+
+    /// <summary>Where a build keeps its own font: the folder "fonts" beside the executable.</summary>
+    public static string BundledFolder { get; } = Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    /// <summary>What to do when no font is found, in the words of the OS this runs on.</summary>
+    public static string Fix => FixOn(OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux);
+
+    /// <summary>What to do when no font is found on <paramref name="os"/>.</summary>
+    public static string FixOn(OSPlatform os)
+    {
+        const string PassFont = "pass --font PATH with a TrueType font that has Latin and Cyrillic letters";
+        if (os == OSPlatform.Windows)
+            return $"install Segoe UI or Arial (Settings, Personalization, Fonts), reinstall the app to bring back its fonts folder, or {PassFont}";
+        if (os == OSPlatform.OSX)
+            return $"restore Arial in Font Book, reinstall the app to bring back its fonts folder, or {PassFont}";
+        return $"install fonts-dejavu-core (Debian, Ubuntu), dejavu-sans-fonts (Fedora) or ttf-dejavu (Arch), or {PassFont}";
+    }
 
     private static readonly string[] LinuxRegular =
     [
@@ -35,7 +54,10 @@ public static class SystemFontLocator
 
     /// <summary>The font files to use; <paramref name="overridePath"/> (from --font) wins when given.</summary>
     /// <exception cref="FontNotFoundException">No font file was found, or the given one does not exist.</exception>
-    public static FontFiles Locate(string? overridePath)
+    public static FontFiles Locate(string? overridePath) => Locate(overridePath, BundledFolder);
+
+    /// <summary>As <see cref="Locate(string?)"/>, with the build's fonts looked for in <paramref name="bundledFolder"/>.</summary>
+    public static FontFiles Locate(string? overridePath, string bundledFolder)
     {
         if (overridePath is not null)
         {
@@ -44,6 +66,10 @@ public static class SystemFontLocator
             var full = Path.GetFullPath(overridePath);
             return new FontFiles(full, BoldSibling(full) ?? full);
         }
+
+        var bundled = Path.Combine(bundledFolder, BundledRegular);
+        if (File.Exists(bundled))
+            return new FontFiles(bundled, BoldSibling(bundled) ?? bundled);
 
         var found = OperatingSystem.IsWindows() ? FromPairs(WindowsFonts, Environment.GetFolderPath(Environment.SpecialFolder.Fonts))
             : OperatingSystem.IsMacOS() ? FromPairs(MacFonts, null)

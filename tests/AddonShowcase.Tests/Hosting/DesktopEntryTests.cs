@@ -32,12 +32,57 @@ public sealed class DesktopEntryTests
         // The installed entry starts the command it installed, quoted for the space in its path.
         var keys = DesktopEntry.Read(installed);
         Assert.Equal($"\"{Path.Combine(prefix, "bin", "addon-showcase")}\"", keys["Exec"]);
-        Assert.Equal(Path.Combine(prefix, "lib", "addon-showcase", "AddonShowcase"), new FileInfo(Path.Combine(prefix, "bin", "addon-showcase")).LinkTarget);
         foreach (var size in DesktopWindow.IconSizes)
         {
             var icon = PngImage.Load(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", keys["Icon"] + ".png"));
             Assert.Equal((size, size), (icon.Width, icon.Height));
         }
+    }
+
+    [Fact]
+    public void Without_publishing_the_command_is_linked_only_to_an_app_that_is_there()
+    {
+        using var folder = new TemporaryFolder();
+        var prefix = folder.File("prefix");
+        var command = Path.Combine(prefix, "bin", "addon-showcase");
+
+        var (code, output) = Run("sh", Path.Combine(Packaging, "install.sh"), "--no-publish", prefix);
+        Assert.True(code == 0, $"install.sh failed ({code}): {output}");
+        Assert.False(File.Exists(command) || new FileInfo(command).LinkTarget is not null, "a link to a missing app was made");
+        Assert.Contains("not linked", output, StringComparison.Ordinal);
+
+        var executable = Path.Combine(prefix, "lib", "addon-showcase", "AddonShowcase");
+        Directory.CreateDirectory(Path.GetDirectoryName(executable)!);
+        File.WriteAllText(executable, "#!/bin/sh\n");
+        MakeExecutable(executable);
+        (code, output) = Run("sh", Path.Combine(Packaging, "install.sh"), "--no-publish", prefix);
+        Assert.True(code == 0, $"install.sh failed ({code}): {output}");
+        Assert.Equal(executable, new FileInfo(command).LinkTarget);
+    }
+
+    [Fact]
+    public void Unpacked_from_a_release_archive_the_script_installs_the_archives_build()
+    {
+        using var folder = new TemporaryFolder();
+        var archive = folder.File("addon-showcase-linux-x64");
+        Directory.CreateDirectory(Path.Combine(archive, "app", "content"));
+        File.Copy(Path.Combine(Packaging, "install.sh"), Path.Combine(archive, "install.sh"));
+        File.Copy(DesktopEntry.RepositoryFile, Path.Combine(archive, "addon-showcase.desktop"));
+        Directory.CreateDirectory(Path.Combine(archive, "icons"));
+        foreach (var size in DesktopWindow.IconSizes)
+            File.Copy(Path.Combine(RepositoryContent.Root, "app-icon", $"{size}.png"), Path.Combine(archive, "icons", $"{size}.png"));
+        var executable = Path.Combine(archive, "app", "AddonShowcase");
+        File.WriteAllText(executable, "#!/bin/sh\necho from the archive\n");
+        MakeExecutable(executable);
+        File.WriteAllText(Path.Combine(archive, "app", "content", "marker.json"), "{}");
+        var prefix = folder.File("prefix");
+
+        var (code, output) = Run("sh", Path.Combine(archive, "install.sh"), prefix);
+
+        Assert.True(code == 0, $"install.sh failed ({code}): {output}");
+        Assert.Equal((0, "from the archive"), Run(Path.Combine(prefix, "bin", "addon-showcase")));
+        Assert.True(File.Exists(Path.Combine(prefix, "lib", "addon-showcase", "content", "marker.json")));
+        Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", "48x48", "apps", "addon-showcase.png")));
     }
 
     [Fact]
@@ -70,6 +115,11 @@ public sealed class DesktopEntryTests
             Assert.Equal(0, icon.Alpha(size - 1, size - 1));
             Assert.Equal(255, icon.Alpha(size / 2, size / 2));
         }
+    }
+
+    private static void MakeExecutable(string path)
+    {
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static void RequireValidator()
