@@ -42,7 +42,7 @@ public static class OutputFile
             if (string.IsNullOrEmpty(input))
                 continue;
             bool isSame = output.Kind == FileKind.Regular && output.IsSameFileAs(IdentityOrMissing(input))
-                          || string.Equals(target, WritePath(input), StringComparison.Ordinal);
+                          || string.Equals(Comparable(target), Comparable(WritePath(input)), NameComparison);
             if (isSame)
                 return $"{outputPath} is also read by this run ({input}); the output would replace it";
         }
@@ -60,6 +60,26 @@ public static class OutputFile
         {
             return new FileIdentity(FileKind.Missing, 0, 0);
         }
+    }
+
+    /// <summary>Windows and macOS file systems ignore the case of names by default; Linux ones do not.</summary>
+    private static StringComparison NameComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>
+    /// A full path in the one spelling Windows has for it: "\\?\C:\x" and "\\?\UNC\server\x" name what "C:\x" and
+    /// "\\server\x" name, with the "." and ".." that the long form keeps resolved.
+    /// </summary>
+    internal static string Comparable(string fullPath)
+    {
+        if (!OperatingSystem.IsWindows())
+            return fullPath;
+        const string Long = @"\\?\", LongUnc = @"\\?\UNC\";
+        if (fullPath.StartsWith(LongUnc, StringComparison.OrdinalIgnoreCase))
+            return Path.GetFullPath(@"\\" + fullPath[LongUnc.Length..]);
+        if (fullPath.StartsWith(Long, StringComparison.Ordinal) && fullPath.Length > Long.Length + 1 && fullPath[Long.Length + 1] == ':')
+            return Path.GetFullPath(fullPath[Long.Length..]);
+        return fullPath;
     }
 
     /// <summary>Where a replacement of <paramref name="path"/> is written: the final target of a symbolic link, else the full path.</summary>
