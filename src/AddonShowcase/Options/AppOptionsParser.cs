@@ -1,5 +1,6 @@
 using System.Globalization;
 using AddonShowcase.Scene;
+using Engine.Platform.Files;
 
 namespace AddonShowcase.Options;
 
@@ -77,14 +78,14 @@ public static class AppOptionsParser
 
             switch (name)
             {
-                case "--data-dir": options = options with { DataDirectory = value }; break;
-                case "--content": options = options with { ContentDirectory = value }; break;
-                case "--device-storage": options = options with { DeviceStorageDirectory = value }; break;
-                case "--game-data": options = options with { GameDataDirectory = value }; break;
-                case "--font": options = options with { FontPath = value }; break;
-                case "--screenshot": options = options with { ScreenshotPath = value }; break;
-                case "--inspect": options = options with { InspectPath = value }; break;
-                case "--ads-sandbox": options = options with { AdsSandboxPath = value }; break;
+                case "--data-dir": options = options with { DataDirectory = PlainPath.Of(value) }; break;
+                case "--content": options = options with { ContentDirectory = PlainPath.Of(value) }; break;
+                case "--device-storage": options = options with { DeviceStorageDirectory = PlainPath.Of(value) }; break;
+                case "--game-data": options = options with { GameDataDirectory = PlainPath.Of(value) }; break;
+                case "--font": options = options with { FontPath = PlainPath.Of(value) }; break;
+                case "--screenshot": options = options with { ScreenshotPath = PlainPath.Of(value) }; break;
+                case "--inspect": options = options with { InspectPath = PlainPath.Of(value) }; break;
+                case "--ads-sandbox": options = options with { AdsSandboxPath = PlainPath.Of(value) }; break;
                 case "--scene":
                     if (!SceneCatalog.Contains(value))
                         return Fail($"Unknown scene '{value}'; the scenes are: {string.Join(", ", SceneCatalog.Names)}.");

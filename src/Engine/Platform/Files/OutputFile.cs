@@ -66,21 +66,8 @@ public static class OutputFile
     private static StringComparison NameComparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    /// <summary>
-    /// A full path in the one spelling Windows has for it: "\\?\C:\x" and "\\?\UNC\server\x" name what "C:\x" and
-    /// "\\server\x" name, with the "." and ".." that the long form keeps resolved.
-    /// </summary>
-    internal static string Comparable(string fullPath)
-    {
-        if (!OperatingSystem.IsWindows())
-            return fullPath;
-        const string Long = @"\\?\", LongUnc = @"\\?\UNC\";
-        if (fullPath.StartsWith(LongUnc, StringComparison.OrdinalIgnoreCase))
-            return Path.GetFullPath(@"\\" + fullPath[LongUnc.Length..]);
-        if (fullPath.StartsWith(Long, StringComparison.Ordinal) && fullPath.Length > Long.Length + 1 && fullPath[Long.Length + 1] == ':')
-            return Path.GetFullPath(fullPath[Long.Length..]);
-        return fullPath;
-    }
+    /// <summary>A full path in the one spelling it has: on Windows the long form "\\?\" names what the plain form names.</summary>
+    internal static string Comparable(string fullPath) => PlainPath.Of(fullPath);
 
     /// <summary>Where a replacement of <paramref name="path"/> is written: the final target of a symbolic link, else the full path.</summary>
     public static string WritePath(string path)
