@@ -12,7 +12,7 @@ public sealed class LoadedFonts : IDisposable
     public SkiaFontFace Regular { get; }
     public SkiaFontFace Bold { get; }
 
-    /// <summary>Loads both faces at the same time; needs no window, so it can run while the window opens.</summary>
+    /// <summary>Loads both faces (at the same time, except on Windows); needs no window, so it can run while the window opens.</summary>
     /// <exception cref="FontNotFoundException">A file cannot be read safely as a font.</exception>
     public static LoadedFonts Load(FontFiles files)
     {
@@ -20,6 +20,21 @@ public sealed class LoadedFonts : IDisposable
         {
             var only = SkiaFontFace.Load(files.Regular);
             return new LoadedFonts(only, only);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            // On Windows Skia makes faces through the OS's font service; under Wine, two made at once failed now and
+            // then ("could not be loaded"), so there they are made one after the other.
+            var first = SkiaFontFace.Load(files.Regular);
+            try
+            {
+                return new LoadedFonts(first, SkiaFontFace.Load(files.Bold));
+            }
+            catch
+            {
+                first.Dispose();
+                throw;
+            }
         }
         var bold = Task.Run(() => SkiaFontFace.Load(files.Bold));
         SkiaFontFace regular;
