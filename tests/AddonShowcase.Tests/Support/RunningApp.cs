@@ -19,8 +19,13 @@ public sealed class RunningApp : IDisposable
 
     /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
     public RunningApp(string display, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        : this(AppProcess.StartInfo(display, environment, arguments))
     {
-        ProcessStartInfo start = AppProcess.StartInfo(display, environment, arguments);
+    }
+
+    /// <summary>Starts the app as <paramref name="start"/> says (the Windows build under Wine, for instance).</summary>
+    public RunningApp(ProcessStartInfo start)
+    {
         _process = Process.Start(start) ?? throw new InvalidOperationException("AddonShowcase did not start.");
         _process.OutputDataReceived += (_, _) => { };
         _process.ErrorDataReceived += (_, e) =>

@@ -40,6 +40,24 @@ public sealed class XInput(string display)
             + $"mapped or not: [{string.Join(", ", WindowIds(windows))}]). The app said: {app.Error}");
     }
 
+    /// <summary>
+    /// The visible X window of class <paramref name="windowClass"/>, waiting until it is mapped, for an app whose window
+    /// another process owns (Wine's); the display must be the test's own with only this app on it.
+    /// </summary>
+    public string FindWindowOfClass(RunningApp app, string windowClass)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 60)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--class", windowClass);
+            var first = WindowIds(output).FirstOrDefault();
+            if (code == 0 && first is not null) return first;
+            if (app.HasExited) throw new InvalidOperationException($"The app exited with {app.ExitCode} before its window was visible on {display}: {app.Error}");
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No visible window of class '{windowClass}' on {display} within 60 s. The app said: {app.Error}");
+    }
+
     /// <summary>The window ids in what xdotool printed; its warnings share the output.</summary>
     private static IEnumerable<string> WindowIds(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(line => line.All(char.IsAsciiDigit));
