@@ -114,7 +114,10 @@ public sealed class WindowsBuildTests(WindowsBuild windows)
             _ => windows.RunTools("texts", win + @"\texts.txt", "--out", win.ToUpperInvariant() + @"\TEXTS.TXT"),
         };
 
-        Assert.True(run.ExitCode == 2, $"{output}: exit {run.ExitCode}: {run.Output} {run.Error}");
+        // The app refuses with 2; the content tools end every failure with 1, as they do on Linux.
+        var expected = output.StartsWith("the content tools", StringComparison.Ordinal) ? 1 : 2;
+        Assert.True(run.ExitCode == expected, $"{output}: exit {run.ExitCode}: {run.Output} {run.Error}");
+        Assert.Matches("would replace it|is a folder", run.Error);
         Assert.True(new FileInfo(Path.Combine(linux, "Face.ttf")).Length > 1000, "the font was replaced");
         Assert.Equal(File.ReadAllText(texts), File.ReadAllText(Path.Combine(linux, "texts.txt")));
         Assert.False(File.Exists(Path.Combine(linux, "shot.png")), "a screenshot was written");
