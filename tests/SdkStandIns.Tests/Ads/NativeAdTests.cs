@@ -101,6 +101,32 @@ public sealed class NativeAdTests : IDisposable
         Assert.Equal("1", driver.NativeLoader!.LastRequest!.Extras["npa"]);
     }
 
+    [Theory]
+    [InlineData("not a picture", "is not a PNG or JPG picture")]
+    [InlineData("a header that claims 65535 × 65535", "is 65535 × 65535 pixels; a picture may be at most 8192 pixels on a side")]
+    public void A_damaged_picture_is_one_log_line_for_all_loads_and_the_ads_go_without_it(string damage, string problem)
+    {
+        var icon = Path.Combine(_folder.Path, "damaged.png");
+        if (damage == "not a picture") File.WriteAllText(icon, "not a picture");
+        else File.WriteAllBytes(icon, TestPictures.Png(65535, 65535, rows: 1));
+        var sandbox = Sandbox();
+        var ads = new AdsHost(sandbox with { NativeAd = sandbox.NativeAd with { IconPath = icon } });
+        var driver = new FirstNetworkDriver(ads, AdFormat.Native);
+        driver.Start();
+
+        for (var load = 1; load <= 3; load++)
+        {
+            driver.Load();
+            ads.StepUntil(() => driver.Names.Count(name => name == "loaded") == load);
+            Assert.Null(driver.LastNativeAd!.GetIconTexture());
+            Assert.Equal(2, driver.LastNativeAd.GetImageTextures().Count);
+        }
+
+        var line = Assert.Single(ads.Log.Errors);
+        Assert.Equal($"First ad network: a native ad picture cannot be read, so the ads show none in its place: {icon}: {problem}", line.Message);
+        Assert.Null(line.Exception);
+    }
+
     [Fact]
     public void Views_with_a_click_area_are_registered_per_asset_and_the_block_is_listed_as_an_ad()
     {
