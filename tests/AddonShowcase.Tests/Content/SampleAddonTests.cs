@@ -88,6 +88,11 @@ public sealed class SampleAddonTests : IDisposable
         Assert.Matches(new Regex("^" + Regex.Escape(version) + @"(?![\d.])"), Page.SupportedVersions);
         foreach (var language in new[] { LanguageCodes.English, LanguageCodes.Russian, LanguageCodes.Spanish })
             Assert.Contains(Sections(language), s => Regex.IsMatch(s, Regex.Escape(version) + @"(?![\d.])"));
+        // No text of the page names another game version.
+        var texts = Page.LocalizedDescriptions.LocalizedTexts.SelectMany(s => s.LocalizedDescription).Select(t => t.Item)
+            .Concat(new ContentFolder(RepositoryContent.Root).ReadTexts("second-page-text").Select(t => t.Item));
+        foreach (var text in texts)
+            Assert.All(Regex.Matches(text, @"\b\d+\.\d+(\.\d+)?\b"), m => Assert.Equal(version, m.Value));
 
         // No block asks for a newer game than the packs do.
         var bp = addon.Pack("data");
