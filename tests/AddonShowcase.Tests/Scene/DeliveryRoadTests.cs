@@ -71,6 +71,10 @@ public sealed class DeliveryRoadTests : IDisposable
         Assert.Equal(1f, _app.Find("Pages/OpenModPage/LoadingBar").GetComponent<Slider>()!.Value);
         Assert.StartsWith("The add-on is ready", _app.Find("Pages/OpenModPage/StatusBox/Status").GetComponent<Label>()!.Text);
 
+        // The page's status follows the import; it hears each step before this listener does.
+        var statuses = new List<string>();
+        var status = _app.Find("Pages/OpenModPage/StatusBox/Status").GetComponent<Label>()!;
+        _app.Host.Scene.Services.Get<SdkStandIns.GameImport.GameImportScreen>().OnProgress += (_, _) => statuses.Add(status.Text);
         _app.Click("Pages/OpenModPage/OpenAddonButton");
 
         var dialog = ((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>());
@@ -83,6 +87,8 @@ public sealed class DeliveryRoadTests : IDisposable
             Assert.True(File.Exists(Path.Combine(game, "behavior_packs", "MedievalFurniture_BP", "manifest.json")));
             Assert.True(File.Exists(Path.Combine(game, "resource_packs", "MedievalFurniture_RP", "texts", "en_US.lang")));
             Assert.True(OpenButton.Interactable);
+            Assert.Equal(["Installing… 1 of 2 packs", "Installing… 2 of 2 packs"], statuses);
+            Assert.StartsWith("The add-on is ready", status.Text);
         }
         else
         {
