@@ -72,6 +72,9 @@ public sealed class WindowsBuild : IDisposable
     /// <summary>Runs the app under Wine to its end.</summary>
     public ProcessOutcome RunApp(params string[] arguments) => Run(AppStart(arguments), TimeSpan.FromSeconds(120));
 
+    /// <summary>Runs one of Wine's own programs (reg, cmd) to its end.</summary>
+    public ProcessOutcome RunWineProgram(string program, params string[] arguments) => Run(Start(program, arguments), TimeSpan.FromSeconds(60));
+
     /// <summary>Runs the content tools under Wine to their end.</summary>
     public ProcessOutcome RunTools(params string[] arguments) => Run(Start(Path.Combine(ToolsFolder, "AddonTools.exe"), arguments), TimeSpan.FromSeconds(120));
 
