@@ -17,7 +17,8 @@ namespace AddonShowcase.Bench.AddonPage;
 /// The app's add-on page, headless, filled with 20 description sections (so 20 native ad slots, 19 of them between two
 /// sections and showing an ad) and 8 screenshots: one steady frame, in which nothing moves but every per-frame part
 /// runs (the click areas' overlap checks of every ad view, the gallery, the page scroll, the page stack).
-/// Goal: at most 0.5 ms per frame (the median of 1,000 frames timed one by one) and no allocation.
+/// Goal: at most 0.5 ms per frame (the median of 1,000 frames timed one by one) and no allocation. With
+/// ADDON_PAGE_SCALE=SECTIONSxSCREENSHOTS (bench/scale/run.sh sets 200x40) the page has that many instead.
 /// </summary>
 [Config(typeof(SingleFrameConfig))]
 [MemoryDiagnoser]
@@ -35,7 +36,10 @@ public class AddonPageFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = AddonPageBenchContent.Make(_folder, Sections, Screenshots);
+        var (sections, screenshots) = Environment.GetEnvironmentVariable("ADDON_PAGE_SCALE")?.Split('x') is [var s, var p]
+            ? (int.Parse(s, System.Globalization.CultureInfo.InvariantCulture), int.Parse(p, System.Globalization.CultureInfo.InvariantCulture))
+            : (Sections, Screenshots);
+        var content = AddonPageBenchContent.Make(_folder, sections, screenshots);
         _platform = PlatformServices.CreateTestDoubles(Path.Combine(_folder, "data"), Path.Combine(content, "packaged"));
         _clock = new ManualClock();
         var backend = new GalleryBackend();
@@ -61,17 +65,32 @@ public class AddonPageFrameBenchmark
         });
         var page = host.Scene.FindObjectOfType<global::UI.UIStates.AddonPageScripts.AddonPage>(includeInactive: true)
             ?? throw new InvalidOperationException("The app scene has no add-on page.");
-        // The first network's native ads come from the thread pool: frames run, with real time between them, until
-        // every slot between two sections shows its ad.
+        // Past the consent page on top at start, as a user goes: Continue once it has slid in.
+        var consent = host.Scene.FindObjectOfType<global::UI.UIStates.ConsentPage>(includeInactive: true)
+            ?? throw new InvalidOperationException("The app scene has no consent page.");
         var giveUp = DateTime.UtcNow.AddSeconds(30);
-        int Showing() => page.Natives.Count(n => n.SceneObject.ActiveSelf);
-        while (Showing() < Sections - 1)
+        while (!(consent.SceneObject.ActiveInHierarchy && consent.CanPlayAnimation))
         {
-            if (DateTime.UtcNow > giveUp) throw new InvalidOperationException($"Only {Showing()} ad slots show an ad after 30 s.");
+            if (DateTime.UtcNow > giveUp) throw new InvalidOperationException("The consent page did not come up in 30 s.");
+            Frame();
+        }
+        (consent.SceneObject.Find("ConsentTextActions/ContinueButton")?.GetComponent<Engine.UI.Widgets.Button>()
+            ?? throw new InvalidOperationException("The consent page has no Continue button.")).Press();
+        // The first network's native ads come from the thread pool: frames run, with real time between them, until
+        // every slot between two sections shows its ad, for 30 s at most (the line below says how many do).
+        giveUp = DateTime.UtcNow.AddSeconds(30);
+        int Showing() => page.Natives.Count(n => n.SceneObject.ActiveSelf);
+        while (page.Descriptions.Count == 0 || Showing() < sections - 1)
+        {
+            if (DateTime.UtcNow > giveUp)
+            {
+                if (page.Descriptions.Count == 0) throw new InvalidOperationException("The add-on page was not shown in 30 s.");
+                break;
+            }
             Frame();
             Thread.Sleep(1);
         }
-        if (page.Descriptions.Count != Sections || page.Images.Count != Screenshots)
+        if (page.Descriptions.Count != sections || page.Images.Count != screenshots)
             throw new InvalidOperationException($"The page shows {page.Descriptions.Count} sections and {page.Images.Count} pictures.");
         for (var i = 0; i < 120; i++) Frame();
         Console.WriteLine($"// Add-on page: {page.Descriptions.Count} sections, {page.Natives.Count} ad slots ({Showing()} showing an ad), {page.Images.Count} screenshots.");
