@@ -113,4 +113,38 @@ public sealed class DeliveryRoadTests : IDisposable
 
         Assert.Equal(["AddonPage"], _app.Pages);
     }
+
+    [Fact]
+    public void Leaving_the_page_while_the_import_writes_cancels_it_and_leaves_nothing_in_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(_phone, GameFolder));
+        string game = Path.Combine(_phone, GameFolder, "files", "games", "com.mojang");
+        var screen = _app.Host.Scene.Services.Get<SdkStandIns.GameImport.GameImportScreen>();
+        var ends = new List<SdkStandIns.GameImport.ImportResult>();
+        screen.OnEnd += outcome => ends.Add(outcome.Result);
+        // The import's worker is held at its first file until the page has been left.
+        using var firstFile = new ManualResetEventSlim();
+        using var left = new ManualResetEventSlim();
+        screen.OnFileWritten += _ =>
+        {
+            if (firstFile.IsSet) return;
+            firstFile.Set();
+            left.Wait(TimeSpan.FromSeconds(30));
+        };
+        _app.Click("Pages/AddonPage/" + AddonPageView.DownloadPath);
+        _app.StepUntilRealWork(() => OpenButton.Interactable, "the load to end");
+        _app.StepUntilPagesRest();
+
+        _app.Click("Pages/OpenModPage/OpenAddonButton");
+        Assert.True(firstFile.Wait(TimeSpan.FromSeconds(30)), "the import wrote no file");
+        _app.Click("Pages/OpenModPage/Header/BackButton");
+        left.Set();
+        _app.StepUntilRealWork(() => ends.Count > 0, "the cancelled import to end");
+        _app.StepUntilPagesRest();
+
+        Assert.Equal([SdkStandIns.GameImport.ImportResult.Cancelled], ends);
+        Assert.Equal(["AddonPage"], _app.Pages);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(game, "*", SearchOption.AllDirectories), File.Exists);
+        Assert.Null(((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>()).View.CurrentMessage);
+    }
 }
