@@ -101,6 +101,7 @@ public class AddonLoaderOnDevice
         request.DownloadHandler = new FileDownloadHandler(urlToDownloadTo, _fileSystem)
         {
             RemoveFileOnAbort = true,
+            MaxBytes = ContentLimits.AddonBytes,
             ContentCheck = path => AddonArchive.Problem(_fileSystem, path) ?? PackProblem(path, Path.GetFileName(urlToDownloadTo)),
         };
         // The returned task never faults; the outcome is read by polling, once per frame.

@@ -54,6 +54,29 @@ public sealed class HttpRequestServerTests : IDisposable
         Assert.Equal(["addon.mcaddon"], _folder.FileNames());
     }
 
+    [Theory]
+    [InlineData(true, "the body has 1048576 bytes or more, more than the limit of 1000 bytes")]
+    [InlineData(false, "more than the limit of 1000 bytes")]
+    public async Task A_body_beyond_the_handlers_limit_is_refused_and_leaves_the_earlier_copy(bool announceLength, string error)
+    {
+        await using var server = new LoopbackHttpServer(async exchange =>
+        {
+            await exchange.WriteHeadAsync(200, "OK", announceLength ? _body.Length : null);
+            await exchange.WriteAsync(_body);
+        });
+        File.WriteAllBytes(Target, _earlierCopy);
+        using HttpRequest request = FileRequest(server.Url("/files/addon.mcaddon"));
+        request.DownloadHandler!.MaxBytes = 1000;
+
+        await request.Send();
+
+        Assert.Equal(HttpResult.DataProcessingError, request.Result);
+        Assert.Contains(error, request.Error);
+        Assert.True(request.DownloadedBytes <= 1000, $"{request.DownloadedBytes} bytes were written");
+        Assert.Equal(_earlierCopy, File.ReadAllBytes(Target));
+        Assert.Equal(["addon.mcaddon"], _folder.FileNames());
+    }
+
     [Fact]
     public async Task A_body_of_unknown_length_reports_no_progress_until_it_has_arrived()
     {

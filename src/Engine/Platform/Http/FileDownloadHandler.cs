@@ -53,6 +53,12 @@ public sealed class FileDownloadHandler
     /// </summary>
     public Func<string, string?>? ContentCheck { get; set; }
 
+    /// <summary>
+    /// The most bytes the body may have, or null for no limit. A body announced larger is refused before a byte is
+    /// written, and one that streams past it is cut off there: a data-processing error, with no file left behind.
+    /// </summary>
+    public long? MaxBytes { get; set; }
+
     /// <summary>True when <paramref name="fileName"/> is the name of a temporary file of this sink ("name.part-" and twelve hex digits).</summary>
     public static bool IsTemporaryFileName(string fileName)
     {

@@ -246,6 +246,8 @@ public sealed class HttpRequest : IDisposable
 
     private Stream OpenSink(long announcedLength)
     {
+        if (_downloadHandler?.MaxBytes is { } max && announcedLength > max)
+            throw new InvalidDataException(TooLargeForFile(announcedLength, max));
         if (_downloadHandler is not null)
             return _downloadHandler.Open();
         if (announcedLength > MaxTextBytes)
@@ -257,10 +259,15 @@ public sealed class HttpRequest : IDisposable
     {
         if (_downloadHandler is null && sink.Length + count > MaxTextBytes)
             throw new InvalidDataException(TooLargeForText);
+        if (_downloadHandler?.MaxBytes is { } max && _received + count > max)
+            throw new InvalidDataException(TooLargeForFile(_received + count, max));
         // Synchronous: the transfer already runs on a worker thread, an async file write would only add a hop.
         sink.Write(buffer, 0, count);
         Volatile.Write(ref _received, _received + count);
     }
+
+    private static string TooLargeForFile(long bytes, long max) =>
+        $"the body has {bytes} bytes or more, more than the limit of {Content.ContentLimits.Describe(max)}";
 
     private static string TooLargeForText => $"The body is larger than {MaxTextBytes} bytes; use a file download handler.";
 
