@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
 using SdkStandIns.Dialogs;
@@ -78,8 +79,11 @@ public sealed class BannerAdView : Component, IInspectable
                     Parts =
                     {
                         Part.Of<RectMask>(),
-                        label.Is(DialogParts.Text($"<b>Test ad</b> · {network} banner · {unitId}", Math.Min(44, size.Y * 0.36f),
-                            new Color32(90, 96, 110), wrap: false, fit: true, minFontSize: 16)),
+                        Kit.Text(new LabelLook
+                        {
+                            FontSize = Math.Min(44, size.Y * 0.36f), Color = new Color32(90, 96, 110), Alignment = HorizontalTextAlignment.Center,
+                            Wrap = false, Fit = true, MinFontSize = 16, TakesPresses = true,
+                        }, $"<b>Test ad</b> · {network} banner · {unitId}", label),
                     },
                 },
             },

@@ -22,6 +22,13 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
     private static readonly Color32 TextColor = new(236, 238, 244);
     private static readonly Color32 AccentColor = new(255, 196, 0);
     private static readonly Color32 DimTextColor = new(160, 166, 184);
+    private static readonly ButtonLook CloseLook = new()
+    {
+        Fill = new Color32(70, 76, 96),
+        CornerRadius = 28,
+        CaptionName = "Label",
+        Caption = new LabelLook { FontSize = 48, Color = TextColor, Alignment = HorizontalTextAlignment.Center, TakesPresses = true },
+    };
 
     private Label _network = null!;
     private Label _format = null!;
@@ -74,7 +81,7 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
             Active = false,
             Parts =
             {
-                DialogParts.Fill(Backdrop), // nothing under the ad takes a press
+                Kit.Fill(Backdrop, hitTarget: true), // nothing under the ad takes a press
                 view.Is(v =>
                 {
                     v._network = network;
@@ -92,8 +99,7 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
                 Line("Format", string.Empty, 64, AccentColor, 0.54f, 110, format),
                 Line("UnitId", string.Empty, 38, DimTextColor, 0.47f, 100, unitId),
                 Line("Countdown", string.Empty, 56, TextColor, 0.34f, 110, countdown),
-                DialogParts.CaptionedButton("CloseButton", Place.At(Vector2.One, new Vector2(240, 120), new Vector2(-40, -40)),
-                    new Color32(70, 76, 96), 28, DialogParts.Text("Close", 48, TextColor), close),
+                Kit.CaptionedButton("CloseButton", Place.At(Vector2.One, new Vector2(240, 120), new Vector2(-40, -40)), CloseLook, "Close", close),
             },
         }.Build(layer);
         layer.Scene.BackKey.Add(view.Value);
@@ -178,6 +184,12 @@ public sealed class FullScreenAdView : Component, IInspectable, IBackKeyTaker
     private static UINode Line(string name, string text, float fontSize, Color32 color, float anchorY, float height, Ref<Label>? into = null) => new(name)
     {
         Place = Place.Span(new Vector2(0, anchorY), new Vector2(1, anchorY), new Vector2(40, -height / 2), new Vector2(-40, height / 2)),
-        Parts = { (into ?? new Ref<Label>()).Is(DialogParts.Text(text, fontSize, color, wrap: false, fit: true)) },
+        Parts =
+        {
+            Kit.Text(new LabelLook
+            {
+                FontSize = fontSize, Color = color, Alignment = HorizontalTextAlignment.Center, Wrap = false, Fit = true, TakesPresses = true,
+            }, text, into),
+        },
     };
 }

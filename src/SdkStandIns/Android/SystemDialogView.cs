@@ -26,6 +26,17 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
     private const float Padding = 56;
     private const float ButtonHeight = 132;
     private const float MessageFontSize = 46;
+    private static readonly LabelLook MessageLook = new()
+    {
+        FontSize = MessageFontSize, Color = new Color32(28, 28, 36), VerticalAlignment = VerticalTextAlignment.Top, TakesPresses = true,
+    };
+    private static readonly ButtonLook OkLook = new()
+    {
+        Fill = new Color32(250, 250, 252),
+        CornerRadius = 24,
+        CaptionName = "Label",
+        Caption = new LabelLook { FontSize = 48, Color = new Color32(0, 121, 107), Alignment = HorizontalTextAlignment.Center, TakesPresses = true },
+    };
 
     private readonly Queue<string> _waiting = new();
     private UIRectangle _card = null!;
@@ -67,10 +78,10 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
             new UINode("Message")
             {
                 Place = Place.Top(0) with { Position = new Vector2(0, -Padding), Size = new Vector2(-2 * Padding, 0) },
-                Parts = { message.Is(DialogParts.Text(string.Empty, MessageFontSize, new Color32(28, 28, 36), HorizontalTextAlignment.Left, VerticalTextAlignment.Top)) },
+                Parts = { Kit.Text(MessageLook, string.Empty, message) },
             },
-            DialogParts.CaptionedButton("OkButton", Place.At(new Vector2(1, 0), new Vector2(240, ButtonHeight), new Vector2(-Padding / 2, Padding / 3)),
-                new Color32(250, 250, 252), 24, DialogParts.Text("<b>OK</b>", 48, new Color32(0, 121, 107)), ok),
+            Kit.CaptionedButton("OkButton", Place.At(new Vector2(1, 0), new Vector2(240, ButtonHeight), new Vector2(-Padding / 2, Padding / 3)),
+                OkLook, "<b>OK</b>", ok),
         ], card).Build(scene, null);
         scene.BackKey.Add(view.Value);
         return view.Value;

@@ -32,11 +32,11 @@ public static class ModalDialogFrame
         },
         Children =
         {
-            new UINode("Backdrop") { Parts = { DialogParts.Fill(BackdropColor) } },
+            new UINode("Backdrop") { Parts = { Kit.Fill(BackdropColor, hitTarget: true) } },
             new UINode("Card")
             {
                 Place = card,
-                Parts = { (cardRectangle ?? new Ref<UIRectangle>()).Is(), DialogParts.Fill(CardColor, CardCornerRadius) },
+                Parts = { (cardRectangle ?? new Ref<UIRectangle>()).Is(), Kit.Fill(CardColor, hitTarget: true, CardCornerRadius) },
                 Children = contents,
             },
         },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Inspection;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Text;
 using Engine.UI;
 using Engine.UI.Widgets;
 using Engine.UI.Declaring;
@@ -30,6 +31,15 @@ public sealed class ReviewDialogView : Component, IInspectable
     private static readonly Color32 ButtonColor = new(240, 240, 244);
     private const float ButtonCornerRadius = 24;
     private const float ButtonFontSize = 44;
+    private static readonly LabelLook QuestionLook = new() { FontSize = 46, Color = TitleColor, Alignment = HorizontalTextAlignment.Center, TakesPresses = true };
+    private static readonly ButtonLook NotNowLook = new()
+    {
+        Fill = ButtonColor,
+        CornerRadius = ButtonCornerRadius,
+        CaptionName = "Label",
+        Caption = new LabelLook { FontSize = ButtonFontSize, Color = new Color32(90, 90, 100), Alignment = HorizontalTextAlignment.Center },
+    };
+    private static readonly ButtonLook SubmitLook = NotNowLook with { Caption = NotNowLook.Caption with { Color = new Color32(0, 121, 107) } };
 
     private readonly Image[] _stars = new Image[5];
     private Button _notNow = null!;
@@ -65,13 +75,11 @@ public sealed class ReviewDialogView : Component, IInspectable
             new UINode("Question")
             {
                 Place = Place.Top(120) with { Position = new Vector2(0, -48), Size = new Vector2(-96, 120) },
-                Parts = { DialogParts.Text(Question, 46, TitleColor) },
+                Parts = { Kit.Text(QuestionLook, Question) },
             },
             .. stars.Select((star, i) => Star(i, star, view)),
-            DialogParts.CaptionedButton("NotNowButton", ButtonPlace(-200), ButtonColor, ButtonCornerRadius,
-                DialogParts.Text("Not now", ButtonFontSize, new Color32(90, 90, 100)), notNow, captionTakesPresses: false),
-            DialogParts.CaptionedButton("SubmitButton", ButtonPlace(200), ButtonColor, ButtonCornerRadius,
-                DialogParts.Text("<b>Submit</b>", ButtonFontSize, new Color32(0, 121, 107)), submit, captionTakesPresses: false),
+            Kit.CaptionedButton("NotNowButton", ButtonPlace(-200), NotNowLook, "Not now", notNow),
+            Kit.CaptionedButton("SubmitButton", ButtonPlace(200), SubmitLook, "<b>Submit</b>", submit),
         ]).Build(scene, null);
         return view.Value;
     }
