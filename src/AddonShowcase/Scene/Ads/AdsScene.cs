@@ -1,3 +1,4 @@
+using System.Numerics;
 using AddonShowcase.Content;
 using Engine.Hosting;
 using Engine.Scene;
@@ -7,7 +8,7 @@ using Engine.UI.Declaring;
 using Engine.UI.Widgets;
 using SdkStandIns.FirstAdNetwork;
 using SdkStandIns.SecondAdNetwork;
-using static AddonShowcase.Scene.Ads.AdsSceneParts;
+using static AddonShowcase.Scene.Ads.AdsSceneTheme;
 
 namespace AddonShowcase.Scene.Ads;
 
@@ -61,7 +62,7 @@ public static class AdsScene
             {
                 Parts =
                 {
-                    Fill(Background),
+                    Kit.Fill(Background, hitTarget: false),
                     showcase.Is(s =>
                     {
                         foreach (var (key, title, fullScreen, rewarded, label) in statuses)
@@ -75,12 +76,12 @@ public static class AdsScene
                     new UINode("Header")
                     {
                         Place = Place.Top(150),
-                        Parts = { Fill(Ink) },
-                        Children = { new UINode("Title") { Parts = { Text("<b>Ads sandbox</b>", 60, Card, HorizontalTextAlignment.Center) } } },
+                        Parts = { Kit.Fill(Ink, hitTarget: false) },
+                        Children = { new UINode("Title") { Parts = { Kit.Text(Title, "<b>Ads sandbox</b>") } } },
                     },
                     NetworkCard("Admob", FirstColor, firstTop, first, showcase, statuses),
                     NetworkCard("AppLovin", SecondColor, secondTop, second, showcase, statuses),
-                    new UINode("NativeClicks") { Place = TopLeft(Margin, nativeTop, Width, 60), Parts = { Text("Native ad clicks: 0", 34, Muted, into: nativeClicks) } },
+                    new UINode("NativeClicks") { Place = TopLeft(Margin, nativeTop, Width, 60), Parts = { Kit.Text(NativeClicks, "Native ad clicks: 0", nativeClicks) } },
                     NativeAd(nativeTop + 70, nativeBlock),
                 },
             });
@@ -95,8 +96,8 @@ public static class AdsScene
         var card = new UINode(name)
         {
             Place = TopLeft(Margin, top, Width, CardHeight(rows)),
-            Parts = { Fill(Card, 24) },
-            Children = { new UINode("Name") { Place = TopLeft(30, 10, Width - 60, 70), Parts = { Text($"<b>{name}</b>", 48, color) } } },
+            Parts = { Kit.Fill(Card, hitTarget: false, CardCornerRadius) },
+            Children = { new UINode("Name") { Place = TopLeft(30, 10, Width - 60, 70), Parts = { Kit.Text(CardName with { Color = color }, $"<b>{name}</b>") } } },
         };
         for (var i = 0; i < rows.Length; i++)
         {
@@ -109,11 +110,12 @@ public static class AdsScene
                 Place = TopLeft(0, CardTop + i * RowHeight, Width, RowHeight),
                 Children =
                 {
-                    Button("Button", TopLeft(30, 0, ButtonWidth, ButtonHeight), row.Caption, color, () => row.Press(showcase.Value)),
+                    Kit.CaptionedButton("Button", TopLeft(30, 0, ButtonWidth, ButtonHeight), Button(color), $"<b>{row.Caption}</b>",
+                        setup: b => b.OnClick.AddListener(() => row.Press(showcase.Value))),
                     new UINode("Status")
                     {
                         Place = TopLeft(30 + ButtonWidth + 24, (ButtonHeight - statusHeight) / 2, Width - ButtonWidth - 84, statusHeight),
-                        Parts = { Text(string.Empty, 30, Muted, into: status) },
+                        Parts = { Kit.Text(Status, string.Empty, status) },
                     },
                 },
             });
@@ -134,14 +136,15 @@ public static class AdsScene
         UINode View(string name, Place place, IPart part) => new(name) { Place = place, Parts = { part, ClickArea(place), Part.Of<HoverTint>() } };
         var actionPlace = TopLeft(NativeWidth - 330, 380, 300, 110);
         // The call to action is a button of the block's own; the ad hears its click through its click area.
-        var actionButton = Button("CallToAction", actionPlace, string.Empty, FirstColor, () => { }, action).With(ClickArea(actionPlace));
+        var actionButton = Kit.CaptionedButton("CallToAction", actionPlace, Button(FirstColor), "<b></b>", setup: b => b.OnClick.AddListener(() => { }), caption: action)
+            .With(ClickArea(actionPlace));
         return new UINode("NativeAd")
         {
             Place = TopLeft(Margin, top, NativeWidth, NativeHeight),
             Active = false,
             Parts =
             {
-                Fill(Card, 24),
+                Kit.Fill(Card, hitTarget: false, CardCornerRadius),
                 block.Is(b =>
                 {
                     b.Headline = headline;
@@ -156,13 +159,24 @@ public static class AdsScene
             Children =
             {
                 View("Icon", TopLeft(30, 30, 140, 140), icon.Is()),
-                View("Headline", TopLeft(190, 30, NativeWidth - 300, 70), Text(string.Empty, 42, Ink, into: headline)),
-                View("Advertiser", TopLeft(190, 100, NativeWidth - 300, 60), Text(string.Empty, 32, Muted, into: advertiser)),
+                View("Headline", TopLeft(190, 30, NativeWidth - 300, 70), Kit.Text(Headline, string.Empty, headline)),
+                View("Advertiser", TopLeft(190, 100, NativeWidth - 300, 60), Kit.Text(Advertiser, string.Empty, advertiser)),
                 View("AdChoices", TopLeft(NativeWidth - 80, 20, 60, 60), logo.Is()),
-                View("Body", TopLeft(30, 180, NativeWidth - 60, 100), Text(string.Empty, 32, Ink, into: body)),
+                View("Body", TopLeft(30, 180, NativeWidth - 60, 100), Kit.Text(Body, string.Empty, body)),
                 View("Image", TopLeft(30, 290, 460, 240), image.Is(i => i.PreserveAspect = true)),
                 actionButton,
             },
         };
     }
+
+    /// <summary>A rectangle <paramref name="left"/>, <paramref name="top"/> from the parent's top-left corner.</summary>
+    private static Place TopLeft(float left, float top, float width, float height) =>
+        Place.At(Anchor.TopLeft, new Vector2(width, height), new Vector2(left, -top));
+
+    /// <summary>A click area covering the rectangle of <paramref name="place"/> (the box's centre is measured from the pivot).</summary>
+    private static IPart ClickArea(Place place) => Part.Of<BoxCollider>(c =>
+    {
+        c.Size = new Vector3(place.Size, 0);
+        c.Center = new Vector3((new Vector2(0.5f) - place.Pivot) * place.Size, 0);
+    });
 }
