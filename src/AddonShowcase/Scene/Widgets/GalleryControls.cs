@@ -5,7 +5,6 @@ using Engine.Tween;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -20,36 +19,36 @@ internal static class GalleryControls
         Ref<Button> counting = new(), disabled = new();
         Ref<Label> caption = new();
         var size = new Vector2(220, 90);
-        return N.Card("Buttons", Place.At(Anchor.TopLeft, new Vector2(500, 130), new Vector2(30, -1260)),
-            N.PillButton("Button", Place.At(Anchor.Left, size, new Vector2(20, 0)), GalleryCopy.ClickedLabel(0), counting, caption: caption)
+        return GalleryCard.Declare("Buttons", Place.At(Anchor.TopLeft, new Vector2(500, 130), new Vector2(30, -1260)),
+            Kit.CaptionedButton("Button", Place.At(Anchor.Left, size, new Vector2(20, 0)), T.PillButton(size.Y), $"<b>{GalleryCopy.ClickedLabel(0)}</b>", counting, caption: caption)
                 .With(Part.Of<ClickCounter>(counter =>
                 {
                     counter.Label = caption;
                     counting.Value.OnClick.AddAuthoredListener(counter.Count);
                 })),
-            N.PillButton("Disabled button", Place.At(Anchor.Right, size, new Vector2(-20, 0)), GalleryCopy.DisabledLabel, disabled)
+            Kit.CaptionedButton("Disabled button", Place.At(Anchor.Right, size, new Vector2(-20, 0)), T.PillButton(size.Y), $"<b>{GalleryCopy.DisabledLabel}</b>", disabled)
                 .With(Part.Of<Button>(button => button.Interactable = false)));
     }
 
     private static UINode Toggle()
     {
         var check = new Ref<Image>();
-        return N.Card("Toggle", Place.At(Anchor.TopLeft, new Vector2(500, 90), new Vector2(30, -1410)),
+        return GalleryCard.Declare("Toggle", Place.At(Anchor.TopLeft, new Vector2(500, 90), new Vector2(30, -1410)),
             new UINode("Toggle")
             {
                 Place = Place.At(Anchor.Left, new Vector2(60, 60), new Vector2(20, 0)),
                 Parts =
                 {
-                    N.Fill(T.ToggleOffColor, 10),
+                    Kit.Fill(T.ToggleOffColor, hitTarget: true, 10),
                     (Toggle toggle) =>
                     {
                         toggle.Graphic = check;
                         toggle.IsOn = true;
                     },
                 },
-                Children = { new UINode("Check") { Place = Place.Inset(12, 12, 12, 12), Parts = { N.Fill(T.CheckColor, 6, hitTarget: false, into: check) } } },
+                Children = { new UINode("Check") { Place = Place.Inset(12, 12, 12, 12), Parts = { Kit.Fill(T.CheckColor, hitTarget: false, 6, check) } } },
             },
-            N.Text("Label", Place.Inset(104, 0, 16, 0), GalleryCopy.ToggleLabel, 34));
+            new UINode("Label") { Place = Place.Inset(104, 0, 16, 0), Parts = { Kit.Text(T.Label(34), GalleryCopy.ToggleLabel) } });
     }
 
     private static UINode Sliders(TweenRunner tweens)
@@ -57,11 +56,11 @@ internal static class GalleryControls
         var trackSize = new Vector2(440, 28);
         var labelSize = new Vector2(440, 36);
         // Each caption sits 20 units above its track: clear of the slider's knob (52 high on a 28-high track).
-        return N.Card("Sliders", Place.At(Anchor.TopLeft, new Vector2(500, 210), new Vector2(30, -1520)),
-            N.Text("Slider label", Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 162)), GalleryCopy.SliderLabel, 28),
+        return GalleryCard.Declare("Sliders", Place.At(Anchor.TopLeft, new Vector2(500, 210), new Vector2(30, -1520)),
+            new UINode("Slider label") { Place = Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 162)), Parts = { Kit.Text(T.Label(28), GalleryCopy.SliderLabel) } },
             Track("Slider", Place.At(Anchor.BottomLeft, trackSize, new Vector2(30, 114)), T.FillColor, knob: true,
                 slider => slider.Value = T.SliderStart),
-            N.Text("Progress label", Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 58)), GalleryCopy.ProgressLabel, 28),
+            new UINode("Progress label") { Place = Place.At(Anchor.BottomLeft, labelSize, new Vector2(30, 58)), Parts = { Kit.Text(T.Label(28), GalleryCopy.ProgressLabel) } },
             Track("Progress", Place.At(Anchor.BottomLeft, trackSize, new Vector2(30, 10)), T.ProgressColor, knob: false, progress =>
             {
                 progress.Interactable = false;
@@ -81,7 +80,7 @@ internal static class GalleryControls
             Place = place,
             Parts =
             {
-                N.Fill(T.TrackColor, radius, into: track),
+                Kit.Fill(T.TrackColor, hitTarget: true, radius, track),
                 (Slider slider) =>
                 {
                     slider.FillRect = fill;
@@ -91,7 +90,7 @@ internal static class GalleryControls
                 },
             },
             // The slider stretches the fill's right anchor to the value.
-            Children = { new UINode("Fill") { Place = Place.Span(Anchor.BottomLeft, Anchor.TopLeft), Parts = { fill.Is(), N.Fill(fillColor, radius, hitTarget: false) } } },
+            Children = { new UINode("Fill") { Place = Place.Span(Anchor.BottomLeft, Anchor.TopLeft), Parts = { fill.Is(), Kit.Fill(fillColor, hitTarget: false, radius) } } },
         };
         if (knob)
         {
@@ -99,8 +98,8 @@ internal static class GalleryControls
             {
                 // The slider moves the knob along the track.
                 Place = Place.At(Anchor.Left, new Vector2(52, 52), pivot: Anchor.Middle),
-                Parts = { handle.Is(), N.Fill(Color32.White, 26, hitTarget: false) },
-                Children = { new UINode("Ring") { Place = Place.Centred(new Vector2(36, 36)), Parts = { N.Fill(fillColor, 18, hitTarget: false) } } },
+                Parts = { handle.Is(), Kit.Fill(Color32.White, hitTarget: false, 26) },
+                Children = { new UINode("Ring") { Place = Place.Centred(new Vector2(36, 36)), Parts = { Kit.Fill(fillColor, hitTarget: false, 18) } } },
             });
         }
         return node;

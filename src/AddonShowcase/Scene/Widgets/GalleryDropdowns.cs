@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -27,7 +26,7 @@ internal static class GalleryDropdowns
                 dropdown.CaptionText = caption;
                 dropdown.AddOptions(GalleryCopy.LanguageNames);
                 dropdown.Value = 1;
-            }, N.Text("Caption", Place.Inset(28, 0, 92, 0), null, 40, into: caption)),
+            }, new UINode("Caption") { Place = Place.Inset(28, 0, 92, 0), Parts = { Kit.Text(T.Label(40), null, caption) } }),
             LanguageBox("Language flags", 280, flags, dropdown =>
             {
                 dropdown.CaptionImage = flag;
@@ -42,7 +41,7 @@ internal static class GalleryDropdowns
             }, new UINode("Picture")
             {
                 Place = Place.At(Anchor.Left, new Vector2(120, 80), new Vector2(28, 0)),
-                Parts = { N.Fill(Color32.White, hitTarget: false, into: flag), (Image image) => image.PreserveAspect = true },
+                Parts = { Kit.Fill(Color32.White, hitTarget: false, 0, flag), (Image image) => image.PreserveAspect = true },
             }),
         ];
     }
@@ -56,7 +55,7 @@ internal static class GalleryDropdowns
             Place = Place.At(Anchor.TopRight, Size, new Vector2(-30, -top)),
             Parts =
             {
-                N.Fill(T.DropdownColor, 16, into: background),
+                Kit.Fill(T.DropdownColor, hitTarget: true, 16, background),
                 into.Is(dropdown =>
                 {
                     dropdown.TargetGraphic = background;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -21,16 +20,16 @@ internal static class GalleryList
         return new UINode("List")
         {
             Place = Place.At(Anchor.BottomRight, new Vector2(500, 1480), new Vector2(-30, 30)),
-            Parts = { N.Fill(T.ListViewColor, T.CardRadius) },
+            Parts = { Kit.Fill(T.ListViewColor, hitTarget: true, T.CardRadius) },
             Children =
             {
-                N.Text("Status", Place.At(Anchor.TopLeft, new Vector2(460, 60), new Vector2(20, -10)), GalleryCopy.ListStatus, 30, into: status),
+                new UINode("Status") { Place = Place.At(Anchor.TopLeft, new Vector2(460, 60), new Vector2(20, -10)), Parts = { Kit.Text(T.Label(30), GalleryCopy.ListStatus, status) } },
                 new UINode("Viewport")
                 {
                     Place = Place.Inset(12, 12, 12, 82),
                     Parts =
                     {
-                        N.Fill(T.ListViewColor),
+                        Kit.Fill(T.ListViewColor, hitTarget: true),
                         scroll.Is(view =>
                         {
                             view.Horizontal = false;
@@ -74,7 +73,7 @@ internal static class GalleryList
             Place = Place.Top(T.RowHeight - 2 * T.RowGap, below: index * T.RowHeight + T.RowGap),
             Parts =
             {
-                N.Fill(index % 5 == 0 ? T.RowAccentColor : T.RowColor, 12, into: background),
+                Kit.Fill(index % 5 == 0 ? T.RowAccentColor : T.RowColor, hitTarget: true, 12, background),
                 button.Is(b => b.TargetGraphic = background),
                 (RowSelection selection) =>
                 {
@@ -83,7 +82,7 @@ internal static class GalleryList
                     button.Value.OnClick.AddAuthoredListener(selection.Select);
                 },
             },
-            Children = { N.Text("Label", Place.Inset(24, 0, 24, 0), GalleryCopy.RowText(index), 32) },
+            Children = { new UINode("Label") { Place = Place.Inset(24, 0, 24, 0), Parts = { Kit.Text(T.Label(32), GalleryCopy.RowText(index)) } } },
         };
     }
 }

@@ -4,7 +4,6 @@ using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -40,17 +39,17 @@ internal static class GalleryOverlay
             {
                 new UINode("Shade")
                 {
-                    Parts = { N.Fill(T.ShadeColor) },
+                    Parts = { Kit.Fill(T.ShadeColor, hitTarget: true) },
                     Children =
                     {
                         new UINode("Panel")
                         {
                             Place = Place.Centred(new Vector2(800, 460)),
-                            Parts = { N.Fill(T.CardColor, 28) },
+                            Parts = { Kit.Fill(T.CardColor, hitTarget: true, 28) },
                             Children =
                             {
-                                N.Text("Message", Place.Inset(50, 230, 50, 50), GalleryCopy.OverlayText, 40, alignment: HorizontalTextAlignment.Center),
-                                N.PillButton("Close", Place.At(Anchor.Bottom, new Vector2(400, 110), new Vector2(0, 60)), GalleryCopy.CloseLabel, close),
+                                new UINode("Message") { Place = Place.Inset(50, 230, 50, 50), Parts = { Kit.Text(T.Label(40, alignment: HorizontalTextAlignment.Center), GalleryCopy.OverlayText) } },
+                                Kit.CaptionedButton("Close", Place.At(Anchor.Bottom, new Vector2(400, 110), new Vector2(0, 60)), T.PillButton(110), $"<b>{GalleryCopy.CloseLabel}</b>", close),
                             },
                         },
                     },

@@ -6,7 +6,6 @@ using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Layout;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -33,7 +32,7 @@ internal static class GalleryPictures
     private static UINode Pictures(EngineHost host, ContentFolder content)
     {
         string[] flags = ["flags/ru.png", "flags/es.png", "flags/en.png"];
-        return N.Card("Pictures", Place.At(Anchor.TopLeft, new Vector2(500, 140), new Vector2(30, -510)),
+        return GalleryCard.Declare("Pictures", Place.At(Anchor.TopLeft, new Vector2(500, 140), new Vector2(30, -510)),
         [
             .. flags.Select((path, i) => new UINode($"Flag {i}")
             {
@@ -49,7 +48,7 @@ internal static class GalleryPictures
                 },
             }),
             // Centred in the room between the last flag and the card's edge.
-            N.Box("Circle", Place.At(Anchor.Right, new Vector2(44, 44), new Vector2(-15, 0)), T.AccentColor, 22),
+            new UINode("Circle") { Place = Place.At(Anchor.Right, new Vector2(44, 44), new Vector2(-15, 0)), Parts = { Kit.Fill(T.AccentColor, hitTarget: true, 22) } },
         ]);
     }
 
@@ -57,32 +56,32 @@ internal static class GalleryPictures
     {
         // Stripes behind the frosted panel show what the blur does to sharp edges.
         var stripes = Enumerable.Range(0, 11).Select(i =>
-            N.Box($"Stripe {i}", Place.At(Anchor.Left, new Vector2(40, 120), new Vector2(20 + i * 40, 0)), i % 2 == 0 ? T.StripeA : T.StripeB));
-        return N.Card("Blur", Place.At(Anchor.TopLeft, new Vector2(500, 160), new Vector2(30, -670)),
+            new UINode($"Stripe {i}") { Place = Place.At(Anchor.Left, new Vector2(40, 120), new Vector2(20 + i * 40, 0)), Parts = { Kit.Fill(i % 2 == 0 ? T.StripeA : T.StripeB, hitTarget: true) } });
+        return GalleryCard.Declare("Blur", Place.At(Anchor.TopLeft, new Vector2(500, 160), new Vector2(30, -670)),
         [
             .. stripes,
             new UINode("Frosted panel")
             {
                 Place = Place.At(Anchor.Left, new Vector2(260, 120), new Vector2(30, 0)),
-                Parts = { N.Fill(T.FrostColor, 16), (Image panel) => panel.Material = Material.CreateBlur(18) },
-                Children = { N.Text("Label", Place.Fill, GalleryCopy.BlurLabel, 34, alignment: HorizontalTextAlignment.Center) },
+                Parts = { Kit.Fill(T.FrostColor, hitTarget: true, 16), (Image panel) => panel.Material = Material.CreateBlur(18) },
+                Children = { new UINode("Label") { Place = Place.Fill, Parts = { Kit.Text(T.Label(34, alignment: HorizontalTextAlignment.Center), GalleryCopy.BlurLabel) } } },
             },
         ]);
     }
 
-    private static UINode Alpha() => N.Card("Alpha", Place.At(Anchor.TopLeft, new Vector2(500, 120), new Vector2(30, -850)),
+    private static UINode Alpha() => GalleryCard.Declare("Alpha", Place.At(Anchor.TopLeft, new Vector2(500, 120), new Vector2(30, -850)),
         new UINode("Half transparent")
         {
             Place = Place.Inset(20, 20, 20, 20),
             Parts = { (AlphaGroup group) => group.Alpha = 0.5f },
             Children =
             {
-                N.Box("Box", Place.At(Anchor.Left, new Vector2(200, 80)), T.AlphaBoxColor, 12),
-                N.Text("Label", Place.Inset(220, 0, 0, 0), GalleryCopy.AlphaLabel, 30),
+                new UINode("Box") { Place = Place.At(Anchor.Left, new Vector2(200, 80)), Parts = { Kit.Fill(T.AlphaBoxColor, hitTarget: true, 12) } },
+                new UINode("Label") { Place = Place.Inset(220, 0, 0, 0), Parts = { Kit.Text(T.Label(30), GalleryCopy.AlphaLabel) } },
             },
         });
 
-    private static UINode Layout() => N.Card("Layout", Place.At(Anchor.TopLeft, new Vector2(500, 250), new Vector2(30, -990)),
+    private static UINode Layout() => GalleryCard.Declare("Layout", Place.At(Anchor.TopLeft, new Vector2(500, 250), new Vector2(30, -990)),
         new UINode("Column")
         {
             Place = Place.Inset(20, 20, 20, 20),
@@ -104,8 +103,8 @@ internal static class GalleryPictures
                 {
                     // The layout sizes and places each chip.
                     Place = Place.Sized(100, 100),
-                    Parts = { N.Fill(T.ChipColor, 14), (LayoutElement element) => element.PreferredHeight = T.ChipHeight },
-                    Children = { N.Text("Label", Place.Fill, text, 30, T.LightTextColor, HorizontalTextAlignment.Center) },
+                    Parts = { Kit.Fill(T.ChipColor, hitTarget: true, 14), (LayoutElement element) => element.PreferredHeight = T.ChipHeight },
+                    Children = { new UINode("Label") { Place = Place.Fill, Parts = { Kit.Text(T.Label(30, T.LightTextColor, HorizontalTextAlignment.Center), text) } } },
                 }),
             ],
         });

@@ -1,3 +1,5 @@
+using Engine.UI.Declaring;
+using Engine.Text;
 using Engine.Rendering;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -55,4 +57,17 @@ public static class GalleryTheme
     /// <summary>The slider's start value and the value the progress bar is tweened to in its first second.</summary>
     public const float SliderStart = 0.35f;
     public const float ProgressEnd = 0.8f;
+
+    /// <summary>A gallery label: <paramref name="size"/> high, wrapped, centred vertically, letting presses through.</summary>
+    public static LabelLook Label(float size, Color32? color = null, HorizontalTextAlignment alignment = HorizontalTextAlignment.Left) =>
+        new() { FontSize = size, Color = color ?? TextColor, Alignment = alignment };
+
+    /// <summary>A green pill <paramref name="height"/> high with a white caption centred over it.</summary>
+    public static ButtonLook PillButton(float height, float fontSize = ButtonFont) => new()
+    {
+        Fill = ButtonColor,
+        CornerRadius = height / 2,
+        CaptionName = "Label",
+        Caption = Label(fontSize, LightTextColor, HorizontalTextAlignment.Center),
+    };
 }

@@ -5,7 +5,6 @@ using Engine.Scene;
 using Engine.Text;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-using N = AddonShowcase.Scene.Widgets.GalleryNodes;
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
@@ -24,7 +23,7 @@ public static class WidgetGallery
         var openOverlay = new Ref<Button>();
         UINode.BuildAll(root,
         [
-            N.Box("Background", Place.Fill, T.BackgroundColor),
+            new UINode("Background") { Place = Place.Fill, Parts = { Kit.Fill(T.BackgroundColor, hitTarget: true) } },
             .. Header(),
             GalleryTexts.Declare(host),
             .. GalleryPictures.Declare(host, content),
@@ -54,7 +53,7 @@ public static class WidgetGallery
                 Place = Place.Top(130),
                 Parts =
                 {
-                    N.Fill(T.HeaderColor),
+                    Kit.Fill(T.HeaderColor, hitTarget: true),
                     (ActivateAfterDelay timer) =>
                     {
                         timer.Target = badge;
@@ -62,7 +61,7 @@ public static class WidgetGallery
                     },
                 },
                 // Kept clear of the late badge on both sides, so the title stays centred and whole once the badge shows.
-                Children = { N.Text("Title", Place.Inset(TitleInset, 0, TitleInset, 0), $"<b>{GalleryCopy.Title}</b>", TitleSize, T.LightTextColor, HorizontalTextAlignment.Center) },
+                Children = { new UINode("Title") { Place = Place.Inset(TitleInset, 0, TitleInset, 0), Parts = { Kit.Text(T.Label(TitleSize, T.LightTextColor, HorizontalTextAlignment.Center), $"<b>{GalleryCopy.Title}</b>") } } },
             },
             new UINode("Late badge")
             {
@@ -71,8 +70,8 @@ public static class WidgetGallery
                 Into = badge,
                 Children =
                 {
-                    N.Box("Panel", Place.Fill, T.LateColor, 20),
-                    N.Text("Label", Place.Fill, GalleryCopy.LateLabel, 36, T.LightTextColor, HorizontalTextAlignment.Center),
+                    new UINode("Panel") { Place = Place.Fill, Parts = { Kit.Fill(T.LateColor, hitTarget: true, 20) } },
+                    new UINode("Label") { Place = Place.Fill, Parts = { Kit.Text(T.Label(36, T.LightTextColor, HorizontalTextAlignment.Center), GalleryCopy.LateLabel) } },
                 },
             },
         ];
