@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.UI.Declaring;
 using Engine.UI.Widgets;
-
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;

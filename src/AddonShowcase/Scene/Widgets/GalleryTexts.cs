@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.UI;
 using Engine.UI.Declaring;
-
 using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
 namespace AddonShowcase.Scene.Widgets;
