@@ -43,6 +43,8 @@ var game = Path.Combine(phone, "Android/data/com.mojang.minecraftpe");
 var log = new DiscardingLog();
 var platform = PlatformServices.CreateTestDoubles(data, Path.Combine(repo, "content", "packaged"), LanguageCodes.English) with { Log = log };
 
+// As the app's window does.
+Engine.Sdl.NativeHeap.ReturnLargeBlocks();
 using var fonts = LoadedFonts.Load(SystemFontLocator.Locate(null));
 using var textures = new SkiaTextureStore();
 using var renderer = new SkiaDrawListRenderer(fonts, textures, log);

@@ -34,6 +34,8 @@ public sealed class DesktopWindow
     /// <exception cref="FontNotFoundException">The named font does not exist.</exception>
     public static DesktopWindow Start(string? fontPath, StartableClock clock)
     {
+        // Decoding pictures frees large blocks: they go back to the system instead of staying in the heap.
+        NativeHeap.ReturnLargeBlocks();
         if (fontPath is not null) SystemFontLocator.Locate(fontPath);
         return new DesktopWindow(Task.Run(() =>
         {
