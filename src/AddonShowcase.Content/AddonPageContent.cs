@@ -24,11 +24,16 @@ public static class AddonPageContent
     public static AddonPageData Read(ContentFolder content, ITextureStore textures) => ReadWithCaptions(content, textures).Data;
 
     /// <summary>The page's data and, in the order of its pictures, each picture's caption (an empty list for a picture without one).</summary>
-    public static (AddonPageData Data, IReadOnlyList<List<LocalizedString>> Captions) ReadWithCaptions(ContentFolder content, ITextureStore textures)
+    public static (AddonPageData Data, IReadOnlyList<List<LocalizedString>> Captions) ReadWithCaptions(ContentFolder content, ITextureStore textures) =>
+        ReadWithCaptions(content, textures, out _);
+
+    /// <summary>Reads as <see cref="ReadWithCaptions(ContentFolder, ITextureStore)"/> does; <paramref name="descriptionFile"/> is the description's path inside the folder.</summary>
+    public static (AddonPageData Data, IReadOnlyList<List<LocalizedString>> Captions) ReadWithCaptions(ContentFolder content, ITextureStore textures,
+        out string descriptionFile)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(textures);
-        var (data, captions, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures, content.PackagedFolder));
+        (var data, var captions, descriptionFile) = content.Read(FileName, root => Page(content, root.Object(), textures, content.PackagedFolder));
         data.LocalizedDescriptions = content.Read(descriptionFile, Description);
         return (data, captions);
     }

@@ -19,6 +19,9 @@ public sealed class ContentFolder
     /// <summary>The platform's language codes run from 0 to this one ("any other language").</summary>
     private const int LastLanguageCode = Engine.Platform.LanguageCodes.Unknown;
 
+    private readonly object _gate = new();
+    private readonly HashSet<string> _named = new(StringComparer.Ordinal);
+
     /// <param name="root">The content folder.</param>
     /// <param name="packagedFolder">The packaged assets folder the app copies the add-on from; the content folder's
     /// <c>packaged</c> folder when not given (the executable has its own copy beside it).</param>
@@ -34,8 +37,32 @@ public sealed class ContentFolder
     /// <summary>The content folder's full path.</summary>
     public string Root { get; }
 
+    /// <summary>
+    /// Every file of the folder asked for so far (through <see cref="PathOf"/>, <see cref="Read{T}"/> and the pictures
+    /// that content files name), as paths relative to the folder with '/' between folders: what a start or a check read.
+    /// </summary>
+    public IReadOnlyCollection<string> FilesNamed
+    {
+        get
+        {
+            lock (_gate) return [.. _named];
+        }
+    }
+
     /// <summary>The full path of a file given relative to the content folder ('/' separates folders).</summary>
-    public string PathOf(string relativePath) => Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar));
+    public string PathOf(string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        var path = Path.Combine(Root, relativePath.Replace('/', Path.DirectorySeparatorChar));
+        Named(path);
+        return path;
+    }
+
+    private void Named(string path)
+    {
+        var relative = Path.GetRelativePath(Root, path).Replace(Path.DirectorySeparatorChar, '/');
+        lock (_gate) _named.Add(relative);
+    }
 
     /// <summary>
     /// Reads the file with <paramref name="read"/>, which turns its root value into the model. A file that is missing,
@@ -109,6 +136,7 @@ public sealed class ContentFolder
         // (or one the file system refuses) is a mistake.
         var path = FolderPath.Inside(Root, relative)
             ?? throw item.Refuse($"expected a picture path inside the content folder, found \"{relative}\"");
+        Named(path);
         try
         {
             return Sprite.FromTexture(textures.Load(path));

@@ -1,4 +1,6 @@
 using AddonShowcase.Options;
+using AddonShowcase.Content;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform.Desktop;
 using Engine.Sdl.Window;
@@ -28,6 +30,20 @@ public static class DesktopApp
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
 
+        // The window is named by the content before it opens.
+        var content = new ContentFolder(DesktopHost.ContentRoot(options));
+        ShowcaseIdentity identity;
+        string appName;
+        try
+        {
+            identity = ShowcaseIdentity.Read(content);
+            appName = EnglishName(content.ReadTexts(AppContentFiles.TitleTexts));
+        }
+        catch (ContentException e)
+        {
+            return Fail(error, e.Message);
+        }
+
         var clock = new StartableClock();
         DesktopWindow window;
         try
@@ -40,10 +56,10 @@ public static class DesktopApp
         }
 
         Volatile.Write(ref shown, window);
-        var making = Task.Run(() => DesktopHost.Make(options, window, clock));
+        var making = Task.Run(() => DesktopHost.Make(options, window, clock, identity));
         try
         {
-            window.Open(DesktopHost.ContentRoot(options));
+            window.Open(content, identity, appName);
             StartTrace.Mark("window opened (hidden, with its icon)");
         }
         catch (WindowOpenException e)
@@ -103,6 +119,14 @@ public static class DesktopApp
         output.WriteLine($"AddonShowcase already runs on the data folder {Path.GetFullPath(data)}; its window was brought forward.");
         exitCode = ExitCodes.Success;
         return null;
+    }
+
+    /// <summary>The English title; the first one when a title file lacks English (the scene then refuses it).</summary>
+    private static string EnglishName(List<Language.LocalizedString> titles)
+    {
+        foreach (var title in titles)
+            if (title.Language == Engine.Platform.LanguageCodes.English) return title.Item;
+        return titles.Count > 0 ? titles[0].Item : "";
     }
 
     private static int Fail(TextWriter error, string message)

@@ -18,9 +18,14 @@ public static class DesktopHost
     public static string ContentRoot(AppOptions options) =>
         Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
 
-    public static EngineHost Make(AppOptions options, DesktopWindow window, StartableClock clock)
+    public static EngineHost Make(AppOptions options, DesktopWindow window, StartableClock clock, ShowcaseIdentity identity)
     {
-        var platform = new DesktopPlatformOptions { DataDirectory = options.DataDirectory, ContentDirectory = options.ContentDirectory };
+        var platform = new DesktopPlatformOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ContentDirectory = options.ContentDirectory,
+            DefaultPackageIdentifier = identity.PackageIdentifier,
+        };
         var host = EngineHost.CreateDesktop(platform, clock, window.MakeDevices, makeLog => new DeferredLog(makeLog));
         StartTrace.Mark("host and devices made");
         try

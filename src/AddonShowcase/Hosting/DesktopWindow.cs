@@ -1,3 +1,4 @@
+using AddonShowcase.Content;
 using AddonShowcase.Options;
 using Engine.Hosting;
 using Engine.Platform;
@@ -58,33 +59,29 @@ public sealed class DesktopWindow
         return new DesktopDevices(_backend, _audio);
     }
 
-    /// <summary>The name the OS knows the app by (X11's WM_CLASS, Wayland's app id); the desktop entry is named after it.</summary>
-    public const string AppId = "addon-showcase";
-
-    /// <summary>The app's name where the OS asks for one that is not shown in the window (sound mixers, for one).</summary>
-    private const string AppName = "Add-on Showcase";
-
     /// <summary>
     /// The smallest window: a third of the 1080 × 1920 reference screen, so that the smallest text drawn (a header
     /// title shrunk to fit, at 27 units) is still 9 pixels high and body text 14.
     /// </summary>
     public const int MinimumWidth = 360, MinimumHeight = 640;
 
-    /// <summary>The sizes of the icon's pictures in the content folder's <c>app-icon/</c>, as SIZE.png.</summary>
-    public static readonly int[] IconSizes = [256, 128, 64, 48, 32];
-
     /// <summary>Brings the window forward, once it is open; safe from any thread.</summary>
     public void RequestRaise() => Volatile.Read(ref _window)?.RequestRaise();
 
-    /// <summary>Opens the window (hidden until the app's first frame) on this thread, with the icon from <paramref name="contentRoot"/>.</summary>
+    /// <summary>
+    /// Opens the window (hidden until the app's first frame) on this thread, with the icon from <paramref name="content"/>;
+    /// the OS knows it by the content's window class (X11's WM_CLASS, Wayland's app id), which the desktop entry names.
+    /// <paramref name="appName"/> is its title until the scene gives it the title in the current language, and the name
+    /// where the OS asks for one that is not shown in the window (sound mixers, for one).
+    /// </summary>
     /// <exception cref="WindowOpenException">No display could be reached, or the window did not open.</exception>
-    public void Open(string contentRoot) => _window = SdlWindow.Open(new SdlWindowOptions
+    public void Open(ContentFolder content, ShowcaseIdentity identity, string appName) => _window = SdlWindow.Open(new SdlWindowOptions
     {
-        Title = AppName,
-        AppId = AppId,
+        Title = appName,
+        AppId = identity.WindowClass,
         MinimumWidth = MinimumWidth,
         MinimumHeight = MinimumHeight,
-        IconFiles = [.. IconSizes.Select(size => Path.Combine(contentRoot, "app-icon", $"{size}.png"))],
+        IconFiles = [.. AppContentFiles.IconPictures.Select(content.PathOf)],
     });
 
     /// <summary>Waits for the fonts, while the scene may still be being built: a font that cannot be read stops the start here.</summary>

@@ -12,7 +12,7 @@ namespace AddonShowcase.Scene;
 public sealed class AppWindowLook : Component
 {
     /// <summary>The localized text that names the app: the header's title.</summary>
-    public const string TitleTexts = "header-title";
+    public const string TitleTexts = AppContentFiles.TitleTexts;
 
     private IAppWindow? _window;
     private Dictionary<int, string> _titles = new();

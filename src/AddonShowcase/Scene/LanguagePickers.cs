@@ -18,7 +18,7 @@ namespace AddonShowcase.Scene;
 public static class LanguagePickers
 {
     /// <summary>The picture list of the picture picker, relative to the content folder.</summary>
-    public const string PicturesFile = "flags/pictures.json";
+    public const string PicturesFile = AppContentFiles.FlagPictures;
 
     public const string TextPickerName = "LanguageTextPicker";
     public const string PicturePickerName = "LanguagePicturePicker";

@@ -17,7 +17,7 @@ namespace AddonShowcase.Scene;
 public static class TapLayer
 {
     public const string LayerName = "Tap effects";
-    public const string SoundFile = "sounds/tap.wav";
+    public const string SoundFile = AppContentFiles.TapSound;
     public const int SortOrder = 32_000;
     public const int StartPoolSize = 5;
 

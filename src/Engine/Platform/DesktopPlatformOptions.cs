@@ -12,6 +12,9 @@ public sealed record DesktopPlatformOptions
     /// <summary>A package identifier that wins over the settings store and the default.</summary>
     public string? PackageIdentifier { get; init; }
 
+    /// <summary>The package identifier when neither the options nor the settings store give one (the content folder's).</summary>
+    public string? DefaultPackageIdentifier { get; init; }
+
     /// <summary>Whether log lines also go to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 }

@@ -36,7 +36,7 @@ public sealed record PlatformServices : IDisposable
             Settings = settings,
             DeviceLanguage = new CultureDeviceLanguage(),
             Paths = paths,
-            Identity = new SettingAppIdentity(settings, options.PackageIdentifier),
+            Identity = new SettingAppIdentity(settings, options.PackageIdentifier, options.DefaultPackageIdentifier),
             UrlOpener = new DesktopUrlOpener(log),
         };
     }

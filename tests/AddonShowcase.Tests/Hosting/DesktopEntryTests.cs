@@ -32,7 +32,7 @@ public sealed class DesktopEntryTests
         // The installed entry starts the command it installed, quoted for the space in its path.
         var keys = DesktopEntry.Read(installed);
         Assert.Equal($"\"{Path.Combine(prefix, "bin", "addon-showcase")}\"", keys["Exec"]);
-        foreach (var size in DesktopWindow.IconSizes)
+        foreach (var size in AppContentFiles.IconSizes)
         {
             var icon = PngImage.Load(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", keys["Icon"] + ".png"));
             Assert.Equal((size, size), (icon.Width, icon.Height));
@@ -69,7 +69,7 @@ public sealed class DesktopEntryTests
         File.Copy(Path.Combine(Packaging, "install.sh"), Path.Combine(archive, "install.sh"));
         File.Copy(DesktopEntry.RepositoryFile, Path.Combine(archive, "addon-showcase.desktop"));
         Directory.CreateDirectory(Path.Combine(archive, "icons"));
-        foreach (var size in DesktopWindow.IconSizes)
+        foreach (var size in AppContentFiles.IconSizes)
             File.Copy(Path.Combine(RepositoryContent.Root, "app-icon", $"{size}.png"), Path.Combine(archive, "icons", $"{size}.png"));
         var executable = Path.Combine(archive, "app", "AddonShowcase");
         File.WriteAllText(executable, "#!/bin/sh\necho from the archive\n");
@@ -86,7 +86,7 @@ public sealed class DesktopEntryTests
     }
 
     [Fact]
-    public void The_entry_names_the_app_as_its_header_does_and_matches_the_windows_class_and_icon()
+    public void The_entry_names_the_app_as_its_header_does_and_agrees_with_the_content_identity()
     {
         var keys = DesktopEntry.Read(DesktopEntry.RepositoryFile);
         var titles = LocalizedMap.FromList(new ContentFolder(RepositoryContent.Root).ReadTexts(AppWindowLook.TitleTexts));
@@ -95,18 +95,22 @@ public sealed class DesktopEntryTests
         Assert.Equal(titles[Engine.Platform.LanguageCodes.English], keys["Name"]);
         Assert.Equal(titles[Engine.Platform.LanguageCodes.Russian], keys["Name[ru]"]);
         Assert.Equal(titles[Engine.Platform.LanguageCodes.Spanish], keys["Name[es]"]);
-        Assert.Equal(DesktopWindow.AppId, keys["StartupWMClass"]);
-        Assert.Equal(DesktopWindow.AppId, keys["Icon"]);
+        var identity = ShowcaseIdentity.Read(new ContentFolder(RepositoryContent.Root));
+        Assert.Equal(identity.WindowClass, keys["StartupWMClass"]);
+        Assert.Equal(identity.DesktopIcon, keys["Icon"]);
         Assert.Equal("addon-showcase", keys["Exec"]);
         Assert.Equal("false", keys["Terminal"]);
         Assert.Contains("Game", keys["Categories"].Split(';'));
-        foreach (var language in new[] { "", "[ru]", "[es]" }) Assert.False(string.IsNullOrWhiteSpace(keys["Comment" + language]));
+        var comments = LocalizedMap.FromList(identity.DesktopComment);
+        Assert.Equal(comments[Engine.Platform.LanguageCodes.English], keys["Comment"]);
+        Assert.Equal(comments[Engine.Platform.LanguageCodes.Russian], keys["Comment[ru]"]);
+        Assert.Equal(comments[Engine.Platform.LanguageCodes.Spanish], keys["Comment[es]"]);
     }
 
     [Fact]
     public void The_icon_is_a_square_picture_at_each_size_with_clear_corners()
     {
-        foreach (var size in DesktopWindow.IconSizes)
+        foreach (var size in AppContentFiles.IconSizes)
         {
             var icon = PngImage.Load(Path.Combine(RepositoryContent.Root, "app-icon", $"{size}.png"));
             Assert.Equal((size, size), (icon.Width, icon.Height));

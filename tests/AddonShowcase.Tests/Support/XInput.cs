@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using AddonShowcase.Hosting;
+using AddonShowcase.Content;
+using AddonShowcase.Tests.Content;
 
 namespace AddonShowcase.Tests.Support;
 
@@ -20,23 +21,25 @@ public sealed class XInput(string display)
 
     /// <summary>
     /// The X window of <paramref name="app"/> (its WM_CLASS is the app's, whatever language its title is in), waiting
-    /// until it is mapped; fails at once with what the app said when it exits first.
+    /// until it is mapped; fails at once with what the app said when it exits first. The class is the repository
+    /// content's unless <paramref name="windowClass"/> names another.
     /// </summary>
-    public string FindWindow(RunningApp app)
+    public string FindWindow(RunningApp app, string? windowClass = null)
     {
+        windowClass ??= RepositoryWindowClass.Value;
         var pid = app.ProcessId.ToString();
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < 30)
         {
             // --all: without it xdotool lists the windows that match the pid OR the class, another app's among them.
-            var (code, output) = Run("search", "--all", "--onlyvisible", "--pid", pid, "--class", DesktopWindow.AppId);
+            var (code, output) = Run("search", "--all", "--onlyvisible", "--pid", pid, "--class", windowClass);
             var first = WindowIds(output).FirstOrDefault();
             if (code == 0 && first is not null) return first;
             if (app.HasExited) throw new InvalidOperationException($"The app exited with {app.ExitCode} before its window was visible on {display}: {app.Error}");
             Thread.Sleep(100);
         }
         var (_, windows) = Run("search", "--all", "--pid", pid, "");
-        throw new TimeoutException($"No visible window of class '{DesktopWindow.AppId}' of process {pid} on {display} within 30 s (its windows, "
+        throw new TimeoutException($"No visible window of class '{windowClass}' of process {pid} on {display} within 30 s (its windows, "
             + $"mapped or not: [{string.Join(", ", WindowIds(windows))}]). The app said: {app.Error}");
     }
 
@@ -57,6 +60,9 @@ public sealed class XInput(string display)
         }
         throw new TimeoutException($"No visible window of class '{windowClass}' on {display} within 60 s. The app said: {app.Error}");
     }
+
+    private static readonly Lazy<string> RepositoryWindowClass =
+        new(static () => ShowcaseIdentity.Read(new ContentFolder(RepositoryContent.Root)).WindowClass);
 
     /// <summary>The window ids in what xdotool printed; its warnings share the output.</summary>
     private static IEnumerable<string> WindowIds(string output) =>

@@ -81,6 +81,18 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_default_package_identifier_stands_until_the_settings_give_one()
+    {
+        var options = new DesktopPlatformOptions { DataDirectory = _folder.Path, DefaultPackageIdentifier = "com.example.content", LogToConsole = false };
+        using PlatformServices services = PlatformServices.CreateDesktop(options);
+        Assert.Equal("com.example.content", services.Identity.PackageIdentifier);
+
+        services.Settings.SetString("PackageIdentifier", "com.example.stored");
+
+        Assert.Equal("com.example.stored", services.Identity.PackageIdentifier);
+    }
+
+    [Fact]
     public void The_test_set_is_made_of_doubles_and_single_services_can_be_replaced()
     {
         PlatformServices services = PlatformServices.CreateTestDoubles(_folder.Combine("data"), _folder.Combine("packaged"), LanguageCodes.Russian);

@@ -21,6 +21,18 @@ public sealed class SettingAppIdentityTests
         Assert.Equal(expected, new SettingAppIdentity(settings, given).PackageIdentifier);
     }
 
+    [Theory]
+    [InlineData(null, "com.example.content")]
+    [InlineData("com.example.stored", "com.example.stored")]
+    public void A_default_given_at_construction_stands_in_for_the_built_in_one(string? stored, string expected)
+    {
+        var settings = new MemorySettingsStore();
+        if (stored is not null)
+            settings.SetString("PackageIdentifier", stored);
+
+        Assert.Equal(expected, new SettingAppIdentity(settings, null, " com.example.content ").PackageIdentifier);
+    }
+
     [Fact]
     public void A_later_change_of_the_setting_is_seen()
     {

@@ -205,8 +205,8 @@ public static class SideMenuView
                     (OnAudioMuteSpriteChanger sprites) =>
                     {
                         var textures = sprites.Scene.Services.Get<IBackend>().Textures;
-                        sprites.volumeOn = Sprite.FromTexture(textures.Load(content.PathOf("menu/sound-on.png")));
-                        sprites.volumeOff = Sprite.FromTexture(textures.Load(content.PathOf("menu/sound-off.png")));
+                        sprites.volumeOn = Sprite.FromTexture(textures.Load(content.PathOf(AppContentFiles.SoundOnPicture)));
+                        sprites.volumeOff = Sprite.FromTexture(textures.Load(content.PathOf(AppContentFiles.SoundOffPicture)));
                     },
                 },
             },
