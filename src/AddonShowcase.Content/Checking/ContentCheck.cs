@@ -3,13 +3,15 @@ using Engine.Platform;
 using Engine.Rendering;
 using Language;
 using SdkStandIns.Ads;
+using SdkStandIns.GameImport;
 
 namespace AddonShowcase.Content.Checking;
 
 /// <summary>
 /// Checks a whole content folder before it ships: every file the app reads at start, through the app's own readers
 /// (so a problem reads exactly as the app would say it), every picture decoded by the given store, every file a content
-/// file names, every text in the three languages the app speaks, and the packaged add-on by <see cref="AddonCheck"/>.
+/// file names, every text in the three languages the app speaks, and the packaged add-on by the add-on check the game's
+/// importer stand-in runs (<see cref="AddonCheck.Standard"/>).
 /// Each reader runs on its own, so one broken file does not hide the problems of the others.
 /// </summary>
 public sealed class ContentCheck
@@ -27,23 +29,17 @@ public sealed class ContentCheck
         _textures = textures;
     }
 
-    /// <summary>
-    /// Checks the packaged add-on file (its full path) and says what is wrong with it, one problem per line; null leaves
-    /// the add-on unchecked.
-    /// </summary>
-    public delegate IEnumerable<ContentProblem> AddonCheck(string addonPath);
-
     /// <summary>Every problem of <paramref name="content"/>, errors and warnings, in the order the files are checked.</summary>
-    public static IReadOnlyList<ContentProblem> Run(ContentFolder content, ITextureStore textures, AddonCheck? addonCheck = null)
+    public static IReadOnlyList<ContentProblem> Run(ContentFolder content, ITextureStore textures)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(textures);
         var check = new ContentCheck(content, textures);
-        check.CheckAll(addonCheck);
+        check.CheckAll();
         return check._problems;
     }
 
-    private void CheckAll(AddonCheck? addonCheck)
+    private void CheckAll()
     {
         Reader(() => ShowcaseIdentity.Read(_content));
         Reader(() => Theme.Read(_content));
@@ -51,7 +47,7 @@ public sealed class ContentCheck
         Reader(() => MenuSettings.Read(_content));
         Reader(() => InterstitialOnHide.Read(_content));
         Reader(AdSettings);
-        Reader(() => AddonPage(addonCheck));
+        Reader(AddonPage);
         Reader(() => _content.ReadPictures(AppContentFiles.FlagPictures, _textures));
         foreach (var name in AppContentFiles.Texts) Reader(() => Texts(name));
         Picture(AppContentFiles.SoundOnPicture, isError: true);
@@ -89,7 +85,7 @@ public sealed class ContentCheck
             Add(AdConfiguration.FileName, "$.admobServerUrl", $"the key configuration {url} does not exist", isError: true);
     }
 
-    private void AddonPage(AddonCheck? addonCheck)
+    private void AddonPage()
     {
         var (page, captions) = AddonPageContent.ReadWithCaptions(_content, _textures, out var descriptionFile);
         for (var i = 0; i < page.LocalizedDescriptions.LocalizedTexts.Count; i++)
@@ -99,9 +95,12 @@ public sealed class ContentCheck
         for (var i = 0; i < captions.Count; i++)
             if (captions[i].Count > 0) OtherLanguagesOf(captions[i], AddonPageContent.FileName, $"$.Images[{i}].Caption", $"the caption of picture {i + 1}");
         if (page.IsLoadFromServer) return;
-        // The reader has found the file in the packaged folder.
+        // The reader has found the file in the packaged folder; each thing the game's importer would refuse is named by
+        // where it lies in the archive.
         var addon = Path.Combine(_content.PackagedFolder, page.ModName);
-        if (addonCheck is not null) _problems.AddRange(addonCheck(addon));
+        var report = AddonCheck.Standard.Check(addon);
+        foreach (var problem in report.Problems)
+            _problems.Add(new ContentProblem(addon, problem.Where.Length == 0 ? null : problem.Where, problem.Message, IsError: true));
     }
 
     private void Texts(string name)

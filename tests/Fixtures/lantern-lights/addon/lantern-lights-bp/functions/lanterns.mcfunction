@@ -1,0 +1,1 @@
+say Lantern Lights is on: hang a lantern under any block.
