@@ -11,7 +11,7 @@ internal static class ToolCommandLine
         var root = new RootCommand(
             "Content preparation tools for the add-on showcase: pack add-on files into one .mcaddon, " +
             "check an add-on file as the game would import it, read a localized texts file, split a description for native ad slots, " +
-            "two file-name helpers, check a whole content folder before it ships, and make a new showcase's content folder. " +
+            "two file-name helpers, check a whole content folder before it ships, make a new showcase's content folder, and print its desktop entry. " +
             "Every failure is a message on the error output and a non-zero exit code.");
         root.Subcommands.Add(PackCommand.Create());
         root.Subcommands.Add(CheckCommand.Create());
@@ -21,6 +21,7 @@ internal static class ToolCommandLine
         root.Subcommands.Add(UniqueCommand.Create());
         root.Subcommands.Add(ValidateCommand.Create());
         root.Subcommands.Add(NewCommand.Create());
+        root.Subcommands.Add(DesktopEntryCommand.Create());
         return root;
     }
 }

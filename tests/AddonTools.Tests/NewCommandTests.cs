@@ -74,16 +74,19 @@ public sealed class NewCommandTests : IDisposable
     [Fact]
     public void An_mcaddon_is_taken_as_it_is_and_no_screenshots_are_listed_as_missing()
     {
-        var target = _folder.File("furniture");
-        var addon = Path.Combine(RepositoryContent.Root, "packaged", "medieval-furniture.mcaddon");
+        var target = _folder.File("paths");
+        var addon = _folder.Write("stone-paths.mcaddon", TestAddon.Addon(
+            ("StonePaths_BP.mcpack", TestAddon.Pack(TestAddon.Manifest("Stone Paths (behaviour)", "0b0c5a1e-1111-4a2b-8c3d-000000000001"))),
+            ("StonePaths_RP.mcpack", TestAddon.Pack(TestAddon.Manifest("Stone Paths (resources)", "0b0c5a1e-1111-4a2b-8c3d-000000000002", moduleType: "resources")))));
 
         var outcome = New(target, addon);
 
         Assert.True(outcome.ExitCode == 0, outcome.Output + outcome.Error);
-        Assert.Equal(File.ReadAllBytes(addon), File.ReadAllBytes(Path.Combine(target, "packaged", "medieval-furniture-pack.mcaddon")));
+        Assert.Equal(File.ReadAllBytes(addon), File.ReadAllBytes(Path.Combine(target, "packaged", "stone-paths.mcaddon")));
         var page = Json(Path.Combine(target, "addon-page", "page.json"));
         Assert.Equal(0, page.GetProperty("Images").GetArrayLength());
-        Assert.Contains("\"Medieval Furniture Pack\"", outcome.Output);
+        Assert.Equal("1.20+", page.GetProperty("SupportedVersions").GetString());
+        Assert.Contains("\"Stone Paths\"", outcome.Output);
         Assert.Contains("  addon-page/screenshots/: no screenshots (--screenshots DIR), so the gallery is empty", outcome.Output.Split('\n'));
         Assert.Empty(Directory.GetFiles(Path.Combine(target, "addon-page", "screenshots")));
     }

@@ -71,7 +71,9 @@ public sealed class ValidateCommandTests : IDisposable
         var outcome = ToolProcess.Run("validate", content);
 
         Assert.Equal(1, outcome.ExitCode);
-        Assert.StartsWith($"{content}/addon-page/page.json: $.Images[2]: the picture {picture} cannot be loaded: ", Lines(outcome)[0]);
+        // The third picture's place, whether the page lists it as a path or as a picture with a caption.
+        Assert.StartsWith($"{content}/addon-page/page.json: $.Images[2]", Lines(outcome)[0]);
+        Assert.Contains($": the picture {picture} cannot be loaded: ", Lines(outcome)[0]);
         Assert.Contains("cut short or damaged", Lines(outcome)[0]);
     }
 
