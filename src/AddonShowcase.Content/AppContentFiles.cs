@@ -40,7 +40,7 @@ public static class AppContentFiles
         "menu-language", "menu-privacy-choices", "menu-rate-us", "menu-sound-off", "menu-sound-on", "menu-terms",
         "menu-title", "menu-website",
         "message-box-ok", "native-ad-badge",
-        "open-mod-loaded", "open-mod-open-button", "open-mod-title", "open-mod-wait",
+        "open-mod-failed", "open-mod-loaded", "open-mod-open-button", "open-mod-retry", "open-mod-title", "open-mod-wait",
         "second-page-back", "second-page-text", "second-page-title",
     ];
 }
