@@ -73,7 +73,7 @@ public sealed class ValidateCommandTests : IDisposable
         Assert.Equal(1, outcome.ExitCode);
         // The third picture's place, whether the page lists it as a path or as a picture with a caption.
         Assert.StartsWith($"{content}/addon-page/page.json: $.Images[2]", Lines(outcome)[0]);
-        Assert.Contains($": the picture {picture} cannot be loaded: ", Lines(outcome)[0]);
+        Assert.Contains($"the picture cannot be loaded: '{picture}' is cut short", Lines(outcome)[0]);
         Assert.Contains("cut short or damaged", Lines(outcome)[0]);
     }
 

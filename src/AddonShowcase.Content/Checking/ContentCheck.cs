@@ -175,13 +175,6 @@ public sealed class ContentCheck
         if (native.AdChoicesLogoPath is not null) pictures.Add(native.AdChoicesLogoPath);
         foreach (var picture in pictures)
         {
-            // The sandbox takes a path relative to its file; one outside the folder does not ship with a build, where the
-            // sandbox would then refuse to start.
-            if (!picture.StartsWith(_content.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                _problems.Add(new ContentProblem(path, "$.nativeAd", $"the picture {picture} is outside the content folder, so a build would not carry it", IsError: true));
-                continue;
-            }
             try
             {
                 _textures.Load(picture);

@@ -119,15 +119,15 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_sandbox_picture_outside_the_folder_is_an_error_as_a_build_would_not_carry_it()
+    public void A_sandbox_picture_outside_the_folder_is_an_error()
     {
         File.Copy(_content.PathOf("ads/native-icon.png"), Path.Combine(Path.GetDirectoryName(_content.Root)!, "icon.png"));
         _content.Set(SdkStandIns.Ads.AdSandboxFile.DefaultFileName, "$.nativeAd.icon", "\"../icon.png\"");
 
         var found = Assert.Single(Check(_content.Folder));
 
-        Assert.Equal((_content.PathOf(SdkStandIns.Ads.AdSandboxFile.DefaultFileName), "$.nativeAd", true), (found.File, found.Place, found.IsError));
-        Assert.EndsWith("is outside the content folder, so a build would not carry it", found.Problem);
+        Assert.Equal((_content.PathOf(SdkStandIns.Ads.AdSandboxFile.DefaultFileName), "$.nativeAd.icon", true), (found.File, found.Place, found.IsError));
+        Assert.StartsWith("expected a picture path inside the sandbox file's folder", found.Problem);
     }
 
     [Fact]
