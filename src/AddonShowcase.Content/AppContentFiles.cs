@@ -25,22 +25,17 @@ public static class AppContentFiles
     /// <summary>The header's title: the app's name, also the window's title and the desktop entry's name.</summary>
     public const string TitleTexts = "header-title";
 
-    /// <summary>Every localized text the app shows, as <c>texts/NAME.json</c>.</summary>
-    public static readonly string[] Texts =
-    [
-        "addon-download", "addon-open-second-page", "addon-supported-versions", "addon-supported-versions-message",
-        "addon-title", "addon-watch-reward-question",
-        "consent-apply", "consent-close", "consent-continue", "consent-second-network-toggle", "consent-show-toggles",
-        "consent-text", "consent-title", "consent-toggles-text",
-        "dialogue-no", "dialogue-yes",
-        TitleTexts,
-        "loader-connection-error", "loader-disk-full", "loader-file-deleted-or-moved", "loader-game-not-installed",
-        "loader-no-access", "loader-unknown-error",
-        "loading-title",
-        "menu-language", "menu-privacy-choices", "menu-rate-us", "menu-sound-off", "menu-sound-on", "menu-terms",
-        "menu-title", "menu-website",
-        "message-box-ok", "native-ad-badge",
-        "open-mod-failed", "open-mod-loaded", "open-mod-open-button", "open-mod-retry", "open-mod-title", "open-mod-wait",
-        "second-page-back", "second-page-text", "second-page-title",
-    ];
+    /// <summary>
+    /// The names of the localized texts a content folder holds (<c>texts/NAME.json</c>), in name order. The sample content
+    /// holds every text the app shows, and a test keeps it so; a showcase needs the same.
+    /// </summary>
+    public static List<string> TextsOf(string contentRoot)
+    {
+        var names = new List<string>();
+        var folder = Path.Combine(contentRoot, ContentFolder.TextsFolder);
+        if (!Directory.Exists(folder)) return names;
+        foreach (var file in Directory.GetFiles(folder, "*.json")) names.Add(Path.GetFileNameWithoutExtension(file));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
 }

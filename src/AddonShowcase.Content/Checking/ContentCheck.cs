@@ -29,17 +29,24 @@ public sealed class ContentCheck
         _textures = textures;
     }
 
-    /// <summary>Every problem of <paramref name="content"/>, errors and warnings, in the order the files are checked.</summary>
-    public static IReadOnlyList<ContentProblem> Run(ContentFolder content, ITextureStore textures)
+    /// <summary>
+    /// Every problem of <paramref name="content"/>, errors and warnings, in the order the files are checked. Each text of
+    /// <paramref name="texts"/> (the sample content's, which are the texts the app shows) must be there; every other text
+    /// the folder holds is checked too.
+    /// </summary>
+    public static IReadOnlyList<ContentProblem> Run(ContentFolder content, ITextureStore textures, IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(textures);
+        ArgumentNullException.ThrowIfNull(texts);
         var check = new ContentCheck(content, textures);
-        check.CheckAll();
+        var names = new SortedSet<string>(texts, StringComparer.Ordinal);
+        names.UnionWith(AppContentFiles.TextsOf(content.Root));
+        check.CheckAll(names);
         return check._problems;
     }
 
-    private void CheckAll()
+    private void CheckAll(IEnumerable<string> texts)
     {
         Reader(() => ShowcaseIdentity.Read(_content));
         Reader(() => Theme.Read(_content));
@@ -49,7 +56,7 @@ public sealed class ContentCheck
         Reader(AdSettings);
         Reader(AddonPage);
         Reader(() => _content.ReadPictures(AppContentFiles.FlagPictures, _textures));
-        foreach (var name in AppContentFiles.Texts) Reader(() => Texts(name));
+        foreach (var name in texts) Reader(() => Texts(name));
         Picture(AppContentFiles.SoundOnPicture, isError: true);
         Picture(AppContentFiles.SoundOffPicture, isError: true);
         // Without an icon the window and the desktop's menu show none; the app runs.

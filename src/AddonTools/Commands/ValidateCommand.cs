@@ -38,7 +38,7 @@ internal static class ValidateCommand
         var content = new ContentFolder(folder);
         IReadOnlyList<ContentProblem> problems;
         using (var textures = new WholePictureStore())
-            problems = ContentCheck.Run(content, textures);
+            problems = ContentCheck.Run(content, textures, AppContentFiles.TextsOf(NewCommand.DefaultSample));
         var errors = 0;
         foreach (var problem in problems)
         {

@@ -24,22 +24,23 @@ public sealed class ContentCheckTests : IDisposable
     private static IReadOnlyList<ContentProblem> Check(ContentFolder folder)
     {
         using var textures = new SkiaTextureStore();
-        return ContentCheck.Run(folder, textures);
+        return ContentCheck.Run(folder, textures, AppContentFiles.TextsOf(RepositoryContent.Root));
     }
 
     [Fact]
-    public void The_check_reads_every_file_the_start_of_the_app_reads_and_no_text_the_app_does_not_show()
+    public void The_check_reads_every_file_the_start_of_the_app_reads_and_the_sample_holds_the_texts_the_app_shows()
     {
         using var folder = new TemporaryFolder();
         var data = Directory.CreateDirectory(folder.File("data")).FullName;
         var started = new ContentFolder(RepositoryContent.Root);
-        var host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, Path.Combine(RepositoryContent.Root, "packaged")), FixedGlyphMetrics.Instance);
+        using var host = new HeadlessHost(PlatformServices.CreateTestDoubles(data, Path.Combine(RepositoryContent.Root, "packaged")), FixedGlyphMetrics.Instance);
         // What the executable reads before and while it builds the scene: the identity and the icon for the window, the
         // header's title for the window's first title, the ads sandbox, and the scene.
         ShowcaseIdentity.Read(started);
         started.ReadTexts(AppContentFiles.TitleTexts);
         foreach (var icon in AppContentFiles.IconPictures) started.PathOf(icon);
-        StandInServices.Register(host.Engine, Directory.CreateDirectory(folder.File("phone")).FullName);
+        StandInServices.Register(host.Engine, Directory.CreateDirectory(folder.File("phone")).FullName,
+            searchGame: () => StandInServices.SearchGame(Directory.CreateDirectory(folder.File("game")).FullName), content: started);
         StandInServices.RegisterAds(host.Engine, started);
         SceneCatalog.Build(SceneCatalog.DefaultName, host.Engine, started);
 
@@ -50,8 +51,9 @@ public sealed class ContentCheckTests : IDisposable
         var covered = checkedFolder.FilesNamed.ToHashSet();
         Assert.True(read.Length > 40, $"The start read only {read.Length} files: {string.Join(", ", read)}");
         Assert.Equal([], read.Where(file => !covered.Contains(file)).ToArray());
-        // A text the check asks for and the app never shows would be work for nothing.
-        Assert.Equal([], covered.Where(file => file.StartsWith(ContentFolder.TextsFolder + "/", StringComparison.Ordinal) && !read.Contains(file)).ToArray());
+        // The sample holds exactly the texts the app shows: the check asks every showcase for these.
+        Assert.Equal(AppContentFiles.TextsOf(RepositoryContent.Root).Select(name => $"{ContentFolder.TextsFolder}/{name}.json").Order(StringComparer.Ordinal),
+            read.Where(file => file.StartsWith(ContentFolder.TextsFolder + "/", StringComparison.Ordinal)));
     }
 
     [Fact]
