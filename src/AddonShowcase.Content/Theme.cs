@@ -1,5 +1,7 @@
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Text;
+using Engine.UI.Declaring;
 
 namespace AddonShowcase.Content;
 
@@ -79,4 +81,22 @@ public sealed class Theme(ContentObject colors, ContentObject sizes)
         var file = root.Object();
         return new Theme(file["colors"].Object(), file["sizes"].Object());
     });
+
+    /// <summary>
+    /// The look of the app's texts: <paramref name="fontSize"/> in <paramref name="color"/>, wrapped, centred
+    /// vertically, letting presses through; a <paramref name="fit"/> one shrinks (and wraps) to its box, to half its size.
+    /// </summary>
+    public LabelLook Label(float fontSize, Color32 color, HorizontalTextAlignment alignment = HorizontalTextAlignment.Left, bool fit = false) =>
+        new() { FontSize = fontSize, Color = color, Alignment = alignment, Fit = fit, MinFontSize = fontSize * 0.5f };
+
+    /// <summary>The look of the app's rounded buttons: <paramref name="fill"/> with a centred caption on one line in <paramref name="textColor"/>, shrunk to fit.</summary>
+    public ButtonLook Button(Color32 fill, Color32 textColor) => new()
+    {
+        Fill = fill,
+        CornerRadius = ButtonCornerRadius,
+        Caption = new LabelLook
+        {
+            FontSize = ButtonFont, Color = textColor, Alignment = HorizontalTextAlignment.Center, Wrap = false, Fit = true, MinFontSize = ButtonFont * 0.6f,
+        },
+    };
 }

@@ -1,3 +1,4 @@
+using Engine.UI.Declaring;
 using AddonShowcase.Content;
 using Engine.Scene;
 using Language;
@@ -27,5 +28,20 @@ public static class SceneLocalization
             localization.SetTextToActualLanguage();
         }
         return localization;
+    }
+
+    /// <summary>
+    /// A text localizer that starts with <paramref name="texts"/> (in bold markup when <paramref name="bold"/>), for a
+    /// declared label: it shows the current language's text and follows language changes.
+    /// </summary>
+    public static IPart Texts(List<LocalizedString> texts, bool bold = false, Ref<TextLocalization>? into = null) =>
+        (into ?? new Ref<TextLocalization>()).Is(localization => localization.OnAwakeLocalizedTexts = bold ? Bold(texts) : new List<LocalizedString>(texts));
+
+    /// <summary>The texts wrapped in bold markup.</summary>
+    public static List<LocalizedString> Bold(List<LocalizedString> texts)
+    {
+        var bold = new List<LocalizedString>(texts.Count);
+        foreach (var t in texts) bold.Add(new LocalizedString(t.Language, $"<b>{t.Item}</b>"));
+        return bold;
     }
 }

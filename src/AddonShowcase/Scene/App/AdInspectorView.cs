@@ -47,7 +47,7 @@ public static class AdInspectorView
                     Place = Place.Top(420),
                     Active = shown,
                     Into = panel,
-                    Parts = { AppParts.Fill(new Color32(0, 0, 0, 190)) },
+                    Parts = { Kit.Fill(new Color32(0, 0, 0, 190), hitTarget: false) },
                     Children =
                     {
                         new UINode("Report")

@@ -101,7 +101,7 @@ public static class AddonPageView
             Parts =
             {
                 // Transparent, but it catches presses: every drag on the page reaches the page's scroll view.
-                AppParts.Fill(new Color32(0, 0, 0, 0), hitTarget: true),
+                Kit.Fill(new Color32(0, 0, 0, 0), hitTarget: true),
                 (LinkedScrollRectData link) => link.linkedScrollRect = gallery,
                 scroll.Is(s =>
                 {
@@ -118,17 +118,17 @@ public static class AddonPageView
                     Parts =
                     {
                         // The last items stay reachable above the download bar.
-                        AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding, actionsHeight + theme.Padding), theme.Spacing),
+                        Kit.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding, actionsHeight + theme.Padding), theme.Spacing),
                         (ContentSizeFitter fitter) => fitter.VerticalFit = FitMode.PreferredSize,
                     },
                     Children =
                     {
-                        AppParts.Label("AddonTitle", content.ReadTexts("addon-title"), theme.TitleFont, theme.Title, bold: true),
+                        new UINode("AddonTitle") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.TitleFont, theme.Title)), SceneLocalization.Texts(content.ReadTexts("addon-title"), bold: true) } },
                         Gallery(gallery, strip),
                         GalleryCaptionBox(gallery, captions, theme),
                         new UINode("GalleryCounter")
                         {
-                            Place = AppParts.InLayout,
+                            Place = Kit.InLayout,
                             Parts =
                             {
                                 (Label label) =>
@@ -141,15 +141,17 @@ public static class AddonPageView
                                 (GalleryPageCounter counter) => counter.gallery = gallery,
                             },
                         },
-                        AppParts.RoundedButton("SupportedVersionsButton", content.ReadTexts("addon-supported-versions"),
-                            theme.SecondaryButton, theme.SecondaryButtonText, theme, into: versions),
-                        AppParts.RoundedButton("OpenSecondPageButton", content.ReadTexts("addon-open-second-page"), theme.AccentButton, theme.AccentButtonText, theme,
-                            setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show())),
+                        Kit.CaptionedButton("SupportedVersionsButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
+                            button: versions,
+                            parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-supported-versions"), bold: true)]),
+                        Kit.CaptionedButton("OpenSecondPageButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.AccentButton, theme.AccentButtonText),
+                            setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show()),
+                            parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-open-second-page"), bold: true)]),
                         new UINode("Description")
                         {
                             Into = description,
-                            Place = AppParts.InLayout,
-                            Parts = { AppParts.Column(new RectPadding(0, 0, 0, 0), theme.Spacing) },
+                            Place = Kit.InLayout,
+                            Parts = { Kit.Column(new RectPadding(0, 0, 0, 0), theme.Spacing) },
                         },
                     },
                 },
@@ -169,13 +171,15 @@ public static class AddonPageView
             Place = Place.Bottom(actionsHeight),
             Parts =
             {
-                AppParts.Fill(theme.Panel, hitTarget: true),
-                AppParts.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f + theme.BannerOverlap), 0),
+                Kit.Fill(theme.Panel, hitTarget: true),
+                Kit.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f + theme.BannerOverlap), 0),
             },
             Children =
             {
                 // The page wires the button to the kind of ad its data asks for.
-                AppParts.RoundedButton("DownloadButton", content.ReadTexts("addon-download"), theme.PrimaryButton, theme.PrimaryButtonText, theme, into: download),
+                Kit.CaptionedButton("DownloadButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                    button: download,
+                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-download"), bold: true)]),
             },
         });
 
@@ -184,13 +188,13 @@ public static class AddonPageView
         {
             Into = header,
             Place = Place.Top(theme.HeaderHeight),
-            Parts = { AppParts.Fill(theme.Header, hitTarget: true) },
+            Parts = { Kit.Fill(theme.Header, hitTarget: true) },
             Children =
             {
                 new UINode("TitleBox")
                 {
                     Place = Place.At(Anchor.Left, new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
-                    Children = { AppParts.Label("Title", content.ReadTexts("header-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
+                    Children = { new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.HeaderFont, theme.HeaderText, fit: true)), SceneLocalization.Texts(content.ReadTexts("header-title"), bold: true) } } },
                 },
                 // The side menu's button sits at the header's right edge.
                 SideMenuView.MenuButton(to.Menu, theme,
@@ -204,7 +208,7 @@ public static class AddonPageView
             Active = false,
             Children =
             {
-                AppParts.Label("Section", [], theme.BodyFont, theme.Body, into: section),
+                new UINode("Section") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts([], into: section) } },
                 NativeSlotView.Declare(native, content, theme),
                 new UINode("Picture")
                 {
@@ -259,7 +263,7 @@ public static class AddonPageView
         Place = Place.Sized(GallerySize.X, GallerySize.Y),
         Parts =
         {
-            AppParts.Height(GallerySize.Y),
+            Kit.Height(GallerySize.Y),
             Part.Of<FixedScrollRectData>(),
             gallery.Is(g =>
             {
@@ -294,8 +298,7 @@ public static class AddonPageView
     private static UINode GalleryCaptionBox(Ref<FixedScrollRect> gallery, IReadOnlyList<List<LocalizedString>> captions, Theme theme)
     {
         var fontSize = theme.BodyFont * 0.9f;
-        var text = AppParts.Label("Text", [], fontSize, theme.Body, HorizontalTextAlignment.Center,
-            place: new Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
+        var text = new UINode("Text") { Place = new Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), Parts = { Kit.Text(theme.Label(fontSize, theme.Body, HorizontalTextAlignment.Center)), SceneLocalization.Texts([]) } };
         text.Parts.Add((GalleryCaption caption) =>
         {
             caption.gallery = gallery;
@@ -303,8 +306,8 @@ public static class AddonPageView
         });
         return new UINode("GalleryCaption")
         {
-            Place = AppParts.InLayout,
-            Parts = { AppParts.Height(fontSize * 2.6f) },
+            Place = Kit.InLayout,
+            Parts = { Kit.Height(fontSize * 2.6f) },
             Children = { text },
         };
     }

@@ -33,7 +33,7 @@ internal static class AdsView
                 // Drawn over the pages; it lets presses through until an interstitial switches its blocking on.
                 new UINode("BlockingImage")
                 {
-                    Parts = { AppParts.Fill(new Color32(0, 0, 0, 0), hitTarget: true), blocking.Is(b => b.BlocksInput = false) },
+                    Parts = { Kit.Fill(new Color32(0, 0, 0, 0), hitTarget: true), blocking.Is(b => b.BlocksInput = false) },
                 },
             },
         };

@@ -42,7 +42,7 @@ public static class AppScene
         Ref<FakeLoadingScreen> loadingScreen = new();
         Ref<ConsentPage> consentPage = new();
         UINode.BuildAll(canvas,
-            new UINode("Background") { Parts = { AppParts.Fill(theme.PageBackground) } },
+            new UINode("Background") { Parts = { Kit.Fill(theme.PageBackground, hitTarget: false) } },
             new UINode("Pages")
             {
                 Parts =

@@ -37,37 +37,41 @@ internal static class ConsentPageView
         node.Children.Add(new UINode("Header")
         {
             Place = Place.Top(theme.HeaderHeight),
-            Parts = { AppParts.Fill(theme.Header) },
+            Parts = { Kit.Fill(theme.Header, hitTarget: false) },
             Children =
             {
                 new UINode("TitleBox")
                 {
                     Place = Place.At(Anchor.Left, new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
-                    Children = { AppParts.Label("Title", content.ReadTexts("consent-title"), theme.HeaderFont, theme.HeaderText, bold: true, fitFont: true, place: Place.Fill) },
+                    Children = { new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.HeaderFont, theme.HeaderText, fit: true)), SceneLocalization.Texts(content.ReadTexts("consent-title"), bold: true) } } },
                 },
             },
         });
 
         node.Children.Add(View("ConsentTextView", textView, theme, Card(theme, content.ReadTexts("consent-text"))));
         node.Children.Add(Actions("ConsentTextActions", textActions, theme,
-            AppParts.RoundedButton("ShowTogglesButton", content.ReadTexts("consent-show-toggles"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles())),
-            AppParts.RoundedButton("ContinueButton", content.ReadTexts("consent-continue"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()))));
+            Kit.CaptionedButton("ShowTogglesButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles()),
+                parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-show-toggles"), bold: true)]),
+            Kit.CaptionedButton("ContinueButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()),
+                parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-continue"), bold: true)])));
 
         var card = Card(theme, content.ReadTexts("consent-toggles-text"));
         card.Children.Add(ToggleRow(theme, content.ReadTexts("consent-second-network-toggle"), toggle, adSettings));
         node.Children.Add(View("TogglesView", togglesView, theme, card));
         node.Children.Add(Actions("TogglesActions", togglesActions, theme,
             // Save stores the choice and closes the page, as Continue does.
-            AppParts.RoundedButton("ApplyButton", content.ReadTexts("consent-apply"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+            Kit.CaptionedButton("ApplyButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
                 setup: b => b.OnClick.AddAuthoredListener(page.Value, static p =>
                 {
                     p.ApplyAllTogglesState();
                     p.Hide();
-                })),
-            AppParts.RoundedButton("CloseButton", content.ReadTexts("consent-close"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()))));
+                }),
+                parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-apply"), bold: true)]),
+            Kit.CaptionedButton("CloseButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()),
+                parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-close"), bold: true)])));
         return node;
     }
 
@@ -75,15 +79,15 @@ internal static class ConsentPageView
     {
         Into = into,
         Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
-        Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+        Parts = { Kit.Column(RectPadding.All(theme.Padding), theme.Spacing) },
         Children = { card },
     };
 
     private static UINode Card(Theme theme, List<LocalizedString> text) => new("Card")
     {
-        Place = AppParts.InLayout,
-        Parts = { AppParts.Fill(theme.Card, theme.CardCornerRadius), AppParts.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
-        Children = { AppParts.Label("Text", text, theme.BodyFont, theme.Body) },
+        Place = Kit.InLayout,
+        Parts = { Kit.Fill(theme.Card, hitTarget: false, theme.CardCornerRadius), Kit.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
+        Children = { new UINode("Text") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts(text) } } },
     };
 
     /// <summary>Two buttons at the bottom, within reach of the thumb.</summary>
@@ -91,7 +95,7 @@ internal static class ConsentPageView
     {
         Into = into,
         Place = Place.Bottom(theme.Padding * 2 + theme.ButtonHeight * 2 + theme.Spacing),
-        Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+        Parts = { Kit.Column(RectPadding.All(theme.Padding), theme.Spacing) },
         Children = { first, second },
     };
 
@@ -102,8 +106,8 @@ internal static class ConsentPageView
         Ref<Image> check = new(), box = new();
         return new UINode("ToggleRow")
         {
-            Place = AppParts.InLayout,
-            Parts = { AppParts.Height(theme.ButtonHeight * 1.2f) },
+            Place = Kit.InLayout,
+            Parts = { Kit.Height(theme.ButtonHeight * 1.2f) },
             Children =
             {
                 new UINode("Toggle")
@@ -139,7 +143,7 @@ internal static class ConsentPageView
                         },
                     },
                 },
-                AppParts.Label("Caption", caption, theme.BodyFont, theme.Body, fitFont: true, place: Place.Inset(boxSize + theme.Spacing, 0, 0, 0)),
+                new UINode("Caption") { Place = Place.Inset(boxSize + theme.Spacing, 0, 0, 0), Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body, fit: true)), SceneLocalization.Texts(caption) } },
             },
         };
     }

@@ -24,12 +24,14 @@ internal static class DialogueBoxView
         node.Children.Add(Pages.Panel(theme,
             // No authored text: the caller hands the question over before each show, and a text authored here would
             // replace it when the label is first created, at the first show.
-            AppParts.Label("Text", [], theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
+            new UINode("Text") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center)), SceneLocalization.Texts([], into: text) } },
             Pages.ButtonRow(theme,
-                AppParts.RoundedButton("NoButton", content.ReadTexts("dialogue-no"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
-                    place: Pages.InRow(0f, 0.5f, 0f, theme.Spacing / 2), into: no),
-                AppParts.RoundedButton("YesButton", content.ReadTexts("dialogue-yes"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                    place: Pages.InRow(0.5f, 1f, theme.Spacing / 2, 0f), into: yes))));
+                Kit.CaptionedButton("NoButton", Pages.InRow(0f, 0.5f, 0f, theme.Spacing / 2), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
+                    button: no,
+                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("dialogue-no"), bold: true)]),
+                Kit.CaptionedButton("YesButton", Pages.InRow(0.5f, 1f, theme.Spacing / 2, 0f), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                    button: yes,
+                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("dialogue-yes"), bold: true)]))));
         return node;
     }
 }

@@ -27,14 +27,14 @@ internal static class FakeLoadingScreenView
         node.Children.Add(new UINode("TitleBox")
         {
             Place = Place.Centred(new Vector2(theme.PanelWidth, theme.StatusHeight), TitleCentre),
-            Children = { AppParts.Label("Title", content.ReadTexts("loading-title"), theme.TitleFont, theme.Title, HorizontalTextAlignment.Center, bold: true, place: Place.Fill) },
+            Children = { new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.TitleFont, theme.Title, HorizontalTextAlignment.Center)), SceneLocalization.Texts(content.ReadTexts("loading-title"), bold: true) } } },
         });
         node.Children.Add(new UINode("LoadingBar")
         {
             Place = Place.Centred(barSize, BarCentre),
             Parts =
             {
-                AppParts.Fill(theme.SecondaryButton, barSize.Y / 2),
+                Kit.Fill(theme.SecondaryButton, hitTarget: false, barSize.Y / 2),
                 (Slider slider) =>
                 {
                     slider.FillRect = fill;
@@ -48,7 +48,7 @@ internal static class FakeLoadingScreenView
                     bar.animationChangeCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
                 },
             },
-            Children = { new UINode("Fill") { Parts = { fill.Is(), AppParts.Fill(theme.PrimaryButton, barSize.Y / 2) } } },
+            Children = { new UINode("Fill") { Parts = { fill.Is(), Kit.Fill(theme.PrimaryButton, hitTarget: false, barSize.Y / 2) } } },
         });
         return node;
     }

@@ -23,10 +23,11 @@ internal static class MessageBoxView
         node.Children.Add(Pages.Panel(theme,
             // No authored text: the caller hands the notice over before each show, and a text authored here would
             // replace it when the label is first created, at the first show.
-            AppParts.Label("Text", [], theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center, into: text),
+            new UINode("Text") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont * 1.1f, theme.Title, HorizontalTextAlignment.Center)), SceneLocalization.Texts([], into: text) } },
             Pages.ButtonRow(theme,
-                AppParts.RoundedButton("OkButton", content.ReadTexts("message-box-ok"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                    place: Pages.InRow(0.2f, 0.8f, 0f, 0f), into: ok))));
+                Kit.CaptionedButton("OkButton", Pages.InRow(0.2f, 0.8f, 0f, 0f), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                    button: ok,
+                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("message-box-ok"), bold: true)]))));
         return node;
     }
 }

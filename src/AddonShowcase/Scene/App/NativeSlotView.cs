@@ -36,7 +36,7 @@ internal static class NativeSlotView
                     fill.CornerRadius = theme.CardCornerRadius;
                     fill.IsHitTarget = false;
                 }),
-                AppParts.Height(Height),
+                Kit.Height(Height),
                 slot.Is(s =>
                 {
                     s.HeadlineText = headline;
@@ -56,7 +56,7 @@ internal static class NativeSlotView
                     Parts =
                     {
                         Text(null, theme.BodyFont * 0.6f, theme.Body),
-                        (Language.TextLocalization localization) => localization.OnAwakeLocalizedTexts = AppParts.Bold(content.ReadTexts("native-ad-badge")),
+                        (Language.TextLocalization localization) => localization.OnAwakeLocalizedTexts = SceneLocalization.Bold(content.ReadTexts("native-ad-badge")),
                     },
                 },
                 ClickArea("Icon", View(new Vector2(0, 1), new Vector2(110, -130), new Vector2(120, 120)), null, Picture(icon, 120, 120)),

@@ -55,14 +55,14 @@ public static class OpenModPageView
         node.Children.Add(new UINode("StatusBox")
         {
             Place = Place.Centred(new Vector2(theme.PanelWidth, theme.StatusHeight), StatusCentre),
-            Children = { AppParts.Label("Status", waitText, theme.BodyFont, theme.Title, HorizontalTextAlignment.Center, place: Place.Fill, into: status) },
+            Children = { new UINode("Status") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Title, HorizontalTextAlignment.Center)), SceneLocalization.Texts(waitText, into: status) } } },
         });
         node.Children.Add(new UINode("LoadingBar")
         {
             Place = Place.Centred(barSize, BarCentre),
             Parts =
             {
-                AppParts.Fill(theme.SecondaryButton, barSize.Y / 2),
+                Kit.Fill(theme.SecondaryButton, hitTarget: false, barSize.Y / 2),
                 bar.Is(slider =>
                 {
                     slider.FillRect = fill;
@@ -70,7 +70,7 @@ public static class OpenModPageView
                     slider.Interactable = false;
                 }),
             },
-            Children = { new UINode("Fill") { Parts = { fill.Is(), AppParts.Fill(theme.PrimaryButton, barSize.Y / 2) } } },
+            Children = { new UINode("Fill") { Parts = { fill.Is(), Kit.Fill(theme.PrimaryButton, hitTarget: false, barSize.Y / 2) } } },
         });
         // The percentage label is as wide as the bar at 100 %. Anchored at the bar's left edge with its pivot there, so a
         // narrower label keeps its left edge and its right-aligned text follows the fill.
@@ -109,18 +109,18 @@ public static class OpenModPageView
                 }),
             },
         });
-        node.Children.Add(AppParts.RoundedButton("OpenAddonButton", content.ReadTexts("open-mod-open-button"), theme.AccentButton, theme.AccentButtonText, theme,
-            setup: button =>
+        node.Children.Add(Kit.CaptionedButton("OpenAddonButton", Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre), theme.Button(theme.AccentButton, theme.AccentButtonText),
+            button: open, setup: button =>
             {
                 // Enabled by the page after a successful load.
                 button.Interactable = false;
                 button.OnClick.AddAuthoredListener(loader, static l => l.OpenAddon());
             },
-            place: Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre), into: open));
+            parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("open-mod-open-button"), bold: true)]));
         // Shown by the page after a failed load only; it loads again without another ad.
-        node.Children.Add(AppParts.RoundedButton("RetryButton", content.ReadTexts("open-mod-retry"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-            place: Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre - new Vector2(0, theme.ButtonHeight + theme.Spacing * 2)),
-            into: retry));
+        node.Children.Add(Kit.CaptionedButton("RetryButton", Place.Centred(new Vector2(theme.PanelWidth, theme.ButtonHeight), OpenButtonCentre - new Vector2(0, theme.ButtonHeight + theme.Spacing * 2)), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+            button: retry,
+            parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("open-mod-retry"), bold: true)]));
         return node;
     }
 }

@@ -13,10 +13,11 @@ internal static class PageHeader
     public static UINode Declare<T>(Ref<T> page, ContentFolder content, Theme theme, Color32 color, string titleTexts) where T : UIBasePage => new("Header")
     {
         Place = Place.Top(theme.HeaderHeight),
-        Parts = { AppParts.Fill(color) },
+        Parts = { Kit.Fill(color, hitTarget: false) },
         Children =
         {
-            AppParts.RoundedButton("BackButton", content.ReadTexts("second-page-back"), theme.Card.WithAlphaFactor(0.2f), theme.HeaderText, theme,
+            Kit.CaptionedButton("BackButton", Place.At(Anchor.Left, new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f), new Vector2(theme.Padding * 0.6f, 0)),
+                theme.Button(theme.Card.WithAlphaFactor(0.2f), theme.HeaderText),
                 // The back button closes its own page through the page stack, as the back key does.
                 setup: back =>
                 {
@@ -24,15 +25,13 @@ internal static class PageHeader
                     // A faint light button on the header: the hover makes it brighter, as darkening would fade it.
                     back.HoverColor = theme.Card.WithAlphaFactor(0.35f);
                 },
-                height: theme.HeaderHeight * 0.56f,
-                place: Place.At(Anchor.Left, new Vector2(theme.BackButtonWidth, theme.HeaderHeight * 0.56f), new Vector2(theme.Padding * 0.6f, 0))),
+                parts: [Kit.Height(theme.HeaderHeight * 0.56f)], captionParts: [SceneLocalization.Texts(content.ReadTexts("second-page-back"), bold: true)]),
             new UINode("TitleBox")
             {
                 Place = Place.Centred(new Vector2(theme.PageTitleWidth, theme.HeaderHeight * 0.6f), new Vector2(80, 0)),
                 Children =
                 {
-                    AppParts.Label("Title", content.ReadTexts(titleTexts), theme.HeaderFont, theme.HeaderText, HorizontalTextAlignment.Center,
-                        bold: true, fitFont: true, place: Place.Fill),
+                    new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.HeaderFont, theme.HeaderText, HorizontalTextAlignment.Center, fit: true)), SceneLocalization.Texts(content.ReadTexts(titleTexts), bold: true) } },
                 },
             },
         },

@@ -22,7 +22,7 @@ internal static class Pages
         Parts =
         {
             (SimplePageAnimator animator) => animator.animations = slide,
-            AppParts.Fill(theme.PageBackground, hitTarget: true),
+            Kit.Fill(theme.PageBackground, hitTarget: true),
             page.Is(p =>
             {
                 p.UIPagesController = controller;
@@ -79,8 +79,8 @@ internal static class Pages
             Place = Place.Centred(new System.Numerics.Vector2(theme.PanelWidth, 400)),
             Parts =
             {
-                AppParts.Fill(theme.Panel, theme.CardCornerRadius, hitTarget: true),
-                AppParts.Column(Engine.UI.Layout.RectPadding.All(theme.Padding), theme.Spacing * 1.2f),
+                Kit.Fill(theme.Panel, hitTarget: true, theme.CardCornerRadius),
+                Kit.Column(Engine.UI.Layout.RectPadding.All(theme.Padding), theme.Spacing * 1.2f),
                 (Engine.UI.Layout.ContentSizeFitter fitter) => fitter.VerticalFit = Engine.UI.Layout.FitMode.PreferredSize,
             },
         };
@@ -91,7 +91,7 @@ internal static class Pages
     /// <summary>A row of the panel that holds buttons side by side, as high as a button.</summary>
     public static UINode ButtonRow(Theme theme, params UINode[] buttons)
     {
-        var row = new UINode("Buttons") { Place = AppParts.InLayout, Parts = { AppParts.Height(theme.ButtonHeight) } };
+        var row = new UINode("Buttons") { Place = Kit.InLayout, Parts = { Kit.Height(theme.ButtonHeight) } };
         row.Children.AddRange(buttons);
         return row;
     }

@@ -15,14 +15,14 @@ internal static class SecondPageView
         node.Children.Add(new UINode("Body")
         {
             Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
-            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+            Parts = { Kit.Column(RectPadding.All(theme.Padding), theme.Spacing) },
             Children =
             {
                 new UINode("Card")
                 {
-                    Place = AppParts.InLayout,
-                    Parts = { AppParts.Fill(theme.Card, theme.CardCornerRadius), AppParts.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
-                    Children = { AppParts.Label("Text", content.ReadTexts("second-page-text"), theme.BodyFont, theme.Body) },
+                    Place = Kit.InLayout,
+                    Parts = { Kit.Fill(theme.Card, hitTarget: false, theme.CardCornerRadius), Kit.Column(RectPadding.All(theme.Padding * 0.9f), theme.Spacing * 0.7f) },
+                    Children = { new UINode("Text") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts(content.ReadTexts("second-page-text")) } } },
                 },
             },
         });

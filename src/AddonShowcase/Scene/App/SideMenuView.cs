@@ -83,7 +83,7 @@ public static class SideMenuView
                     Place = new Place(Vector2.Zero, new Vector2(0, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(settings.PanelWidth, 0)),
                     Parts =
                     {
-                        AppParts.Fill(theme.Panel, hitTarget: true),
+                        Kit.Fill(theme.Panel, hitTarget: true),
                         menu.Is(m =>
                         {
                             m.placement = Placement.Left;
@@ -103,32 +103,35 @@ public static class SideMenuView
                         Grip(theme, grip),
                         new UINode("Items")
                         {
-                            Parts = { AppParts.Column(RectPadding.All(theme.Padding), theme.Spacing) },
+                            Parts = { Kit.Column(RectPadding.All(theme.Padding), theme.Spacing) },
                             Children =
                             {
-                                AppParts.Label("Title", content.ReadTexts("menu-title"), theme.TitleFont, theme.Title, bold: true),
-                                AppParts.Label("LanguageCaption", content.ReadTexts("menu-language"), theme.BodyFont, theme.Body),
+                                new UINode("Title") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.TitleFont, theme.Title)), SceneLocalization.Texts(content.ReadTexts("menu-title"), bold: true) } },
+                                new UINode("LanguageCaption") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts(content.ReadTexts("menu-language")) } },
                                 new UINode("LanguagePickers")
                                 {
                                     Into = pickers,
-                                    Place = AppParts.InLayout,
-                                    Parts = { AppParts.Height(theme.HeaderHeight * 0.62f) },
+                                    Place = Kit.InLayout,
+                                    Parts = { Kit.Height(theme.HeaderHeight * 0.62f) },
                                 },
                                 SoundRow(content, theme),
-                                AppParts.RoundedButton("RateUsButton", content.ReadTexts("menu-rate-us"), theme.PrimaryButton, theme.PrimaryButtonText, theme,
-                                        setup: rate => rate.OnClick.AddAuthoredListener(review.Value, static r => r.RateUs()))
+                                Kit.CaptionedButton("RateUsButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
+                                    setup: rate => rate.OnClick.AddAuthoredListener(review.Value, static r => r.RateUs()),
+                                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("menu-rate-us"), bold: true)])
                                     .With(review.Is(r => r.storeHost = settings.StoreHost)),
-                                AppParts.RoundedButton("WebsiteButton", content.ReadTexts("menu-website"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
-                                        setup: website => website.OnClick.AddAuthoredListener(opener.Value, o => o.OpenLink(link)))
+                                Kit.CaptionedButton("WebsiteButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
+                                    setup: website => website.OnClick.AddAuthoredListener(opener.Value, o => o.OpenLink(link)),
+                                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("menu-website"), bold: true)])
                                     .With(opener.Is()),
                                 // The menu makes way for the page it opens.
-                                AppParts.RoundedButton(PrivacyChoicesButtonName, content.ReadTexts("menu-privacy-choices"), theme.SecondaryButton, theme.SecondaryButtonText, theme,
+                                Kit.CaptionedButton(PrivacyChoicesButtonName, Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
                                     setup: privacy =>
                                     {
                                         privacy.OnClick.AddAuthoredListener(menu.Value, static m => m.Close());
                                         privacy.OnClick.AddAuthoredListener(consentPage.Value, static p => p.ShowPrivacyChoices());
-                                    }),
-                                AppParts.Label("Terms", content.ReadTexts("menu-terms"), theme.BodyFont * 0.85f, theme.Body)
+                                    },
+                                    parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("menu-privacy-choices"), bold: true)]),
+                                new UINode("Terms") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont * 0.85f, theme.Body)), SceneLocalization.Texts(content.ReadTexts("menu-terms")) } }
                                     .With(Part.Of<Label>(label => label.IsHitTarget = true))
                                     .With(Part.Of<LinkInText>()),
                             },
@@ -167,7 +170,7 @@ public static class SideMenuView
             node.Children.Add(new UINode($"Bar{i + 2}")
             {
                 Place = Place.Centred(new Vector2(64, 10), new Vector2(0, i * 26)),
-                Parts = { AppParts.Fill(theme.HeaderText, 5) },
+                Parts = { Kit.Fill(theme.HeaderText, hitTarget: false, 5) },
             });
         return node;
     }
@@ -179,21 +182,21 @@ public static class SideMenuView
         {
             Into = into,
             Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: Anchor.Left),
-            Parts = { AppParts.Fill(theme.Header.WithAlphaFactor(0.85f), GripWidth / 2, hitTarget: true), Part.Of<HoverTint>() },
+            Parts = { Kit.Fill(theme.Header.WithAlphaFactor(0.85f), hitTarget: true, GripWidth / 2), Part.Of<HoverTint>() },
         };
         for (var i = -1; i <= 1; i++)
             node.Children.Add(new UINode($"Line{i + 2}")
             {
                 Place = Place.Centred(new Vector2(6, 90), new Vector2(i * 14, 0)),
-                Parts = { AppParts.Fill(theme.HeaderText, 3) },
+                Parts = { Kit.Fill(theme.HeaderText, hitTarget: false, 3) },
             });
         return node;
     }
 
     private static UINode SoundRow(ContentFolder content, Theme theme) => new("Sound")
     {
-        Place = AppParts.InLayout,
-        Parts = { AppParts.Height(theme.ButtonHeight) },
+        Place = Kit.InLayout,
+        Parts = { Kit.Height(theme.ButtonHeight) },
         Children =
         {
             new UINode("SoundIcon")

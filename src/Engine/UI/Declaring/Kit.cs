@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI.Layout;
 using Engine.UI.Widgets;
 
 namespace Engine.UI.Declaring;
@@ -9,6 +10,28 @@ namespace Engine.UI.Declaring;
 /// </summary>
 public static class Kit
 {
+    /// <summary>A rectangle with the toolkit's default placement, for a parent's layout to size and place.</summary>
+    public static readonly Place InLayout = Place.Sized(100, 100);
+
+    /// <summary>A vertical stack of the children, top down, widths filled, heights as preferred.</summary>
+    public static IPart Column(RectPadding padding, float spacing) => Part.Of<VerticalLayout>(layout =>
+    {
+        layout.Padding = padding;
+        layout.Spacing = spacing;
+        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+    });
+
+    /// <summary>A preferred and least height in a parent's layout.</summary>
+    public static IPart Height(float height) => Part.Of<LayoutElement>(element =>
+    {
+        element.PreferredHeight = height;
+        element.MinHeight = height;
+    });
+
     /// <summary>
     /// Fills the object's rectangle with <paramref name="color"/>, rounded by <paramref name="cornerRadius"/>. A fill that
     /// is a <paramref name="hitTarget"/> takes every press landing on it (a backdrop, a button's picture); one that is
