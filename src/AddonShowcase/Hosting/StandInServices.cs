@@ -58,12 +58,17 @@ public static class StandInServices
             scene.Services.Add(importScreen);
         }
 
+        var opener = new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage, DesktopContentOpener.CurrentOs(), importScreen, fileTypeHandlers);
+        if (importScreen is not null)
+            platform.Log.Info(opener.HandsAddonsToRegisteredApp
+                ? "Open hands add-on files to the application Windows has registered for .mcaddon"
+                : "Open imports add-on files into the game's folder itself");
         var registry = new JavaClassRegistry();
         DesktopJavaClasses.Register(
             registry,
             new DesktopActivity(platform.Identity.PackageIdentifier),
             dialogs,
-            new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage, DesktopContentOpener.CurrentOs(), importScreen, fileTypeHandlers),
+            opener,
             () => storage.GameData?.LookedIn ?? [storage.MapToDesktop(DeviceStorage.GameDataPath)]);
         JavaClassRegistry.Use(host, registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");

@@ -36,6 +36,9 @@ public sealed class DesktopContentOpener
     public static DesktopOs CurrentOs() =>
         OperatingSystem.IsWindows() ? DesktopOs.Windows : OperatingSystem.IsMacOS() ? DesktopOs.MacOs : DesktopOs.Linux;
 
+    /// <summary>True when an add-on file goes to the application Windows has registered for .mcaddon, not to the import screen.</summary>
+    public bool HandsAddonsToRegisteredApp => _os == DesktopOs.Windows && _handlers.HasOpenCommand(".mcaddon");
+
     /// <summary>Opens the file at an absolute path (desktop, or on the device's shared storage).</summary>
     public void OpenFile(string path)
     {

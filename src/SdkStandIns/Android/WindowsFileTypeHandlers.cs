@@ -18,13 +18,16 @@ public sealed class WindowsFileTypeHandlers : IFileTypeHandlers
             {
                 if (string.IsNullOrEmpty(progId))
                     continue;
-                using RegistryKey? open = Registry.ClassesRoot.OpenSubKey(progId + @"\shell\open");
-                if (open is null)
-                    continue;
-                using RegistryKey? command = open.OpenSubKey("command");
-                if (command?.GetValue(null) is string { Length: > 0 } || open.GetValue("DelegateExecute") is string { Length: > 0 }
-                    || command?.GetValue("DelegateExecute") is string { Length: > 0 })
-                    return true;
+                foreach (RegistryKey classes in ClassRoots())
+                {
+                    using RegistryKey? open = classes.OpenSubKey(progId + @"\shell\open");
+                    if (open is null)
+                        continue;
+                    using RegistryKey? command = open.OpenSubKey("command");
+                    if (command?.GetValue(null) is string { Length: > 0 } || open.GetValue("DelegateExecute") is string { Length: > 0 }
+                        || command?.GetValue("DelegateExecute") is string { Length: > 0 })
+                        return true;
+                }
             }
         }
         catch (Exception e) when (e is System.Security.SecurityException or UnauthorizedAccessException or IOException)
@@ -41,7 +44,24 @@ public sealed class WindowsFileTypeHandlers : IFileTypeHandlers
         using (RegistryKey? choice = Registry.CurrentUser.OpenSubKey(
             @"Software\Microsoft\Windows\CurrentVersion\Explorer\FileExts\" + extension + @"\UserChoice"))
             yield return choice?.GetValue("ProgId") as string;
-        using (RegistryKey? type = Registry.ClassesRoot.OpenSubKey(extension))
+        foreach (RegistryKey classes in ClassRoots())
+        {
+            using RegistryKey? type = classes.OpenSubKey(extension);
             yield return type?.GetValue(null) as string;
+        }
+    }
+
+    // HKEY_CLASSES_ROOT merges the user's classes over the machine's on Windows; the user's are read first as well, for
+    // registries that do not merge them (Wine's).
+    private static IEnumerable<RegistryKey> ClassRoots()
+    {
+        if (!OperatingSystem.IsWindows())
+            yield break;
+        using (RegistryKey? user = Registry.CurrentUser.OpenSubKey(@"Software\Classes"))
+        {
+            if (user is not null)
+                yield return user;
+        }
+        yield return Registry.ClassesRoot;
     }
 }

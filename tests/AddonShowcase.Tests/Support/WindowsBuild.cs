@@ -78,6 +78,9 @@ public sealed class WindowsBuild : IDisposable
     /// <summary>Runs the content tools under Wine to their end.</summary>
     public ProcessOutcome RunTools(params string[] arguments) => Run(Start(Path.Combine(ToolsFolder, "AddonTools.exe"), arguments), TimeSpan.FromSeconds(120));
 
+    /// <summary>Runs one of Wine's own programs (reg, cmd) in the prefix to its end.</summary>
+    public ProcessOutcome RunWine(string program, params string[] arguments) => Run(Start(program, arguments), TimeSpan.FromSeconds(60));
+
     private ProcessStartInfo Start(string executable, string[] arguments)
     {
         var start = new ProcessStartInfo("wine")
