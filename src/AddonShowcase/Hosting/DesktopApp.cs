@@ -27,8 +27,21 @@ public static class DesktopApp
             Volatile.Read(ref running)?.Platform.Log.Info("Another start on this data folder asked for the window; it was brought forward");
         }, output, error, out var otherRun);
         if (instance is null && otherRun is { } outcome) return outcome;
+        StartTrace.Mark("data folder taken");
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
+
+        // The fonts load while the content names the window.
+        var clock = new StartableClock();
+        DesktopWindow window;
+        try
+        {
+            window = DesktopWindow.Start(options.FontPath, clock);
+        }
+        catch (Exception e) when (StartFailure.Is(e))
+        {
+            return Fail(error, StartFailure.Describe(e));
+        }
 
         // The window is named by the content before it opens.
         var content = new ContentFolder(DesktopHost.ContentRoot(options));
@@ -44,16 +57,7 @@ public static class DesktopApp
             return Fail(error, e.Message);
         }
 
-        var clock = new StartableClock();
-        DesktopWindow window;
-        try
-        {
-            window = DesktopWindow.Start(options.FontPath, clock);
-        }
-        catch (Exception e) when (StartFailure.Is(e))
-        {
-            return Fail(error, StartFailure.Describe(e));
-        }
+        StartTrace.Mark("window's name read from the content");
 
         Volatile.Write(ref shown, window);
         var making = Task.Run(() => DesktopHost.Make(options, window, clock, identity));
