@@ -10,8 +10,14 @@ here=$(cd "$(dirname "$0")" && pwd)
 publish=yes
 if [ "${1:-}" = "--no-publish" ]; then publish=no; shift; fi
 prefix="${1:-$HOME/.local}"
-app="$prefix/lib/addon-showcase"
-command_name=addon-showcase
+# The desktop entry beside this script names the showcase: the command, the app's folder and the entry are named after
+# its file (WINDOWCLASS.desktop), the icons after its Icon key; another showcase's archive carries its own.
+entry=""
+for file in "$here"/*.desktop; do [ -f "$file" ] && { entry=$file; break; }; done
+[ -n "$entry" ] || { echo "No desktop entry beside $0" >&2; exit 1; }
+command_name=$(basename "$entry" .desktop)
+icon_name=$(sed -n 's/^Icon=//p' "$entry" | head -n 1)
+app="$prefix/lib/$command_name"
 executable=AddonShowcase
 
 if [ -x "$here/app/$executable" ]; then
@@ -42,12 +48,12 @@ else
   echo "No app in $app: the command $command_name is not linked (run without --no-publish to install the app)." >&2
 fi
 for size in 256 128 64 48 32; do
-  install -D -m 644 "$icons/$size.png" "$prefix/share/icons/hicolor/${size}x${size}/apps/addon-showcase.png"
+  install -D -m 644 "$icons/$size.png" "$prefix/share/icons/hicolor/${size}x${size}/apps/$icon_name.png"
 done
 # The entry starts the command it installed, whether or not PREFIX/bin is on the PATH.
 mkdir -p "$prefix/share/applications"
-sed "s|^Exec=.*|Exec=\"$prefix/bin/$command_name\"|" "$here/addon-showcase.desktop" > "$prefix/share/applications/addon-showcase.desktop"
-chmod 644 "$prefix/share/applications/addon-showcase.desktop"
+sed "s|^Exec=.*|Exec=\"$prefix/bin/$command_name\"|" "$entry" > "$prefix/share/applications/$command_name.desktop"
+chmod 644 "$prefix/share/applications/$command_name.desktop"
 if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$prefix/share/applications" || true; fi
 if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" || true; fi
-echo "Installed: $prefix/share/applications/addon-showcase.desktop"
+echo "Installed: $prefix/share/applications/$command_name.desktop"

@@ -6,7 +6,10 @@
 #   win-*    a .zip whose AddonShowcase.exe carries the app's icon and version information
 #   osx-*    a zipped AddonShowcase.app bundle (unsigned) with its Info.plist and .icns icon
 # Runs on Linux with the .NET SDK; what else it needs (zip, the font's Debian package) it installs, as .ci/run does.
-# Usage: packaging/publish.sh [RID...]   (default: linux-x64 win-x64 osx-arm64 osx-x64)
+# Usage: packaging/publish.sh [--content DIR] [RID...]   (default: linux-x64 win-x64 osx-arm64 osx-x64)
+# --content DIR builds another showcase: DIR is checked with AddonTools validate first, the builds carry it as their
+# content, and the archives, the desktop entry, the command and the bundle's name come from its identity.json and its
+# header title (AddonTools desktop-entry).
 # The archives are written to artifacts/release/ (or to $PUBLISH_OUT); each is printed with its packed and unpacked size.
 set -euo pipefail
 
@@ -25,6 +28,12 @@ font_licence=/usr/share/doc/fonts-dejavu-core/copyright
 
 cd "$(dirname "$0")/.."
 repo=$(pwd)
+content=""
+if [ "${1:-}" = "--content" ]; then
+    [ $# -ge 2 ] || { echo "--content needs a content folder" >&2; exit 2; }
+    content=$(cd "$2" && pwd) || { echo "No content folder at $2" >&2; exit 2; }
+    shift 2
+fi
 out="${PUBLISH_OUT:-$repo/artifacts/release}"
 if [ $# -gt 0 ]; then rids=("$@"); else rids=(linux-x64 win-x64 osx-arm64 osx-x64); fi
 for rid in "${rids[@]}"; do
@@ -55,12 +64,24 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
+icons_folder=content/app-icon
+if [ -n "$content" ]; then
+    # Another showcase: only a folder the app can use is built, and its own names replace the sample's.
+    tools=(dotnet run --project src/AddonTools -c Release -v quiet --)
+    "${tools[@]}" validate "$content" || { echo "$content: fix what validate says, then build again" >&2; exit 1; }
+    entry_text=$("${tools[@]}" desktop-entry "$content")
+    window_class=$(printf '%s\n' "$entry_text" | sed -n 's/^StartupWMClass=//p')
+    display_name=$(printf '%s\n' "$entry_text" | sed -n 's/^Name=//p')
+    archive_name=$window_class
+    desktop_entry=$window_class.desktop
+    icons_folder=$content/app-icon
+fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 
 # The Windows and macOS icons, made from the PNG icons each time (nothing binary is kept for them).
-dotnet run tools/icons/platform-icons.cs -- content/app-icon "$work/$executable.ico" "$work/$executable.icns"
+dotnet run tools/icons/platform-icons.cs -- "$icons_folder" "$work/$executable.ico" "$work/$executable.icns"
 
 # publish RID FOLDER [MSBUILD PROPERTY...]: the self-contained build with its composite image and its font.
 publish() {
@@ -78,6 +99,13 @@ publish() {
     mkdir -p "$folder/fonts"
     for file in "${font_files[@]}"; do cp "$font_folder/$file" "$folder/fonts/"; done
     cp "$font_licence" "$folder/fonts/LICENSE-DejaVu.txt"
+    # Another showcase's content in place of the sample's: content/ beside the executable, its add-on in packaged/.
+    if [ -n "$content" ]; then
+        rm -rf "$folder/content" "$folder/packaged"
+        cp -R "$content" "$folder/content"
+        rm -rf "$folder/content/packaged"
+        cp -R "$content/packaged" "$folder/packaged"
+    fi
 }
 
 # size PATH: bytes, as apparent sizes (what an unpacked archive takes before the file system's blocks).
@@ -92,9 +120,13 @@ for rid in "${rids[@]}"; do
         linux-*)
             publish "$rid" "$stage/app"
             cp packaging/install.sh "$stage/install.sh"
-            cp "packaging/$desktop_entry" "$stage/$desktop_entry"
+            if [ -n "$content" ]; then
+                printf '%s\n' "$entry_text" > "$stage/$desktop_entry"
+            else
+                cp "packaging/$desktop_entry" "$stage/$desktop_entry"
+            fi
             mkdir -p "$stage/icons"
-            cp content/app-icon/*.png "$stage/icons/"
+            cp "$icons_folder"/*.png "$stage/icons/"
             archive="$out/$name.tar.gz"
             rm -f "$archive"
             tar -C "$work" -czf "$archive" "$name"

@@ -86,6 +86,43 @@ public sealed class DesktopEntryTests
     }
 
     [Fact]
+    public void Another_showcases_archive_installs_under_the_names_its_entry_gives()
+    {
+        using var folder = new TemporaryFolder();
+        var archive = folder.File("lantern-lights-linux-x64");
+        Directory.CreateDirectory(Path.Combine(archive, "app"));
+        File.Copy(Path.Combine(Packaging, "install.sh"), Path.Combine(archive, "install.sh"));
+        // The entry a build of another content folder carries, as publish.sh writes it with AddonTools desktop-entry.
+        var content = Path.Combine(folder.Path, "content");
+        Directory.CreateDirectory(Path.Combine(content, "texts"));
+        File.Copy(Path.Combine(RepositoryContent.Root, ShowcaseIdentity.FileName), Path.Combine(content, ShowcaseIdentity.FileName));
+        File.WriteAllText(Path.Combine(content, ShowcaseIdentity.FileName),
+            File.ReadAllText(Path.Combine(content, ShowcaseIdentity.FileName)).Replace("\"addon-showcase\"", "\"lantern-lights\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(content, "texts", "header-title.json"), """[{"Language": 10, "Item": "Lantern Lights"}]""");
+        var made = TestSupport.Processes.DotnetProcess.Run(TestSupport.Processes.DotnetProcess.FindBesideTests("AddonTools"), ["desktop-entry", content],
+            new Dictionary<string, string?>(), TimeSpan.FromMinutes(1));
+        Assert.True(made.ExitCode == 0, made.Error);
+        File.WriteAllText(Path.Combine(archive, "lantern-lights.desktop"), made.Output);
+        Directory.CreateDirectory(Path.Combine(archive, "icons"));
+        foreach (var size in AppContentFiles.IconSizes)
+            File.Copy(Path.Combine(RepositoryContent.Root, "app-icon", $"{size}.png"), Path.Combine(archive, "icons", $"{size}.png"));
+        var executable = Path.Combine(archive, "app", "AddonShowcase");
+        File.WriteAllText(executable, "#!/bin/sh\necho lanterns\n");
+        MakeExecutable(executable);
+        var prefix = folder.File("prefix");
+
+        var (code, output) = Run("sh", Path.Combine(archive, "install.sh"), prefix);
+
+        Assert.True(code == 0, $"install.sh failed ({code}): {output}");
+        Assert.Equal((0, "lanterns"), Run(Path.Combine(prefix, "bin", "lantern-lights")));
+        var keys = DesktopEntry.Read(Path.Combine(prefix, "share", "applications", "lantern-lights.desktop"));
+        Assert.Equal(("Lantern Lights", "lantern-lights", $"\"{Path.Combine(prefix, "bin", "lantern-lights")}\""), (keys["Name"], keys["StartupWMClass"], keys["Exec"]));
+        Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", "48x48", "apps", "lantern-lights.png")));
+        Assert.True(File.Exists(Path.Combine(prefix, "lib", "lantern-lights", "AddonShowcase")));
+        Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "addon-showcase")));
+    }
+
+    [Fact]
     public void The_entry_names_the_app_as_its_header_does_and_agrees_with_the_content_identity()
     {
         var keys = DesktopEntry.Read(DesktopEntry.RepositoryFile);
