@@ -79,7 +79,7 @@ public static class DesktopApp
             StartTrace.Mark("fonts waited for");
             host = making.GetAwaiter().GetResult();
             StartTrace.Mark("scene waited for");
-            window.Attach();
+            window.Attach(host.Platform.Settings);
             StartTrace.Mark("backend attached, window shown");
         }
         catch (Exception e) when (StartFailure.Is(e))

@@ -88,8 +88,16 @@ public sealed class DesktopWindow
     /// <exception cref="FontNotFoundException">A font cannot be read safely.</exception>
     public void UploadFonts() => _fonts.GetAwaiter().GetResult();
 
-    /// <summary>Binds the host's backend to the open window; the backend owns the window from here on.</summary>
-    public void Attach() => Backend.Attach(_window ?? throw new InvalidOperationException("The window is not open."));
+    /// <summary>
+    /// Puts the window where the last run left it (fitted onto today's screens), then binds the host's backend to it,
+    /// which shows it; the backend owns the window from here on.
+    /// </summary>
+    public void Attach(ISettingsStore settings)
+    {
+        var window = _window ?? throw new InvalidOperationException("The window is not open.");
+        if (StoredWindowPlace.Read(settings) is { } stored) window.Place(stored);
+        Backend.Attach(window);
+    }
 
     /// <summary>Closes the window when the start failed after it opened.</summary>
     public void Close()
@@ -127,11 +135,15 @@ public sealed class DesktopWindow
                     StartTrace.Report(backend.MemoryFigures());
                 }
                 if (screenshot is not null && loop.DrawnFrames >= options.Frames && backend.ScreenshotTaken) break;
+                // The close was read in this frame: waiting for another event first would keep a closed window open.
+                if (backend.CloseRequested) break;
                 // The sound device opens after the first picture is up, so it never delays the window.
                 if (loop.DrawnFrames > 0) _audio!.Start();
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }
             host.Scene.MainThread.WorkPosted = null;
+            // Read before the backend closes the window with it.
+            if (_window?.NormalPlacement() is { } place) StoredWindowPlace.Write(host.Platform.Settings, place);
         }
         host.Platform.Settings.Flush();
         // The screenshot's file is written while the window closes.

@@ -149,6 +149,51 @@ public sealed unsafe class SdlWindow : IDisposable
         return (w, h, pw, ph);
     }
 
+    /// <summary>
+    /// The window's place and size while it is neither minimised, maximised nor full screen; null otherwise, so a run
+    /// that ends maximised keeps the place stored before it.
+    /// </summary>
+    public DesktopRect? NormalPlacement()
+    {
+        const SDL_WindowFlags notNormal = SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        if ((SDL_GetWindowFlags(_window) & notNormal) != 0) return null;
+        int x, y, w, h;
+        if (!SDL_GetWindowPosition(_window, &x, &y) || !SDL_GetWindowSize(_window, &w, &h)) return null;
+        return new DesktopRect(x, y, w, h);
+    }
+
+    /// <summary>
+    /// Gives the window, before it is shown, the place and size of an earlier run, fitted onto the screens there are now
+    /// (see <see cref="WindowPlacement.Fit"/>). Returns where it was put.
+    /// </summary>
+    public DesktopRect Place(DesktopRect stored)
+    {
+        var fitted = WindowPlacement.Fit(stored, UsableScreens(), _minimumWidth, _minimumHeight);
+        SDL_SetWindowSize(_window, fitted.Width, fitted.Height);
+        SDL_SetWindowPosition(_window, fitted.X, fitted.Y);
+        return fitted;
+    }
+
+    /// <summary>The usable areas of the connected screens (without panels and docks), the primary screen's first.</summary>
+    private static List<DesktopRect> UsableScreens()
+    {
+        var screens = new List<DesktopRect>();
+        var primary = SDL_GetPrimaryDisplay();
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null) return screens;
+        for (var i = 0; i < count; i++)
+        {
+            SDL_Rect usable;
+            if (!SDL_GetDisplayUsableBounds(displays[i], &usable) || usable.w <= 0 || usable.h <= 0) continue;
+            var area = new DesktopRect(usable.x, usable.y, usable.w, usable.h);
+            if (displays[i] == primary) screens.Insert(0, area);
+            else screens.Add(area);
+        }
+        SDL_free(displays);
+        return screens;
+    }
+
     private static void FitToDisplay(SDL_Window* window, SdlWindowOptions options)
     {
         var (width, height) = (options.Width, options.Height);

@@ -79,11 +79,19 @@ public sealed class XInput(string display)
     /// <summary>The window's size as the X server has it.</summary>
     public (int Width, int Height) WindowSize(string window)
     {
+        var (_, _, width, height) = WindowGeometry(window);
+        return (width, height);
+    }
+
+    /// <summary>The window's place on the screen and its size as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry(string window)
+    {
         var (code, output) = Run("getwindowgeometry", "--shell", window);
         if (code != 0) throw new InvalidOperationException($"xdotool failed ({code}): {output}");
         var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
-        return (int.Parse(values["WIDTH"], CultureInfo.InvariantCulture), int.Parse(values["HEIGHT"], CultureInfo.InvariantCulture));
+        int Value(string name) => int.Parse(values[name], CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
     /// <summary>
