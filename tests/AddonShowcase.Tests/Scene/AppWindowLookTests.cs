@@ -36,7 +36,7 @@ public sealed class AppWindowLookTests
             NowLanguage.Instance.Language = language;
             Assert.Equal(titles[language], host.Backend.Title);
         }
-        Assert.Equal(["Add-on Showcase", "Витрина дополнений", "Escaparate de mods"],
+        Assert.Equal(["Add-on Showcase", "Витрина дополнений", "Escaparate de complementos"],
             new[] { LanguageCodes.English, LanguageCodes.Russian, LanguageCodes.Spanish }.Select(l => titles[l]));
     }
 
