@@ -46,7 +46,7 @@ public static class StandInServices
         scene.Services.Add(storage);
         scene.Services.Add<IDeviceFiles>(storage);
         scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
-        scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene));
+        scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene, content is null ? null : OkText(content)));
         scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting))));
 
         var dialogs = new SceneDialogPresenter(scene);
@@ -75,6 +75,14 @@ public static class StandInServices
         platform.Log.Info(gameData is null
             ? $"The game is the stand-in in the device storage: add-ons install into {storage.GameFolder}"
             : gameData.Describe());
+    }
+
+    /// <summary>The system dialog's OK in the app's language of the moment: the word the app's own message boxes use.</summary>
+    private static Func<string> OkText(ContentFolder content)
+    {
+        var texts = content.ReadTexts("message-box-ok").ToDictionary(text => text.Language, text => text.Item);
+        var english = texts.GetValueOrDefault(LanguageCodes.English, SystemDialogView.DefaultOkText);
+        return () => texts.GetValueOrDefault(Language.NowLanguage.Instance.Language, english);
     }
 
     private static GameImportTexts ImportTexts(ContentFolder content) =>

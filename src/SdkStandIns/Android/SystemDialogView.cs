@@ -42,6 +42,14 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
     private UIRectangle _card = null!;
     private Label _message = null!;
     private Button _okButton = null!;
+    private Label _okCaption = null!;
+    private Func<string> _okText = static () => DefaultOkText;
+
+    /// <summary>The button's word when the app gives none.</summary>
+    public const string DefaultOkText = "OK";
+
+    /// <summary>The OK button's word, in the language the dialog was last shown in.</summary>
+    public string OkText { get; private set; } = DefaultOkText;
 
     /// <summary>The message on screen, or null while the dialog is closed.</summary>
     public string? CurrentMessage { get; private set; }
@@ -58,11 +66,15 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
     /// <summary>The back key closes the message, as OK does.</summary>
     public void TakeBackKey() => Dismiss();
 
-    /// <summary>Builds the dialog layer, closed, as a new root of <paramref name="scene"/>.</summary>
-    public static SystemDialogView Create(SceneTree scene)
+    /// <summary>
+    /// Builds the dialog layer, closed, as a new root of <paramref name="scene"/>. <paramref name="okText"/> gives the OK
+    /// button's word each time a message is shown, as a phone's dialog is in the language the user chose ("OK" without it).
+    /// </summary>
+    public static SystemDialogView Create(SceneTree scene, Func<string>? okText = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var view = new Ref<SystemDialogView>();
+        var okCaption = new Ref<Label>();
         var card = new Ref<UIRectangle>();
         var message = new Ref<Label>();
         var ok = new Ref<Button>();
@@ -71,6 +83,8 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
             v._card = card;
             v._message = message;
             v._okButton = ok;
+            v._okCaption = okCaption;
+            if (okText is not null) v._okText = okText;
             ok.Value.OnClick.AddAuthoredListener(v.Dismiss);
         }), Place.Centred(new Vector2(CardWidth, 0)),
         [
@@ -81,7 +95,7 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
                 Parts = { Kit.Text(MessageLook, string.Empty, message) },
             },
             Kit.CaptionedButton("OkButton", Place.At(new Vector2(1, 0), new Vector2(240, ButtonHeight), new Vector2(-Padding / 2, Padding / 3)),
-                OkLook, "<b>OK</b>", ok),
+                OkLook, Bold(DefaultOkText), ok, caption: okCaption),
         ], card).Build(scene, null);
         scene.BackKey.Add(view.Value);
         return view.Value;
@@ -121,10 +135,13 @@ public sealed class SystemDialogView : Component, IInspectable, IBackKeyTaker
         var textWidth = CardWidth - 2 * Padding;
         var textHeight = _message.GetPreferredSize(message, textWidth).Y;
         _message.Text = message;
+        OkText = _okText();
+        _okCaption.Text = Bold(OkText);
         _message.Rectangle.SizeDelta = new Vector2(-2 * Padding, textHeight);
         _card.SizeDelta = new Vector2(CardWidth, Padding + textHeight + Padding / 2 + ButtonHeight + Padding / 3);
         SceneObject.SetActive(true);
         Scene.MarkVisualsChanged();
     }
 
+    private static string Bold(string text) => $"<b>{text}</b>";
 }
