@@ -47,7 +47,9 @@ public static class StandInServices
         scene.Services.Add<IDeviceFiles>(storage);
         scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
         scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene, content is null ? null : OkText(content)));
-        scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting))));
+        // The store speaks the language the user picked in the app, as a phone's store speaks the phone's.
+        scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting)),
+            static () => Language.NowLanguage.Instance.Language));
 
         var dialogs = new SceneDialogPresenter(scene);
         GameImportScreen? importScreen = null;

@@ -15,6 +15,7 @@ public static class FontCodePoints
         (0x20AC, 0x20AC), // euro sign
         (0x2116, 0x2116), // numero sign
         (0x2122, 0x2122), // trade mark sign
+        (0x2605, 0x2606), // black and white stars: the store dialog's rating
     ];
 
     /// <summary>All code points, in ascending order.</summary>

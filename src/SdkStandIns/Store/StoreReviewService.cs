@@ -13,13 +13,16 @@ public sealed class StoreReviewService
     public const string OutcomeSetting = "StoreReviewOutcome";
 
     private readonly SceneTree _scene;
+    private readonly Func<int>? _language;
     private ReviewDialogView? _dialog;
 
-    public StoreReviewService(SceneTree scene, ReviewOutcome outcome = ReviewOutcome.Succeeds)
+    /// <param name="language">The language the dialog speaks when shown (the platform's numbering); English without it.</param>
+    public StoreReviewService(SceneTree scene, ReviewOutcome outcome = ReviewOutcome.Succeeds, Func<int>? language = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
         Outcome = outcome;
+        _language = language;
     }
 
     public ReviewOutcome Outcome { get; set; }
@@ -71,7 +74,7 @@ public sealed class StoreReviewService
             _scene.MainThread.Post(() => operation.Fail("The store could not show its review dialog."));
             return operation;
         }
-        _dialog ??= ReviewDialogView.Create(_scene);
+        _dialog ??= ReviewDialogView.Create(_scene, _language);
         _dialog.Show(operation.Succeed);
         return operation;
     }

@@ -89,8 +89,8 @@ public class StoreReviewServiceTests
         host.Click(Centre("Card/Star4"));
         Assert.True(submit.IsInteractable());
         Assert.Equal(4, dialog.Stars);
-        Assert.Equal(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star4")!.GetComponent<Image>()!.Color);
-        Assert.NotEqual(new Engine.Rendering.Color32(255, 179, 0), dialog.SceneObject.Find("Card/Star5")!.GetComponent<Image>()!.Color);
+        Assert.Equal(ReviewDialogView.StarOn, StarColor(dialog, 4));
+        Assert.NotEqual(ReviewDialogView.StarOn, StarColor(dialog, 5));
         Assert.False(launch.IsDone);
         host.Click(Centre("Card/SubmitButton"));
 
@@ -99,6 +99,73 @@ public class StoreReviewServiceTests
         host.Click(new Vector2(40, 40));
         Assert.Equal(1, clicksBehind);
         Assert.Equal((1, 1), (service.RequestCount, service.LaunchCount));
+    }
+
+    private static Engine.Rendering.Color32 StarColor(ReviewDialogView dialog, int star) =>
+        dialog.SceneObject.Find($"Card/Star{star}/Star")!.GetComponent<Label>()!.Color;
+
+    private static (HeadlessHost Host, ReviewDialogView Dialog) ShownDialog(int language)
+    {
+        var host = new HeadlessHost(new CapturingLog(), FixedGlyphMetrics.Instance);
+        var service = new StoreReviewService(host.Scene, ReviewOutcome.Succeeds, () => language);
+        var manager = service.CreateManager();
+        var request = manager.RequestReviewFlow();
+        host.StepUntil(() => request.IsDone);
+        manager.LaunchReviewFlow(request.Result!);
+        host.StepUntil(() => service.Dialog is { IsShown: true }, "the review dialog");
+        return (host, service.Dialog!);
+    }
+
+    [Theory]
+    [InlineData(10, "Enjoying the app? Rate it on the store.", "Not now", "Submit")]
+    [InlineData(30, "Нравится приложение? Оцените его в магазине.", "Не сейчас", "Отправить")]
+    [InlineData(34, "¿Te gusta la aplicación? Valórala en la tienda.", "Ahora no", "Enviar")]
+    public void The_dialog_speaks_the_language_it_is_given(int language, string question, string notNow, string submit)
+    {
+        var (host, dialog) = ShownDialog(language);
+        using (host)
+        {
+            string Text(string path) => dialog.SceneObject.Find(path)!.GetComponent<Label>()!.Text;
+            Assert.Equal(question, Text("Card/Question"));
+            Assert.Equal(notNow, Text("Card/NotNowButton/Label"));
+            Assert.Equal($"<b>{submit}</b>", Text("Card/SubmitButton/Label"));
+            Assert.Equal(question, dialog.InspectionText);
+        }
+    }
+
+    [Fact]
+    public void The_stars_up_to_the_one_under_the_pointer_fill_and_without_it_those_up_to_the_one_picked()
+    {
+        var (host, dialog) = ShownDialog(10);
+        using (host)
+        {
+            Vector2 Centre(int star) => dialog.SceneObject.Find($"Card/Star{star}")!.GetComponent<UIRectangle>()!.ScreenRect.Center;
+            void Expect(int filled)
+            {
+                for (var star = 1; star <= 5; star++)
+                    Assert.True((StarColor(dialog, star) == ReviewDialogView.StarOn) == (star <= filled), $"star {star} with {filled} filled");
+            }
+            Assert.Equal(ReviewDialogView.StarGlyph, dialog.SceneObject.Find("Card/Star1/Star")!.GetComponent<Label>()!.Text);
+            Expect(0);
+
+            foreach (var star in new[] { 3, 5, 1 })
+            {
+                host.Backend.MovePointer(Centre(star));
+                host.StepUntil(() => dialog.FilledStars == star, $"{star} stars filled under the pointer");
+                Expect(star);
+            }
+            Assert.Equal(0, dialog.Stars);
+
+            host.Click(Centre(2));
+            host.Backend.MovePointer(Centre(4));
+            host.StepUntil(() => dialog.FilledStars == 4, "4 stars filled under the pointer");
+            Expect(4);
+            // Off the stars (the card's corner), the picked two stay filled.
+            host.Backend.MovePointer(dialog.SceneObject.Find("Card")!.GetComponent<UIRectangle>()!.ScreenRect is var card ? new Vector2(card.X + 10, card.Y + 10) : default);
+            host.StepUntil(() => dialog.FilledStars == 2, "the picked stars filled without the pointer over them");
+            Expect(2);
+            Assert.Equal(2, dialog.Stars);
+        }
     }
 
     [Fact]
