@@ -62,9 +62,6 @@ public sealed class Theme(ContentObject colors, ContentObject sizes)
     /// <summary>Width of the back button in the header of a pushed page.</summary>
     public float BackButtonWidth { get; } = sizes["backButtonWidth"].Positive(MaxSize);
 
-    /// <summary>Width of the title in the header of a pushed page.</summary>
-    public float PageTitleWidth { get; } = sizes["pageTitleWidth"].Positive(MaxSize);
-
     /// <summary>Size of the open-mod page's progress bar; its percentage label is as wide.</summary>
     public float LoadingBarWidth { get; } = sizes["loadingBarWidth"].Positive(MaxSize);
     public float LoadingBarHeight { get; } = sizes["loadingBarHeight"].Positive(MaxSize);

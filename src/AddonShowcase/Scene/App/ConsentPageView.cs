@@ -3,7 +3,9 @@ using AD;
 using AD.Settings;
 using AD.UI;
 using AddonShowcase.Content;
+using Engine.Rendering;
 using Engine.Scene;
+using Engine.Text;
 using Engine.UI;
 using Engine.UI.Declaring;
 using Engine.UI.Layout;
@@ -42,8 +44,9 @@ internal static class ConsentPageView
             {
                 new UINode("TitleBox")
                 {
-                    Place = Place.At(Anchor.Left, new Vector2(theme.HeaderTitleWidth, theme.HeaderFont * 1.5f), new Vector2(theme.Padding, 0)),
-                    Children = { new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.HeaderFont, theme.HeaderText, fit: true)), SceneLocalization.Texts(content.ReadTexts("consent-title"), bold: true) } } },
+                    // No menu button here: the title has the whole header, less the padding, centred on one line.
+                    Place = Place.Centred(new Vector2(AppAreaMapping.ReferenceWidth - 2 * theme.Padding, theme.HeaderFont * 1.5f)),
+                    Children = { new UINode("Title") { Place = Place.Fill, Parts = { Kit.Text(theme.Label(theme.HeaderFont, theme.HeaderText, HorizontalTextAlignment.Center, fit: true) with { Wrap = false }), SceneLocalization.Texts(content.ReadTexts("consent-title"), bold: true) } } },
                 },
             },
         });
