@@ -55,8 +55,9 @@ public static class AddonPageView
         Ref<FullScreenPage> SecondPage, Ref<OpenModPage> OpenModPage, AddonLoader Loader, Ref<AdsController> Ads,
         Ref<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu> Menu);
 
-    internal static UINode Declare(Ref<AddonPage> page, Targets to, PageAnimations animations, ContentFolder content, Theme theme, ITextureStore textures)
+    internal static UINode Declare(Ref<AddonPage> page, Targets to, ScreenContext screen, ITextureStore textures)
     {
+        var (_, animations, content, theme) = screen;
         var (data, captions) = AddonPageContent.ReadWithCaptions(content, textures);
         Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), strip = new();
         Ref<LinkedScrollRect> scroll = new();

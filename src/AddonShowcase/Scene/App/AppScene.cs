@@ -41,6 +41,7 @@ public static class AppScene
         Ref<AD.Settings.AdSettings> adSettings = new();
         Ref<FakeLoadingScreen> loadingScreen = new();
         Ref<ConsentPage> consentPage = new();
+        var screen = new ScreenContext(controller, animations, content, theme);
         UINode.BuildAll(canvas,
             new UINode("Background") { Parts = { Kit.Fill(theme.PageBackground, hitTarget: false) } },
             new UINode("Pages")
@@ -70,16 +71,16 @@ public static class AppScene
                 },
                 Children =
                 {
-                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads, menu), animations, content, theme,
+                    AddonPageView.Declare(addonPage, new AddonPageView.Targets(controller, dialogue, messageBox, secondPage, openModPage, loader, ads, menu), screen,
                         host.Backend.Textures),
-                    SecondPageView.Declare(secondPage, controller, animations, content, theme),
+                    SecondPageView.Declare(secondPage, screen),
                     // A full-screen page: above the add-on page and the second page, below the overlays.
-                    OpenModPageView.Declare(openModPage, controller, animations, content, theme, loader),
+                    OpenModPageView.Declare(openModPage, screen, loader),
                     // The start-up pages, full-screen too.
-                    FakeLoadingScreenView.Declare(loadingScreen, controller, ads, animations, content, theme),
-                    ConsentPageView.Declare(consentPage, controller, adSettings, animations, content, theme),
-                    DialogueBoxView.Declare(dialogue, controller, animations, content, theme),
-                    MessageBoxView.Declare(messageBox, controller, animations, content, theme),
+                    FakeLoadingScreenView.Declare(loadingScreen, screen, ads),
+                    ConsentPageView.Declare(consentPage, screen, adSettings),
+                    DialogueBoxView.Declare(dialogue, screen),
+                    MessageBoxView.Declare(messageBox, screen),
                 },
             },
             // Over every page; below the ads, whose interstitial covers it too.

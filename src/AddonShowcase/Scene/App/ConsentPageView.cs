@@ -22,9 +22,9 @@ namespace AddonShowcase.Scene.App;
 /// </summary>
 internal static class ConsentPageView
 {
-    public static UINode Declare(Ref<ConsentPage> page, Ref<UIPagesController> controller, Ref<AdSettings> adSettings,
-        PageAnimations animations, ContentFolder content, Theme theme)
+    public static UINode Declare(Ref<ConsentPage> page, ScreenContext screen, Ref<AdSettings> adSettings)
     {
+        var (controller, animations, content, theme) = screen;
         Ref<SceneObject> textView = new(), textActions = new(), togglesView = new(), togglesActions = new();
         Ref<AdsToggle> toggle = new();
         var node = Pages.FullScreen("ConsentPage", page, controller, animations.BottomPage, theme, p =>

@@ -9,8 +9,9 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The dialogue: the question in a panel over a dimmed background, with a no and a yes button.</summary>
 internal static class DialogueBoxView
 {
-    public static UINode Declare(Ref<DialogueBox> page, Ref<UIPagesController> controller, PageAnimations animations, ContentFolder content, Theme theme)
+    public static UINode Declare(Ref<DialogueBox> page, ScreenContext screen)
     {
+        var (controller, animations, content, theme) = screen;
         Ref<Button> background = new(), no = new(), yes = new();
         Ref<Language.TextLocalization> text = new();
         var node = Pages.Overlay("DialogueBox", page, controller, animations.Overlay, p =>

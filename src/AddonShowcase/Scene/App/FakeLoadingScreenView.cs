@@ -29,9 +29,9 @@ internal static class FakeLoadingScreenView
 
     private const float NameWidth = 1000;
 
-    public static UINode Declare(Ref<FakeLoadingScreen> page, Ref<UIPagesController> controller, Ref<AdsController> ads,
-        PageAnimations animations, ContentFolder content, Theme theme)
+    public static UINode Declare(Ref<FakeLoadingScreen> page, ScreenContext screen, Ref<AdsController> ads)
     {
+        var (controller, animations, content, theme) = screen;
         Ref<UIRectangle> fill = new();
         var barSize = new Vector2(theme.LoadingBarWidth, theme.LoadingBarHeight);
         var node = Pages.FullScreen("FakeLoadingScreen", page, controller, animations.BottomPage, theme, p => p.adsController = ads);

@@ -9,8 +9,9 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The message box: a notice in a panel over a dimmed background, with an OK button.</summary>
 internal static class MessageBoxView
 {
-    public static UINode Declare(Ref<MessageBox> page, Ref<UIPagesController> controller, PageAnimations animations, ContentFolder content, Theme theme)
+    public static UINode Declare(Ref<MessageBox> page, ScreenContext screen)
     {
+        var (controller, animations, content, theme) = screen;
         Ref<Button> background = new(), ok = new();
         Ref<Language.TextLocalization> text = new();
         var node = Pages.Overlay("MessageBox", page, controller, animations.Overlay, p =>

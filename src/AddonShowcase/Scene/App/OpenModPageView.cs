@@ -22,9 +22,9 @@ public static class OpenModPageView
     public static readonly Vector2 BarCentre = Vector2.Zero;
     public static readonly Vector2 OpenButtonCentre = new(0, -240);
 
-    internal static UINode Declare(Ref<OpenModPage> page, Ref<UIPagesController> controller, PageAnimations animations, ContentFolder content,
-        Theme theme, AddonLoader loader)
+    internal static UINode Declare(Ref<OpenModPage> page, ScreenContext screen, AddonLoader loader)
     {
+        var (controller, animations, content, theme) = screen;
         Ref<TextLocalization> status = new();
         Ref<Slider> bar = new();
         Ref<UIRectangle> fill = new();

@@ -8,8 +8,9 @@ namespace AddonShowcase.Scene.App;
 /// <summary>The second full-screen page: a header with a back button and a title, and a card with more about the add-on.</summary>
 internal static class SecondPageView
 {
-    public static UINode Declare(Ref<FullScreenPage> page, Ref<UIPagesController> controller, PageAnimations animations, ContentFolder content, Theme theme)
+    public static UINode Declare(Ref<FullScreenPage> page, ScreenContext screen)
     {
+        var (controller, animations, content, theme) = screen;
         var node = Pages.FullScreen("SecondPage", page, controller, animations.PushedPage, theme);
         node.Children.Add(PageHeader.Declare(page, content, theme, theme.SecondPageHeader, "second-page-title"));
         node.Children.Add(new UINode("Body")
