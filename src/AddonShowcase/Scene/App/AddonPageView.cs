@@ -59,62 +59,67 @@ public static class AddonPageView
     {
         var (_, animations, content, theme) = screen;
         var (data, captions) = AddonPageContent.ReadWithCaptions(content, textures);
-        Ref<SceneObject> body = new(), header = new(), actions = new(), description = new(), strip = new();
-        Ref<LinkedScrollRect> scroll = new();
-        Ref<SceneObject> scrollContent = new();
-        Ref<FixedScrollRect> gallery = new();
-        Ref<Engine.UI.Widgets.Button> versions = new(), download = new();
-        Ref<TextLocalization> section = new();
-        Ref<NativeComponentsContainer> native = new();
-        Ref<ImageController> picture = new();
-        Ref<AdsRunner> runner = new();
-        Ref<SingleDataFillerInAddonPage> filler = new();
+        var refs = new PageRefs();
         // The bar keeps its button clear of the banner, which is taller than the reserve at the page's bottom.
         var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight + theme.BannerOverlap;
 
         var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme, p =>
         {
-            p.adsRunner = runner;
+            p.adsRunner = refs.Runner;
             p.addonLoader = to.Loader;
-            p.rewardButton = download;
-            p.supportedVersionsButton = versions;
-            p.imagePrefab = picture;
-            p.imagesScrollRect = gallery;
-            p.descriptionPrefab = section;
-            p.descriptionContentTransformParent = description;
-            p.nativePrefab = native;
+            p.rewardButton = refs.Download;
+            p.supportedVersionsButton = refs.Versions;
+            p.imagePrefab = refs.Picture;
+            p.imagesScrollRect = refs.Gallery;
+            p.descriptionPrefab = refs.Section;
+            p.descriptionContentTransformParent = refs.Description;
+            p.nativePrefab = refs.Native;
             // An ad's click area counts only while it lies inside the scrolling viewport and clear of the header, the
             // download bar and the side menu's panel (off the screen while the menu is closed).
-            p.enableIfFullyOverlapsAll = [Rectangle(body)];
-            p.disableIfOverlapsAny = [Rectangle(header), Rectangle(actions), to.Menu.Value.Panel];
+            p.enableIfFullyOverlapsAll = [Rectangle(refs.Body)];
+            p.disableIfOverlapsAny = [Rectangle(refs.Header), Rectangle(refs.Actions), to.Menu.Value.Panel];
             p.watchRewardAdDialogueBox = to.Dialogue;
             p.watchRewardAdDialogueBoxTextLocales = content.ReadTexts("addon-watch-reward-question");
             p.supportedVersionMessageBox = to.MessageBox;
             p.supportedVersionMessageBoxTextLocales = content.ReadTexts("addon-supported-versions-message");
             p.videoClosedEarlyTextLocales = content.ReadTexts("addon-video-closed-early");
-            p.GetComponent<BasePageAnimator>()!.OnShowAnimationStart.AddAuthoredListener(filler.Value, static f => f.SetDataToAddonPageAndShow());
+            p.GetComponent<BasePageAnimator>()!.OnShowAnimationStart.AddAuthoredListener(refs.Filler.Value, static f => f.SetDataToAddonPageAndShow());
         });
 
-        node.Children.Add(new UINode("Body")
+        // In drawing order: the header and the download bar lie over the body that scrolls under them.
+        node.Children.Add(Body(refs, to, screen, captions, actionsHeight));
+        node.Children.Add(Actions(refs, screen, actionsHeight));
+        node.Children.Add(Header(refs, to, screen));
+        node.Children.Add(Templates(refs, screen));
+        node.Children.Add(AdsRunner(refs, to));
+        node.Children.Add(PageData(refs, page, data));
+        return node;
+    }
+
+    /// <summary>The scrolling body: the title, the gallery and its caption and counter, the versions and more buttons, the description; its scrollbar.</summary>
+    private static UINode Body(PageRefs refs, Targets to, ScreenContext screen, IReadOnlyList<List<LocalizedString>> captions, float actionsHeight)
+    {
+        var (_, _, content, theme) = screen;
+        return new UINode("Body")
         {
-            Into = body,
+            Into = refs.Body,
             Place = Place.Inset(0, 0, 0, theme.HeaderHeight),
             Parts =
             {
                 // Transparent, but it catches presses: every drag on the page reaches the page's scroll view.
                 Kit.Fill(new Color32(0, 0, 0, 0), hitTarget: true),
-                (LinkedScrollRectData link) => link.linkedScrollRect = gallery,
-                scroll.Is(s =>
+                (LinkedScrollRectData link) => link.linkedScrollRect = refs.Gallery,
+                refs.Scroll.Is(s =>
                 {
                     s.Horizontal = false;
-                    s.Content = Rectangle(scrollContent);
+                    s.Content = Rectangle(refs.ScrollContent);
                 }),
             },
             Children =
             {
                 new UINode("Content")
                 {
-                    Into = scrollContent,
+                    Into = refs.ScrollContent,
                     Place = new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero),
                     Parts =
                     {
@@ -125,8 +130,8 @@ public static class AddonPageView
                     Children =
                     {
                         new UINode("AddonTitle") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.TitleFont, theme.Title)), SceneLocalization.Texts(content.ReadTexts("addon-title"), bold: true) } },
-                        Gallery(gallery, strip),
-                        GalleryCaptionBox(gallery, captions, theme),
+                        Gallery(refs.Gallery, refs.Strip),
+                        GalleryCaptionBox(refs.Gallery, captions, theme),
                         new UINode("GalleryCounter")
                         {
                             Place = Kit.InLayout,
@@ -139,18 +144,18 @@ public static class AddonPageView
                                     label.HorizontalAlignment = HorizontalTextAlignment.Center;
                                     label.IsHitTarget = false;
                                 },
-                                (GalleryPageCounter counter) => counter.gallery = gallery,
+                                (GalleryPageCounter counter) => counter.gallery = refs.Gallery,
                             },
                         },
                         Kit.CaptionedButton("SupportedVersionsButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
-                            button: versions,
+                            button: refs.Versions,
                             parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-supported-versions"), bold: true)]),
                         Kit.CaptionedButton("OpenSecondPageButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.AccentButton, theme.AccentButtonText),
                             setup: more => more.OnClick.AddAuthoredListener(to.SecondPage.Value, static p => p.Show()),
                             parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-open-second-page"), bold: true)]),
                         new UINode("Description")
                         {
-                            Into = description,
+                            Into = refs.Description,
                             Place = Kit.InLayout,
                             Parts = { Kit.Column(new RectPadding(0, 0, 0, 0), theme.Spacing) },
                         },
@@ -160,15 +165,19 @@ public static class AddonPageView
                 new UINode(ScrollBarName)
                 {
                     Place = Place.Span(Anchor.BottomRight, Anchor.TopRight, new Vector2(-ScrollBarWidth - 10, actionsHeight + 12), new Vector2(-10, -12)),
-                    Parts = { (Engine.UI.Widgets.ScrollBar bar) => { bar.Target = scroll; bar.Color = theme.Body.WithAlphaFactor(0.55f); } },
+                    Parts = { (Engine.UI.Widgets.ScrollBar bar) => { bar.Target = refs.Scroll; bar.Color = theme.Body.WithAlphaFactor(0.55f); } },
                 },
             },
-        });
+        };
+    }
 
-        // The download bar lies over the page's bottom; the page scrolls under it.
-        node.Children.Add(new UINode("Actions")
+    /// <summary>The download bar over the page's bottom; the page scrolls under it.</summary>
+    private static UINode Actions(PageRefs refs, ScreenContext screen, float actionsHeight)
+    {
+        var (_, _, content, theme) = screen;
+        return new UINode("Actions")
         {
-            Into = actions,
+            Into = refs.Actions,
             Place = Place.Bottom(actionsHeight),
             Parts =
             {
@@ -179,15 +188,19 @@ public static class AddonPageView
             {
                 // The page wires the button to the kind of ad its data asks for.
                 Kit.CaptionedButton("DownloadButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
-                    button: download,
+                    button: refs.Download,
                     parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("addon-download"), bold: true)]),
             },
-        });
+        };
+    }
 
-        // Drawn after the page's content, over what scrolls up under it.
-        node.Children.Add(new UINode("Header")
+    /// <summary>The header, drawn after the page's content, over what scrolls up under it: the title and the side menu's button.</summary>
+    private static UINode Header(PageRefs refs, Targets to, ScreenContext screen)
+    {
+        var (_, _, content, theme) = screen;
+        return new UINode("Header")
         {
-            Into = header,
+            Into = refs.Header,
             Place = Place.Top(theme.HeaderHeight),
             Parts = { Kit.Fill(theme.Header, hitTarget: true) },
             Children =
@@ -201,16 +214,20 @@ public static class AddonPageView
                 SideMenuView.MenuButton(to.Menu, theme,
                     Place.At(Anchor.Right, new Vector2(theme.HeaderHeight * 0.7f, theme.HeaderHeight * 0.7f), new Vector2(-theme.Padding * 0.5f, 0))),
             },
-        });
+        };
+    }
 
-        // The templates of one section, one native ad slot and one gallery picture: never shown themselves.
-        node.Children.Add(new UINode("Templates")
+    /// <summary>The templates of one section, one native ad slot and one gallery picture: never shown themselves.</summary>
+    private static UINode Templates(PageRefs refs, ScreenContext screen)
+    {
+        var (_, _, content, theme) = screen;
+        return new UINode("Templates")
         {
             Active = false,
             Children =
             {
-                new UINode("Section") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts([], into: section) } },
-                NativeSlotView.Declare(native, content, theme),
+                new UINode("Section") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts([], into: refs.Section) } },
+                NativeSlotView.Declare(refs.Native, content, theme),
                 new UINode("Picture")
                 {
                     Place = Place.Sized(GallerySize.X, GallerySize.Y),
@@ -218,7 +235,7 @@ public static class AddonPageView
                     {
                         // Not a hit target: a press on a picture is a press on the page, which hands sideways drags to the gallery.
                         (Image image) => image.IsHitTarget = false,
-                        picture.Is(p =>
+                        refs.Picture.Is(p =>
                         {
                             p.neededWidth = GallerySize.X;
                             p.neededHeight = GallerySize.Y;
@@ -226,37 +243,57 @@ public static class AddonPageView
                     },
                 },
             },
-        });
+        };
+    }
 
-        // The download's ad: whatever it reports, the reward actions open the open-mod page and start the load.
-        node.Children.Add(new UINode("AdsRunner")
+    /// <summary>The download's ad: whatever it reports, the reward actions open the open-mod page and start the load.</summary>
+    private static UINode AdsRunner(PageRefs refs, Targets to)
+    {
+        return new UINode("AdsRunner")
         {
             Place = null,
             Parts =
             {
-                runner.Is(r =>
+                refs.Runner.Is(r =>
                 {
                     r.adsController = to.Ads;
                     r.rewardActions.AddAuthoredListener(to.OpenModPage.Value, static p => p.Show());
                     r.rewardActions.AddAuthoredListener(to.Loader, static l => l.AddonLoad());
                 }),
             },
-        });
+        };
+    }
 
-        node.Children.Add(new UINode("AddonPageData")
+    /// <summary>The page's data, filled in whenever the page is shown.</summary>
+    private static UINode PageData(PageRefs refs, Ref<AddonPage> page, AddonPageData data)
+    {
+        return new UINode("AddonPageData")
         {
             Place = null,
             Parts =
             {
-                filler.Is(f =>
+                refs.Filler.Is(f =>
                 {
                     f.addonPage = page;
                     f.addonPageData = data;
                     f.path = AddonPageContent.FileName;
                 }),
             },
-        });
-        return node;
+        };
+    }
+
+    /// <summary>The objects and components the add-on page's parts name across each other.</summary>
+    private sealed class PageRefs
+    {
+        public readonly Ref<SceneObject> Body = new(), Header = new(), Actions = new(), Description = new(), Strip = new(), ScrollContent = new();
+        public readonly Ref<LinkedScrollRect> Scroll = new();
+        public readonly Ref<FixedScrollRect> Gallery = new();
+        public readonly Ref<Engine.UI.Widgets.Button> Versions = new(), Download = new();
+        public readonly Ref<TextLocalization> Section = new();
+        public readonly Ref<NativeComponentsContainer> Native = new();
+        public readonly Ref<ImageController> Picture = new();
+        public readonly Ref<AdsRunner> Runner = new();
+        public readonly Ref<SingleDataFillerInAddonPage> Filler = new();
     }
 
     private static UINode Gallery(Ref<FixedScrollRect> gallery, Ref<SceneObject> strip) => new("Gallery")
