@@ -6,7 +6,8 @@ namespace AddonTools;
 
 /// <summary>
 /// The app's picture store, and before it a full decode that refuses a picture the decoder finds cut short or damaged:
-/// the app would show such a picture partly drawn, which is a mistake to catch before a build ships.
+/// the app would show such a picture partly drawn, which is a mistake to catch before a build ships. The app's own
+/// limits are checked before the decode.
 /// </summary>
 internal sealed class WholePictureStore : ITextureStore, IDisposable
 {
@@ -16,6 +17,9 @@ internal sealed class WholePictureStore : ITextureStore, IDisposable
     {
         if (File.Exists(path))
         {
+            // The app's limits first (file size, pixels a side), from the header alone: a picture past them is refused
+            // before anything is decoded.
+            PictureFile.ReadHeader(path);
             using var codec = SKCodec.Create(path, out var opened);
             if (codec is not null)
             {

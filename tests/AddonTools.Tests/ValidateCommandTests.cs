@@ -78,6 +78,25 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_past_the_apps_size_limit_is_refused_by_its_header_before_any_decoding()
+    {
+        var content = RepositoryContent.CopyTo(_folder.File("content"));
+        var picture = Path.Combine(content, "addon-page", "screenshots", "screenshot-1.png");
+        // A PNG header that claims 60000 x 60000 pixels (14 GB decoded): the limit is 8192 a side.
+        var bytes = File.ReadAllBytes(picture);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 60000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 60000);
+        File.WriteAllBytes(picture, bytes);
+
+        var outcome = ToolProcess.Run("validate", content);
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.StartsWith($"{content}/addon-page/page.json: $.Images[0]", Lines(outcome)[0]);
+        Assert.Contains("8192", Lines(outcome)[0]);
+        Assert.Equal("", outcome.Error);
+    }
+
+    [Fact]
     public void A_missing_folder_is_named_on_the_error_output()
     {
         var outcome = ToolProcess.Run("validate", _folder.File("nowhere"));
