@@ -16,6 +16,7 @@ public static class FontCodePoints
         (0x2116, 0x2116), // numero sign
         (0x2122, 0x2122), // trade mark sign
         (0x2605, 0x2606), // black and white stars: the store dialog's rating
+        (0x2713, 0x2713), // check mark: a check box that is on
     ];
 
     /// <summary>All code points, in ascending order.</summary>

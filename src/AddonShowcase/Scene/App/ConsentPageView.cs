@@ -54,7 +54,11 @@ internal static class ConsentPageView
         node.Children.Add(View("ConsentTextView", textView, theme, Card(theme, content.ReadTexts("consent-text"))));
         node.Children.Add(Actions("ConsentTextActions", textActions, theme,
             Kit.CaptionedButton("ShowTogglesButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles()),
+                setup: b =>
+                {
+                    b.OnClick.AddAuthoredListener(page.Value, static p => p.ShowToggles());
+                    b.HoverColor = Brighter(theme.SecondaryButton);
+                },
                 parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-show-toggles"), bold: true)]),
             Kit.CaptionedButton("ContinueButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
                 setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()),
@@ -66,17 +70,28 @@ internal static class ConsentPageView
         node.Children.Add(Actions("TogglesActions", togglesActions, theme,
             // Save stores the choice and closes the page, as Continue does.
             Kit.CaptionedButton("ApplyButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.SecondaryButton, theme.SecondaryButtonText),
-                setup: b => b.OnClick.AddAuthoredListener(page.Value, static p =>
+                setup: b =>
                 {
-                    p.ApplyAllTogglesState();
-                    p.Hide();
-                }),
+                    b.OnClick.AddAuthoredListener(page.Value, static p =>
+                    {
+                        p.ApplyAllTogglesState();
+                        p.Hide();
+                    });
+                    b.HoverColor = Brighter(theme.SecondaryButton);
+                },
                 parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-apply"), bold: true)]),
             Kit.CaptionedButton("CloseButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),
                 setup: b => b.OnClick.AddAuthoredListener(page.Value, static p => p.Hide()),
                 parts: [Kit.Height(theme.ButtonHeight)], captionParts: [SceneLocalization.Texts(content.ReadTexts("consent-close"), bold: true)])));
         return node;
     }
+
+    /// <summary>The check box's mark when it is on.</summary>
+    public const string Tick = "\u2713";
+
+    /// <summary>A light colour made lighter still: the hover of a light button, which a darker tint would make look disabled.</summary>
+    public static Color32 Brighter(Color32 color) =>
+        new((byte)(color.R + (255 - color.R) / 2), (byte)(color.G + (255 - color.G) / 2), (byte)(color.B + (255 - color.B) / 2), color.A);
 
     private static UINode View(string name, Ref<SceneObject> into, Theme theme, UINode card) => new(name)
     {
@@ -106,7 +121,9 @@ internal static class ConsentPageView
     private static UINode ToggleRow(Theme theme, List<LocalizedString> caption, Ref<AdsToggle> toggle, Ref<AdSettings> adSettings)
     {
         var boxSize = theme.ButtonHeight * 0.8f;
-        Ref<Image> check = new(), box = new();
+        Ref<Image> box = new();
+        Ref<Label> check = new();
+        Ref<Toggle> toggleWidget = new();
         return new UINode("ToggleRow")
         {
             Place = Kit.InLayout,
@@ -124,13 +141,14 @@ internal static class ConsentPageView
                             image.CornerRadius = boxSize * 0.2f;
                             image.IsHitTarget = true;
                         }),
-                        (Toggle t) =>
+                        toggleWidget.Is(t =>
                         {
-                            // The box takes the pressed and hover tints; the check shows the value.
+                            // The box takes the pressed and hover tints (brighter on hover, as it is light); the tick shows the value.
                             t.TargetGraphic = box;
                             t.Graphic = check;
+                            t.HoverColor = Brighter(theme.SecondaryButton);
                             t.IsOn = true;
-                        },
+                        }),
                         toggle.Is(t =>
                         {
                             t.mediator = AdsMediator.AppLovin;
@@ -141,12 +159,25 @@ internal static class ConsentPageView
                     {
                         new UINode("Check")
                         {
-                            Place = Place.Centred(new Vector2(boxSize * 0.6f, boxSize * 0.6f)),
-                            Parts = { check.Is(i => { i.Color = theme.AccentButton; i.CornerRadius = boxSize * 0.12f; i.IsHitTarget = false; }) },
+                            Place = Place.Fill,
+                            Parts = { Kit.Text(theme.Label(boxSize * 0.8f, theme.AccentButton, HorizontalTextAlignment.Center) with { Wrap = false }, Tick, check) },
                         },
                     },
                 },
-                new UINode("Caption") { Place = Place.Inset(boxSize + theme.Spacing, 0, 0, 0), Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body, fit: true)), SceneLocalization.Texts(caption) } },
+                // The caption is part of the check box, as on a phone: a press on it flips the box.
+                new UINode("Caption")
+                {
+                    Place = Place.Inset(boxSize + theme.Spacing, 0, 0, 0),
+                    Parts =
+                    {
+                        Kit.Text(theme.Label(theme.BodyFont, theme.Body, fit: true) with { TakesPresses = true }), SceneLocalization.Texts(caption),
+                        (Button flip) =>
+                        {
+                            flip.ShowsHover = false;
+                            flip.OnClick.AddAuthoredListener(toggleWidget.Value, static t => t.IsOn = !t.IsOn);
+                        },
+                    },
+                },
             },
         };
     }
