@@ -31,7 +31,10 @@ public static class SideMenuView
 
     public const string SwitchKnobName = "Knob";
 
-    private const float GripWidth = 64, GripHeight = 260;
+    private const float GripHeight = 260;
+
+    /// <summary>The room between the grip and the pages' text, which starts one padding in from the edge.</summary>
+    private const float GripGap = 16;
     private const float SwitchWidth = 150, SwitchHeight = 90, KnobSize = 70, SwitchInset = (SwitchHeight - KnobSize) / 2;
 
     internal static UINode Declare(Ref<Menu> menu, Ref<UIPagesController> controller, Ref<ConsentPage> consentPage,
@@ -177,17 +180,19 @@ public static class SideMenuView
 
     private static UINode Grip(Theme theme, Ref<SceneObject> into)
     {
-        // Sticks out of the panel's right edge onto the screen, low on the edge, so a finger can pull the closed menu out.
+        // Sticks out of the panel's right edge onto the screen, low on the edge, so a finger can pull the closed menu out;
+        // it stays in the pages' left margin, so it covers no text and no button.
+        var width = theme.Padding - GripGap;
         var node = new UINode(GripName)
         {
             Into = into,
-            Place = Place.At(new Vector2(1, 0.4f), new Vector2(GripWidth, GripHeight), pivot: Anchor.Left),
-            Parts = { Kit.Fill(theme.Header.WithAlphaFactor(0.85f), hitTarget: true, GripWidth / 2), Part.Of<HoverTint>() },
+            Place = Place.At(new Vector2(1, 0.4f), new Vector2(width, GripHeight), pivot: Anchor.Left),
+            Parts = { Kit.Fill(theme.Header.WithAlphaFactor(0.85f), hitTarget: true, width / 2), Part.Of<HoverTint>() },
         };
         for (var i = -1; i <= 1; i++)
             node.Children.Add(new UINode($"Line{i + 2}")
             {
-                Place = Place.Centred(new Vector2(6, 90), new Vector2(i * 14, 0)),
+                Place = Place.Centred(new Vector2(4, 90), new Vector2(i * 10, 0)),
                 Parts = { Kit.Fill(theme.HeaderText, hitTarget: false, 3) },
             });
         return node;
