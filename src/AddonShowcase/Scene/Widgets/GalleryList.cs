@@ -82,7 +82,8 @@ internal static class GalleryList
                     button.Value.OnClick.AddAuthoredListener(selection.Select);
                 },
             },
-            Children = { new UINode("Label") { Place = Place.Inset(24, 0, 24, 0), Parts = { Kit.Text(T.Label(32), GalleryCopy.RowText(index)) } } },
+            // One line per row: a longer text shrinks its font rather than wrap out of the row.
+            Children = { new UINode("Label") { Place = Place.Inset(24, 0, 24, 0), Parts = { Kit.Text(T.Label(32) with { Wrap = false, Fit = true, MinFontSize = 20 }, GalleryCopy.RowText(index)) } } },
         };
     }
 }

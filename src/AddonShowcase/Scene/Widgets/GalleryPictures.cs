@@ -54,9 +54,10 @@ internal static class GalleryPictures
 
     private static UINode Blur()
     {
-        // Stripes behind the frosted panel show what the blur does to sharp edges.
-        var stripes = Enumerable.Range(0, 11).Select(i =>
-            new UINode($"Stripe {i}") { Place = Place.At(Anchor.Left, new Vector2(40, 120), new Vector2(20 + i * 40, 0)), Parts = { Kit.Fill(i % 2 == 0 ? T.StripeA : T.StripeB, hitTarget: true) } });
+        // Stripes behind the frosted panel show what the blur does to sharp edges; they cover the card but an equal
+        // margin on each side (12 of 40 in the 500-wide card: 10 either side).
+        var stripes = Enumerable.Range(0, 12).Select(i =>
+            new UINode($"Stripe {i}") { Place = Place.At(Anchor.Left, new Vector2(40, 120), new Vector2(10 + i * 40, 0)), Parts = { Kit.Fill(i % 2 == 0 ? T.StripeA : T.StripeB, hitTarget: true) } });
         return GalleryCard.Declare("Blur", Place.At(Anchor.TopLeft, new Vector2(500, 160), new Vector2(30, -670)),
         [
             .. stripes,
