@@ -14,11 +14,15 @@ namespace AddonShowcase.Scene.App;
 /// The template of one native ad slot, in the page's card look: an "Ad" badge, the icon, headline and advertiser at the
 /// top, the ad-choices logo in the top-right corner, the body text, the main image at the bottom left and the call to
 /// action on a button at the bottom right. Each of the seven views is a click area: a box collider sized to the view,
-/// switched on only while the view is inside the page's viewport and clear of what covers it.
+/// switched on only while the view is inside the page's viewport and clear of what covers it. No view overlaps another,
+/// and no text is smaller than <see cref="SmallestFont"/>.
 /// </summary>
 internal static class NativeSlotView
 {
-    public const float Height = 520f;
+    public const float Height = 600f;
+
+    /// <summary>The least font of the card's texts: 11 pixels in the smallest window (a third of the reference screen).</summary>
+    public const float SmallestFont = 33f;
 
     public static UINode Declare(Ref<NativeComponentsContainer> slot, ContentFolder content, Theme theme)
     {
@@ -52,19 +56,21 @@ internal static class NativeSlotView
             {
                 new UINode("Badge")
                 {
-                    Place = View(new Vector2(0, 1), new Vector2(80, -36), new Vector2(100, 40)),
+                    Place = View(new Vector2(0, 1), new Vector2(130, -40), new Vector2(200, 48)),
                     Parts =
                     {
-                        Text(null, theme.BodyFont * 0.6f, theme.Body),
+                        Text(null, SmallestFont, theme.Body),
                         (Language.TextLocalization localization) => localization.OnAwakeLocalizedTexts = SceneLocalization.Bold(content.ReadTexts("native-ad-badge")),
                     },
                 },
-                ClickArea("Icon", View(new Vector2(0, 1), new Vector2(110, -130), new Vector2(120, 120)), null, Picture(icon, 120, 120)),
-                ClickArea("Headline", View(new Vector2(0, 1), new Vector2(520, -100), new Vector2(560, 64)), card, Text(headline, theme.BodyFont, theme.Title)),
-                ClickArea("Advertiser", View(new Vector2(0, 1), new Vector2(520, -160), new Vector2(560, 48)), card, Text(advertiser, theme.BodyFont * 0.75f, theme.Body)),
+                // From the top: the badge; the icon beside the headline over the advertiser; the body across the card.
+                ClickArea("Icon", View(new Vector2(0, 1), new Vector2(100, -140), new Vector2(120, 120)), null, Picture(icon, 120, 120)),
+                ClickArea("Headline", View(new Vector2(0, 1), new Vector2(520, -110), new Vector2(640, 60)), card, Text(headline, theme.BodyFont, theme.Title)),
+                ClickArea("Advertiser", View(new Vector2(0, 1), new Vector2(520, -170), new Vector2(640, 48)), card, Text(advertiser, SmallestFont, theme.Body)),
                 ClickArea("AdChoices", View(new Vector2(1, 1), new Vector2(-56, -56), new Vector2(48, 48)), null, Picture(adChoices, 48, 48)),
-                ClickArea("Body", View(new Vector2(0, 1), new Vector2(480, -250), new Vector2(880, 90)), card, Text(body, theme.BodyFont * 0.8f, theme.Body)),
-                ClickArea("Image", View(new Vector2(0, 0), new Vector2(250, 145), new Vector2(420, 236)), null, Picture(image, 420, 236)),
+                ClickArea("Body", View(new Vector2(0, 1), new Vector2(480, -275), new Vector2(880, 130)), card, Text(body, SmallestFont, theme.Body)),
+                // At the bottom: the image on the left, the call to action on the right, both clear of the body.
+                ClickArea("Image", View(new Vector2(0, 0), new Vector2(250, 138), new Vector2(420, 236)), null, Picture(image, 420, 236)),
                 new UINode("CallToActionButton")
                 {
                     Place = View(new Vector2(1, 0), new Vector2(-230, 110), new Vector2(380, 120)),
@@ -105,7 +111,8 @@ internal static class NativeSlotView
     private static IPart Text(Ref<Label>? into, float size, Color32 color, bool centred = false) => (into ?? new Ref<Label>()).Is(label =>
     {
         label.FontSize = size;
-        label.MinFontSize = size * 0.6f;
+        // Shrinks to fit, but never below the least font the card allows.
+        label.MinFontSize = MathF.Min(size, MathF.Max(size * 0.6f, SmallestFont));
         label.AutoSize = true;
         label.WordWrap = true;
         label.Color = color;
