@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace SdkStandIns.Store;
 
 /// <summary>
@@ -10,11 +12,11 @@ public sealed record ReviewDialogTexts(string Question, string NotNow, string Su
     public static readonly ReviewDialogTexts Russian = new("Нравится приложение? Оцените его в магазине.", "Не сейчас", "Отправить");
     public static readonly ReviewDialogTexts Spanish = new("¿Te gusta la aplicación? Valórala en la tienda.", "Ahora no", "Enviar");
 
-    /// <summary>The words for a language of the platform's numbering (10 English, 30 Russian, 34 Spanish).</summary>
+    /// <summary>The words for a language of the platform's numbering (<see cref="LanguageCodes"/>).</summary>
     public static ReviewDialogTexts For(int language) => language switch
     {
-        30 => Russian,
-        34 => Spanish,
+        LanguageCodes.Russian => Russian,
+        LanguageCodes.Spanish => Spanish,
         _ => English,
     };
 }

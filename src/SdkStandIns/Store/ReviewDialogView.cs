@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Inspection;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Text;
@@ -56,7 +57,7 @@ public sealed class ReviewDialogView : Component, IInspectable
     private Label _question = null!;
     private Label _notNowCaption = null!;
     private Label _submitCaption = null!;
-    private Func<int> _language = static () => 10;
+    private Func<int> _language = static () => LanguageCodes.English;
     private Action? _onClosed;
     private int _filled = -1;
 
