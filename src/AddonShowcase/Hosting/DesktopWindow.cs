@@ -7,6 +7,7 @@ using Engine.Sdl;
 using Engine.Sdl.Audio;
 using Engine.Sdl.Fonts;
 using Engine.Sdl.Window;
+using SdkStandIns.Android;
 
 namespace AddonShowcase.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class DesktopWindow
     private SdlBackend? _backend;
     private SdlAudio? _audio;
     private bool _traced;
+    private bool _searchedGameAhead;
 
     private DesktopWindow(Task<LoadedFonts> fonts, StartableClock clock)
     {
@@ -139,6 +141,12 @@ public sealed class DesktopWindow
                 if (backend.CloseRequested) break;
                 // The sound device opens after the first picture is up, so it never delays the window.
                 if (loop.DrawnFrames > 0) _audio!.Start();
+                // The search for the game's folder waits until the first picture is up, then runs on the thread pool.
+                if (loop.DrawnFrames > 0 && !_searchedGameAhead)
+                {
+                    _searchedGameAhead = true;
+                    host.Scene.Services.TryGet<DeviceStorage>()?.SearchGameAhead();
+                }
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }
             host.Scene.MainThread.WorkPosted = null;

@@ -25,7 +25,8 @@ public static class StandInServices
 
     /// <param name="launcher">Starts the OS handler for opened files; real processes when none is given.</param>
     /// <param name="searchGame">
-    /// Finds the game's com.mojang folder on this computer; not called when a device-storage root is named (option or
+    /// Finds the game's com.mojang folder on this computer, when the folder is first needed or by
+    /// <see cref="DeviceStorage.SearchGameAhead"/>; never called when a device-storage root is named (option or
     /// setting), which keeps the game on the phone's storage stand-in, as it is when none is given.
     /// </param>
     /// <param name="content">
@@ -38,8 +39,18 @@ public static class StandInServices
         var scene = host.Scene;
         var platform = host.Platform;
         string? namedRoot = NamedDeviceStorageRoot(platform, deviceStorageOption);
-        // A named device storage keeps the game on the phone's storage: the search is for desktop runs only.
-        GameDataSearch? gameData = namedRoot is null ? searchGame?.Invoke() : null;
+        // A named device storage keeps the game on the phone's storage: the search is for desktop runs only. It looks
+        // through the home's folders, so it runs when the game's folder is first needed (or ahead, after the first frame),
+        // never before the window shows; its finding goes to the log when it has run.
+        var log = platform.Log;
+        Lazy<GameDataSearch>? gameData = namedRoot is null && searchGame is not null
+            ? new Lazy<GameDataSearch>(() =>
+            {
+                var search = searchGame();
+                log.Info(search.Describe());
+                return search;
+            }, LazyThreadSafetyMode.ExecutionAndPublication)
+            : null;
         var storage = new DeviceStorage(namedRoot ?? DefaultDeviceStorageRoot(platform), gameData);
         scene.Services.Add<IAppPaths>(platform.Paths);
         scene.Services.Add(platform.Settings);
@@ -74,9 +85,8 @@ public static class StandInServices
             () => storage.GameData?.LookedIn ?? [storage.MapToDesktop(DeviceStorage.GameDataPath)]);
         JavaClassRegistry.Use(host, registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
-        platform.Log.Info(gameData is null
-            ? $"The game is the stand-in in the device storage: add-ons install into {storage.GameFolder}"
-            : gameData.Describe());
+        if (gameData is null)
+            platform.Log.Info($"The game is the stand-in in the device storage: add-ons install into {storage.GameFolder}");
     }
 
     /// <summary>The system dialog's OK in the app's language of the moment: the word the app's own message boxes use.</summary>

@@ -26,14 +26,39 @@ public sealed class DeviceStorage : IDeviceFiles
 
     /// <param name="gameData">The search for the game's com.mojang folder on this computer; null keeps the game on the phone's storage.</param>
     public DeviceStorage(string root, GameDataSearch? gameData = null)
+        : this(root, gameData is null ? null : new Lazy<GameDataSearch>(gameData))
+    {
+    }
+
+    /// <param name="searchGame">
+    /// The search for the game's com.mojang folder on this computer, run when first needed (or ahead by
+    /// <see cref="SearchGameAhead"/>); null keeps the game on the phone's storage.
+    /// </param>
+    public DeviceStorage(string root, Lazy<GameDataSearch>? searchGame)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         Root = Path.GetFullPath(root);
-        GameData = gameData;
+        _gameData = searchGame;
     }
 
-    /// <summary>The search for the game on this computer, or null when the game lives on the phone's storage only.</summary>
-    public GameDataSearch? GameData { get; }
+    private readonly Lazy<GameDataSearch>? _gameData;
+
+    /// <summary>The search for the game on this computer (run now if it has not run yet), or null when the game lives on the phone's storage only.</summary>
+    public GameDataSearch? GameData => _gameData?.Value;
+
+    /// <summary>
+    /// Runs the search for the game on the thread pool if it has not run yet, so the first add-on opened does not wait
+    /// for it; a failure there is left for the first real need to meet again.
+    /// </summary>
+    public void SearchGameAhead()
+    {
+        if (_gameData is null || _gameData.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static search =>
+        {
+            try { _ = search.Value; }
+            catch (Exception) { /* thrown again to the caller that needs the game's folder */ }
+        }, _gameData, preferLocal: false);
+    }
 
     /// <summary>
     /// The <c>com.mojang</c> folder add-ons are installed into: the one found on this computer, or the game's folder inside
@@ -76,7 +101,7 @@ public sealed class DeviceStorage : IDeviceFiles
                 return false;
             segments.Add(segment);
         }
-        if (GameData is not null && IsUnder(segments, GameDataPath))
+        if (_gameData is not null && IsUnder(segments, GameDataPath))
             return TryMapToGame(segments, out desktopPath);
         desktopPath = segments.Count == 0 ? Root : Path.Combine(Root, Path.Combine(segments.ToArray()));
         return true;

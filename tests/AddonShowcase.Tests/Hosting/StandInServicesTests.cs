@@ -107,6 +107,58 @@ public sealed class StandInServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_search_for_the_game_runs_when_its_folder_is_first_needed_once_and_is_logged()
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        string game = Path.Combine(_data, "home", "com.mojang");
+        Directory.CreateDirectory(game);
+        var search = new SdkStandIns.GameImport.GameDataSearch(game, [], [game]);
+        int searches = 0;
+
+        StandInServices.Register(host.Engine, deviceStorageOption: null, searchGame: () => { Interlocked.Increment(ref searches); return search; });
+
+        var log = (CapturingLog)platform.Log;
+        Assert.Contains(log.Entries, entry => entry.Message.StartsWith("Device storage ", StringComparison.Ordinal));
+        Assert.Equal(0, Volatile.Read(ref searches));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message == search.Describe());
+
+        var storage = host.Scene.Services.Get<DeviceStorage>();
+        Assert.True(storage.DirectoryExists(DeviceStorage.GameDataPath));
+        Assert.Equal(game, storage.GameFolder);
+        Assert.Equal(1, Volatile.Read(ref searches));
+        Assert.Single(log.Entries, entry => entry.Message == search.Describe());
+    }
+
+    [Fact]
+    public void The_search_for_the_game_can_run_ahead_on_another_thread()
+    {
+        PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
+        var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
+        string game = Path.Combine(_data, "home", "com.mojang");
+        var search = new SdkStandIns.GameImport.GameDataSearch(null, [], [game]);
+        using var searched = new ManualResetEventSlim();
+        int searchThread = 0, searches = 0;
+        StandInServices.Register(host.Engine, deviceStorageOption: null, searchGame: () =>
+        {
+            Interlocked.Increment(ref searches);
+            Volatile.Write(ref searchThread, Environment.CurrentManagedThreadId);
+            searched.Set();
+            return search;
+        });
+        var storage = host.Scene.Services.Get<DeviceStorage>();
+
+        storage.SearchGameAhead();
+
+        Assert.True(searched.Wait(TimeSpan.FromSeconds(30)), "the search did not run ahead");
+        Assert.Same(search, storage.GameData);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Volatile.Read(ref searchThread));
+        Assert.Equal(1, Volatile.Read(ref searches));
+        Assert.False(storage.DirectoryExists(DeviceStorage.GameDataPath));
+        Assert.Contains(((CapturingLog)platform.Log).Entries, entry => entry.Message == search.Describe());
+    }
+
+    [Fact]
     public void A_named_device_storage_keeps_the_game_on_the_phone_and_never_searches()
     {
         PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
