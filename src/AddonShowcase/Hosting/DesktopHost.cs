@@ -5,6 +5,7 @@ using AddonShowcase.Scene.App;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Platform.Files;
+using SdkStandIns.Android;
 
 namespace AddonShowcase.Hosting;
 
@@ -34,6 +35,8 @@ public static class DesktopHost
             host.Build(h =>
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory, searchGame: () => StandInServices.SearchGame(options.GameDataDirectory), content: content);
+                // The search for the game's folder runs beside the scene's building, not before it.
+                h.Scene.Services.Get<DeviceStorage>().SearchGameAhead();
                 StartTrace.Mark("stand-ins registered");
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 StartTrace.Mark("ad networks registered");

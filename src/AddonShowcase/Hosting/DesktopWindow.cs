@@ -25,7 +25,6 @@ public sealed class DesktopWindow
     private SdlBackend? _backend;
     private SdlAudio? _audio;
     private bool _traced;
-    private bool _searchedGameAhead;
 
     private DesktopWindow(Task<LoadedFonts> fonts, StartableClock clock)
     {
@@ -141,15 +140,12 @@ public sealed class DesktopWindow
                 if (backend.CloseRequested) break;
                 // The sound device opens after the first picture is up, so it never delays the window.
                 if (loop.DrawnFrames > 0) _audio!.Start();
-                // The search for the game's folder waits until the first picture is up, then runs on the thread pool.
-                if (loop.DrawnFrames > 0 && !_searchedGameAhead)
-                {
-                    _searchedGameAhead = true;
-                    host.Scene.Services.TryGet<DeviceStorage>()?.SearchGameAhead();
-                }
+
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }
             host.Scene.MainThread.WorkPosted = null;
+            // The search for the game's folder ran beside the start; every run, however short, logs what it found.
+            _ = host.Scene.Services.TryGet<DeviceStorage>()?.GameData;
             // Read before the backend closes the window with it.
             if (_window?.NormalPlacement() is { } place) StoredWindowPlace.Write(host.Platform.Settings, place);
         }

@@ -40,8 +40,8 @@ public static class StandInServices
         var platform = host.Platform;
         string? namedRoot = NamedDeviceStorageRoot(platform, deviceStorageOption);
         // A named device storage keeps the game on the phone's storage: the search is for desktop runs only. It looks
-        // through the home's folders, so it runs when the game's folder is first needed (or ahead, after the first frame),
-        // never before the window shows; its finding goes to the log when it has run.
+        // through the home's folders, so it runs when the game's folder is first needed (or ahead, on the thread pool),
+        // never on the way to the first frame; its finding goes to the log when it has run.
         var log = platform.Log;
         Lazy<GameDataSearch>? gameData = namedRoot is null && searchGame is not null
             ? new Lazy<GameDataSearch>(() =>
