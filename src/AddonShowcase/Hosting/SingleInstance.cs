@@ -25,17 +25,17 @@ public sealed class SingleInstance : IDisposable
     private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
 
     private readonly FileStream _lock;
-    private readonly TcpListener _listener;
-    private readonly string _secret;
     private readonly string _addressFile;
     private readonly Action _raise;
+    // The listener and its address are made on the instance's own thread; the gate keeps that apart from Dispose.
+    private readonly Lock _gate = new();
+    private TcpListener? _listener;
+    private bool _addressWritten;
     private volatile bool _closed;
 
-    private SingleInstance(FileStream lockFile, TcpListener listener, string secret, string addressFile, Action raise)
+    private SingleInstance(FileStream lockFile, string addressFile, Action raise)
     {
         _lock = lockFile;
-        _listener = listener;
-        _secret = secret;
         _addressFile = addressFile;
         _raise = raise;
     }
@@ -82,34 +82,31 @@ public sealed class SingleInstance : IDisposable
             return null;
         }
 
-        TcpListener listener = new(IPAddress.Loopback, 0);
+        // The folder is decided: the listener starts on the instance's own thread, off the start's way. An address a
+        // run left behind would send a second run to a dead port meanwhile; without one, a second run waits for this one's.
         try
         {
-            listener.Start();
-            // Two random GUIDs come from the system's secure random source (244 random bits) without loading the
-            // cryptography library, which costs the start 5 MB.
-            var secret = Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N");
-            var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-            var temporary = addressPath + ".tmp";
-            File.WriteAllText(temporary, $"{port} {secret}\n");
-            File.Move(temporary, addressPath, overwrite: true);
-            var instance = new SingleInstance(lockFile, listener, secret, addressPath, raise);
-            new Thread(instance.Listen) { IsBackground = true, Name = "single instance" }.Start();
-            return instance;
+            File.Delete(addressPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SocketException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without a way to be reached the run still holds the folder; a later run then says it cannot reach this one.
-            listener.Stop();
-            return new SingleInstance(lockFile, listener, "", addressPath, raise);
+            // Replaced once the listener is up.
         }
+        var instance = new SingleInstance(lockFile, addressPath, raise);
+        new Thread(instance.Serve) { IsBackground = true, Name = "single instance" }.Start();
+        return instance;
     }
 
     public void Dispose()
     {
-        _closed = true;
-        _listener.Stop();
-        if (_secret.Length > 0)
+        bool addressWritten;
+        lock (_gate)
+        {
+            _closed = true;
+            _listener?.Stop();
+            addressWritten = _addressWritten;
+        }
+        if (addressWritten)
         {
             try
             {
@@ -123,14 +120,44 @@ public sealed class SingleInstance : IDisposable
         _lock.Dispose();
     }
 
-    private void Listen()
+    private void Serve()
+    {
+        TcpListener listener = new(IPAddress.Loopback, 0);
+        string secret;
+        lock (_gate)
+        {
+            if (_closed) return;
+            try
+            {
+                listener.Start();
+                // Two random GUIDs come from the system's secure random source (244 random bits) without loading the
+                // cryptography library, which costs the start 5 MB.
+                secret = Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N");
+                var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+                var temporary = _addressFile + ".tmp";
+                File.WriteAllText(temporary, $"{port} {secret}\n");
+                File.Move(temporary, _addressFile, overwrite: true);
+                _listener = listener;
+                _addressWritten = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SocketException)
+            {
+                // Without a way to be reached the run still holds the folder; a later run then says it cannot reach this one.
+                listener.Stop();
+                return;
+            }
+        }
+        Listen(listener, secret);
+    }
+
+    private void Listen(TcpListener listener, string secret)
     {
         while (!_closed)
         {
             TcpClient client;
             try
             {
-                client = _listener.AcceptTcpClient();
+                client = listener.AcceptTcpClient();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {
@@ -144,7 +171,7 @@ public sealed class SingleInstance : IDisposable
                     client.SendTimeout = (int)AnswerWait.TotalMilliseconds;
                     using var stream = client.GetStream();
                     using var reader = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
-                    if (reader.ReadLine() != RaiseRequest + _secret) continue;
+                    if (reader.ReadLine() != RaiseRequest + secret) continue;
                     _raise();
                     stream.Write(Encoding.ASCII.GetBytes(RaisedAnswer + "\n"));
                 }
