@@ -29,26 +29,36 @@ public static class LanguagePickers
 
     /// <summary>
     /// Builds both pickers into <paramref name="holder"/> (a rectangle without a layout group: the pickers anchor themselves
-    /// to its edges). The pictures are loaded from the content folder through <paramref name="textures"/>, by default the
-    /// scene backend's.
+    /// to its edges), for a holder that is not part of a declared tree.
     /// </summary>
     public static (LanguageTextDropdown Text, LanguageSpriteDropdown Pictures) Build(SceneObject holder, ContentFolder content,
         ITextureStore? textures = null, LanguagePickerLook? look = null)
     {
         ArgumentNullException.ThrowIfNull(holder);
+        Ref<LanguageTextDropdown> text = new();
+        Ref<LanguageSpriteDropdown> pictures = new();
+        UINode.BuildAll(holder, Declare(content, textures, look, text, pictures));
+        return (text.Value, pictures.Value);
+    }
+
+    /// <summary>
+    /// Declares both pickers, the children of a holder rectangle without a layout group (they anchor themselves to its
+    /// edges). The pictures are loaded from the content folder when the tree is set up, through <paramref name="textures"/>,
+    /// by default the scene backend's. <paramref name="text"/> and <paramref name="pictures"/> name the built pickers.
+    /// </summary>
+    public static UINode[] Declare(ContentFolder content, ITextureStore? textures = null, LanguagePickerLook? look = null,
+        Ref<LanguageTextDropdown>? text = null, Ref<LanguageSpriteDropdown>? pictures = null)
+    {
         ArgumentNullException.ThrowIfNull(content);
-        textures ??= holder.Scene.Services.TryGet<IBackend>()?.Textures
-            ?? throw new InvalidOperationException("The language pickers load their pictures through the scene's backend, and the scene has none.");
         look ??= new LanguagePickerLook();
-        var pictures = content.ReadPictures(PicturesFile, textures);
         Ref<Dropdown> textDropdown = new(), pictureDropdown = new();
         Ref<Image> textBackground = new(), pictureBackground = new(), flag = new();
         Ref<Label> caption = new();
-        Ref<LanguageTextDropdown> text = new();
-        Ref<LanguageSpriteDropdown> picture = new();
+        text ??= new();
+        pictures ??= new();
 
         // Each picker takes its authored values at creation, when the holder's tree activates.
-        Picker(TextPickerName, Place.Span(Vector2.Zero, new Vector2(TextShare, 1), Vector2.Zero, new Vector2(-Gap / 2, 0)), look, textBackground, textDropdown,
+        var textPicker = Picker(TextPickerName, Place.Span(Vector2.Zero, new Vector2(TextShare, 1), Vector2.Zero, new Vector2(-Gap / 2, 0)), look, textBackground, textDropdown,
             dropdown =>
             {
                 dropdown.CaptionText = caption;
@@ -68,9 +78,9 @@ public static class LanguagePickers
                         label.IsHitTarget = false;
                     }),
                 },
-            }).With(text.Is()).Build(holder);
+            }).With(text.Is());
 
-        Picker(PicturePickerName, Place.Span(new Vector2(TextShare, 0), Vector2.One, new Vector2(Gap / 2, 0), Vector2.Zero), look, pictureBackground, pictureDropdown,
+        var picturePicker = Picker(PicturePickerName, Place.Span(new Vector2(TextShare, 0), Vector2.One, new Vector2(Gap / 2, 0), Vector2.Zero), look, pictureBackground, pictureDropdown,
             dropdown => dropdown.CaptionImage = flag,
             new UINode("Caption")
             {
@@ -83,9 +93,12 @@ public static class LanguagePickers
                         image.IsHitTarget = false;
                     }),
                 },
-            }).With(picture.Is(p => p.dropdownSprites.AddRange(pictures))).Build(holder);
-        return (text.Value, picture.Value);
+            }).With(pictures.Is(p => p.dropdownSprites.AddRange(content.ReadPictures(PicturesFile, textures ?? BackendTextures(p.Scene)))));
+        return [textPicker, picturePicker];
     }
+
+    private static ITextureStore BackendTextures(SceneTree scene) => scene.Services.TryGet<IBackend>()?.Textures
+        ?? throw new InvalidOperationException("The language pickers load their pictures through the scene's backend, and the scene has none.");
 
     /// <summary>One picker: a rounded background that is the dropdown's target graphic, and its caption inside.</summary>
     private static UINode Picker(string name, Place place, LanguagePickerLook look, Ref<Image> background, Ref<Dropdown> dropdown,

@@ -42,7 +42,7 @@ public static class SideMenuView
     {
         var settings = MenuSettings.Read(content);
         Ref<Image> closeArea = new(), blur = new(), overlay = new();
-        Ref<SceneObject> pickers = new(), grip = new();
+        Ref<SceneObject> grip = new();
         Ref<InAppReview> review = new();
         Ref<LinkOpener> opener = new();
         var link = settings.WebsiteLink;
@@ -97,8 +97,6 @@ public static class SideMenuView
                             m.overlayImage = overlay;
                             m.blurImage = blur;
                             m.maxBlur = settings.MaxBlur;
-                            // The pickers' own trees are built once their holder exists; they activate with the menu.
-                            LanguagePickers.Build(pickers, content, look: pickerLook);
                         }),
                     },
                     Children =
@@ -113,9 +111,9 @@ public static class SideMenuView
                                 new UINode("LanguageCaption") { Place = Kit.InLayout, Parts = { Kit.Text(theme.Label(theme.BodyFont, theme.Body)), SceneLocalization.Texts(content.ReadTexts("menu-language")) } },
                                 new UINode("LanguagePickers")
                                 {
-                                    Into = pickers,
                                     Place = Kit.InLayout,
                                     Parts = { Kit.Height(theme.HeaderHeight * 0.62f) },
+                                    Children = [.. LanguagePickers.Declare(content, look: pickerLook)],
                                 },
                                 SoundRow(content, theme),
                                 Kit.CaptionedButton("RateUsButton", Place.Sized(theme.PanelWidth, theme.ButtonHeight), theme.Button(theme.PrimaryButton, theme.PrimaryButtonText),

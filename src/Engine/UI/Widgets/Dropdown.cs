@@ -243,133 +243,159 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
 
     private SceneObject BuildPopup()
     {
-        var scene = Scene;
-        var root = scene.CreateObject($"{SceneObject.Name} list", active: false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = PopupSortOrder;
-        canvas.Camera = SceneObject.GetComponentInParent<Canvas>()?.WorldCamera;
-
-        var blocker = scene.CreateObject("Blocker", root);
-        Place.Fill.ApplyTo(blocker.AddComponent<UIRectangle>());
-        var blockerImage = blocker.AddComponent<Image>();
-        blockerImage.Color = Color32.Transparent;
-        blocker.AddComponent<DropdownBlocker>().Owner = this;
-
         var own = GetComponent<UIRectangle>()!.ScreenRect;
-        var screen = UISystem.Of(scene).Screen;
+        var screen = UISystem.Of(Scene).Screen;
         var listHeight = MathF.Min(_options.Count * ItemHeight, MaxListHeight);
         var below = own.Y - listHeight >= 0 || own.YMax + listHeight > screen.Height;
         var listBottom = below ? MathF.Max(0, own.Y - listHeight) : own.YMax;
+        Ref<UIRectangle> contentRect = new();
+        var camera = SceneObject.GetComponentInParent<Canvas>()?.WorldCamera;
 
-        // A soft shadow sets the list off from the page below it.
-        var shadow = scene.CreateObject("Shadow", root);
-        var shadowRect = shadow.AddComponent<UIRectangle>();
-        shadowRect.AnchorMin = Vector2.Zero;
-        shadowRect.AnchorMax = Vector2.Zero;
-        shadowRect.Pivot = Vector2.Zero;
-        shadowRect.AnchoredPosition = new Vector2(own.X - 4, listBottom - 8);
-        shadowRect.SizeDelta = new Vector2(own.Width + 8, listHeight + 10);
-        var shadowImage = shadow.AddComponent<Image>();
-        shadowImage.Color = ShadowColor;
-        shadowImage.CornerRadius = 16f;
-        shadowImage.IsHitTarget = false;
+        var content = new UINode("Content")
+        {
+            Place = new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, _options.Count * ItemHeight)),
+            Parts =
+            {
+                contentRect.Is(rect =>
+                {
+                    _popupContent = rect;
+                    rect.AnchoredY = SelectedRowScroll();
+                }),
+            },
+        };
+        for (var i = 0; i < _options.Count; i++) content.Children.Add(Item(i));
 
-        var list = scene.CreateObject("List", root);
-        var listRect = list.AddComponent<UIRectangle>();
-        listRect.AnchorMin = Vector2.Zero;
-        listRect.AnchorMax = Vector2.Zero;
-        listRect.Pivot = Vector2.Zero;
-        listRect.AnchoredPosition = new Vector2(own.X, listBottom);
-        listRect.SizeDelta = new Vector2(own.Width, listHeight);
-        var panel = list.AddComponent<Image>();
-        panel.Color = ListColor;
-        panel.CornerRadius = 12f;
-
-        var content = scene.CreateObject("Content", list);
-        var contentRect = content.AddComponent<UIRectangle>();
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = new Vector2(0, _options.Count * ItemHeight);
-        var scroll = list.AddComponent<ScrollView>();
-        scroll.Content = contentRect;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
-
-        for (var i = 0; i < _options.Count; i++) BuildItem(content, i);
-        _popupContent = contentRect;
-        contentRect.AnchoredY = SelectedRowScroll();
-
-        root.SetActive(true);
-        return root;
+        return new UINode($"{SceneObject.Name} list")
+        {
+            Place = null,
+            Parts =
+            {
+                (Canvas canvas) =>
+                {
+                    canvas.SortOrder = PopupSortOrder;
+                    canvas.Camera = camera;
+                },
+            },
+            Children =
+            {
+                new UINode("Blocker")
+                {
+                    Parts =
+                    {
+                        Kit.Fill(Color32.Transparent, hitTarget: true),
+                        (DropdownBlocker blocker) => blocker.Owner = this,
+                    },
+                },
+                // A soft shadow sets the list off from the page below it.
+                new UINode("Shadow")
+                {
+                    Place = Place.At(Vector2.Zero, new Vector2(own.Width + 8, listHeight + 10), new Vector2(own.X - 4, listBottom - 8)),
+                    Parts = { Kit.Fill(ShadowColor, hitTarget: false, cornerRadius: 16f) },
+                },
+                new UINode("List")
+                {
+                    Place = Place.At(Vector2.Zero, new Vector2(own.Width, listHeight), new Vector2(own.X, listBottom)),
+                    Parts =
+                    {
+                        (Image panel) =>
+                        {
+                            panel.Color = ListColor;
+                            panel.CornerRadius = 12f;
+                        },
+                        (ScrollView scroll) =>
+                        {
+                            scroll.Content = contentRect;
+                            scroll.Horizontal = false;
+                            scroll.MovementType = ScrollMovementType.Clamped;
+                        },
+                    },
+                    Children = { content },
+                },
+            },
+        }.Build(Scene, null);
     }
 
-    private void BuildItem(SceneObject content, int index)
+    private UINode Item(int index)
     {
         var option = _options[index];
-        var item = Scene.CreateObject($"Item {index}", content);
-        var rect = item.AddComponent<UIRectangle>();
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        // Rows sit a little inside the panel, so its colour lines them.
-        rect.AnchoredPosition = new Vector2(0, -index * ItemHeight - 3);
-        rect.SizeDelta = new Vector2(-2 * RowInset, ItemHeight - 6);
-        var background = item.AddComponent<Image>();
-        background.Color = index == _value ? SelectedItemColor : ItemColor;
-        background.CornerRadius = 8f;
-        var row = item.AddComponent<DropdownItem>();
-        _popupRows.Add(row);
-        row.Owner = this;
-        row.Index = index;
+        var item = new UINode($"Item {index}")
+        {
+            // Rows sit a little inside the panel, so its colour lines them.
+            Place = new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -index * ItemHeight - 3),
+                new Vector2(-2 * RowInset, ItemHeight - 6)),
+            Parts =
+            {
+                (Image background) =>
+                {
+                    background.Color = index == _value ? SelectedItemColor : ItemColor;
+                    background.CornerRadius = 8f;
+                },
+                (DropdownItem row) =>
+                {
+                    _popupRows.Add(row);
+                    row.Owner = this;
+                    row.Index = index;
+                },
+            },
+        };
 
         if (option.Image is not null)
         {
-            var picture = Scene.CreateObject("Image", item);
-            var pictureRect = picture.AddComponent<UIRectangle>();
+            Place place;
             if (CaptionImage is not null)
             {
                 // The row's picture sits where the caption's does, at the caption's size, so a flag does not jump
                 // sideways between the closed dropdown and its list.
                 var (left, size) = CaptionPlace(CaptionImage);
-                pictureRect.AnchorMin = new Vector2(0, 0.5f);
-                pictureRect.AnchorMax = new Vector2(0, 0.5f);
-                pictureRect.Pivot = new Vector2(0, 0.5f);
-                pictureRect.SizeDelta = new Vector2(size.X, MathF.Min(size.Y, ItemHeight - 6));
-                pictureRect.AnchoredPosition = new Vector2(left - RowInset, 0);
+                place = Place.At(Anchor.Left, new Vector2(size.X, MathF.Min(size.Y, ItemHeight - 6)), new Vector2(left - RowInset, 0));
             }
             else
             {
-                pictureRect.AnchorMin = new Vector2(0, 0);
-                pictureRect.AnchorMax = new Vector2(option.Text is null ? 1 : 0, 1);
-                pictureRect.Pivot = new Vector2(0, 0.5f);
-                pictureRect.SizeDelta = option.Text is null ? new Vector2(-48, -20) : new Vector2(ItemHeight * 1.4f, -20);
-                pictureRect.AnchoredPosition = new Vector2(24, 0);
+                place = new Place(Vector2.Zero, new Vector2(option.Text is null ? 1 : 0, 1), new Vector2(0, 0.5f), new Vector2(24, 0),
+                    option.Text is null ? new Vector2(-48, -20) : new Vector2(ItemHeight * 1.4f, -20));
             }
-            var image = picture.AddComponent<Image>();
-            image.Sprite = option.Image;
-            image.PreserveAspect = true;
-            image.IsHitTarget = false;
+            item.Children.Add(new UINode("Image")
+            {
+                Place = place,
+                Parts =
+                {
+                    (Image image) =>
+                    {
+                        image.Sprite = option.Image;
+                        image.PreserveAspect = true;
+                        image.IsHitTarget = false;
+                    },
+                },
+            });
         }
         if (option.Text is not null)
         {
-            var text = Scene.CreateObject("Text", item);
-            var textRect = text.AddComponent<UIRectangle>();
             // A text row starts where the caption's text does and uses its size, as the closed dropdown shows it.
             var left = option.Image is not null ? 48f + ItemHeight * 1.4f
                 : CaptionText is not null ? CaptionPlace(CaptionText).Left - RowInset
                 : 32f;
-            Place.Fill.ApplyTo(textRect);
-            textRect.OffsetMin = new Vector2(left, 0);
-            textRect.OffsetMax = new Vector2(-24, 0);
-            var label = text.AddComponent<Label>();
-            label.Text = option.Text;
-            label.FontSize = CaptionText?.FontSize ?? ItemFontSize;
-            label.Color = ItemTextColor;
-            label.WordWrap = false;
-            label.VerticalAlignment = VerticalTextAlignment.Middle;
-            label.IsHitTarget = false;
+            item.Children.Add(new UINode("Text")
+            {
+                Parts =
+                {
+                    (UIRectangle rect) =>
+                    {
+                        rect.OffsetMin = new Vector2(left, 0);
+                        rect.OffsetMax = new Vector2(-24, 0);
+                    },
+                    (Label label) =>
+                    {
+                        label.Text = option.Text;
+                        label.FontSize = CaptionText?.FontSize ?? ItemFontSize;
+                        label.Color = ItemTextColor;
+                        label.WordWrap = false;
+                        label.VerticalAlignment = VerticalTextAlignment.Middle;
+                        label.IsHitTarget = false;
+                    },
+                },
+            });
         }
+        return item;
     }
 
     /// <summary>Where a caption graphic sits across the dropdown: its left edge from the dropdown's and its size.</summary>
