@@ -69,9 +69,6 @@ public sealed class Theme(ContentObject colors, ContentObject sizes)
     /// <summary>Height of the open-mod page's status text above the bar.</summary>
     public float StatusHeight { get; } = sizes["statusHeight"].Positive(MaxSize);
 
-    /// <summary>How far a standard banner (150 units tall) reaches above the 100-unit reserve the safe-area fitter keeps.</summary>
-    public float BannerOverlap { get; } = sizes["bannerOverlap"].Positive(MaxSize);
-
     /// <summary>Reads the file; a colour, a size or a member that does not fit is a <see cref="ContentException"/> naming its place.</summary>
     public static Theme Read(ContentFolder content) => content.Read(FileName, static root =>
     {

@@ -11,8 +11,11 @@ namespace SdkStandIns.SecondAdNetwork;
 /// </summary>
 internal sealed class BannerUnit(SecondNetworkSdk sdk, string unitId)
 {
-    /// <summary>The banner's size in screen units: 320 × 50 density-independent pixels, 3 units each.</summary>
-    private static readonly Vector2 Size = new(960, 150);
+    /// <summary>
+    /// The banner's size in screen units: 320 × 50 density-independent pixels, 2 units each, as tall as the strip the
+    /// pages keep free at the bottom of the screen.
+    /// </summary>
+    private static readonly Vector2 Size = new(640, 100);
 
     private readonly AdInfo _info = new(unitId, AdFormat.Banner, SecondNetworkSdk.NetworkName);
     private BannerAdView? _view;

@@ -12,7 +12,7 @@ public class BannerTests
     private static void AssertBottomCentre(BannerAdView view)
     {
         var rect = view.SceneObject.GetComponent<Engine.UI.UIRectangle>()!.ScreenRect;
-        Assert.Equal(new Vector2(960, 150), rect.Size);
+        Assert.Equal(new Vector2(640, 100), rect.Size);
         Assert.Equal(60, rect.X, 0.01);
         Assert.Equal(0, rect.Y, 0.01);
     }

@@ -60,8 +60,7 @@ public static class AddonPageView
         var (_, animations, content, theme) = screen;
         var (data, captions) = AddonPageContent.ReadWithCaptions(content, textures);
         var refs = new PageRefs();
-        // The bar keeps its button clear of the banner, which is taller than the reserve at the page's bottom.
-        var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight + theme.BannerOverlap;
+        var actionsHeight = theme.Padding * 1.2f + theme.ButtonHeight;
 
         var node = Pages.FullScreen("AddonPage", page, to.Controller, animations.BottomPage, theme, p =>
         {
@@ -182,7 +181,7 @@ public static class AddonPageView
             Parts =
             {
                 Kit.Fill(theme.Panel, hitTarget: true),
-                Kit.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f + theme.BannerOverlap), 0),
+                Kit.Column(new RectPadding(theme.Padding, theme.Padding, theme.Padding * 0.6f, theme.Padding * 0.6f), 0),
             },
             Children =
             {

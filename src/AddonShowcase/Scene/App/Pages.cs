@@ -47,7 +47,8 @@ internal static class Pages
 
     /// <summary>
     /// The full-screen dimmed background of an overlay, a button of its own (it keeps its colour while pressed, and it
-    /// shows no hover: a backdrop is nothing to point at).
+    /// shows no hover: a backdrop is nothing to point at). It reaches down to the bottom of the screen, over the strip
+    /// the pages keep for the banner; the banner, drawn above the pages, stays over it as a native view does.
     /// </summary>
     public static UINode Dimmer(Theme theme, Ref<Button> button)
     {
@@ -61,6 +62,7 @@ internal static class Pages
                     i.Color = theme.Dimmer;
                     i.IsHitTarget = true;
                 }),
+                Part.Of<ScreenBottomReach>(),
                 button.Is(b =>
                 {
                     b.PressedTint = Color32.White;
