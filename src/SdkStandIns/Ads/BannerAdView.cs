@@ -72,18 +72,25 @@ public sealed class BannerAdView : Component, IInspectable
             },
             Children =
             {
-                // A margin on both sides, and a clip there for an id too long to fit even at the smallest size.
-                new UINode("Label")
+                // A margin on both sides, and a clip there for an id too long to fit even at the smallest size (a mask
+                // clips its children, so the text is a child of the clipping rectangle).
+                new UINode("Margins")
                 {
                     Place = Place.Inset(size.Y * 0.25f, 0, size.Y * 0.25f, 0),
-                    Parts =
+                    Parts = { Part.Of<RectMask>() },
+                    Children =
                     {
-                        Part.Of<RectMask>(),
-                        Kit.Text(new LabelLook
+                        new UINode("Label")
                         {
-                            FontSize = Math.Min(44, size.Y * 0.36f), Color = new Color32(90, 96, 110), Alignment = HorizontalTextAlignment.Center,
-                            Wrap = false, Fit = true, MinFontSize = 16, TakesPresses = true,
-                        }, $"<b>Test ad</b> · {network} banner · {unitId}", label),
+                            Parts =
+                            {
+                                Kit.Text(new LabelLook
+                                {
+                                    FontSize = Math.Min(44, size.Y * 0.36f), Color = new Color32(90, 96, 110), Alignment = HorizontalTextAlignment.Center,
+                                    Wrap = false, Fit = true, MinFontSize = 16, TakesPresses = true,
+                                }, $"<b>Test ad</b> · {network} banner · {unitId}", label),
+                            },
+                        },
                     },
                 },
             },

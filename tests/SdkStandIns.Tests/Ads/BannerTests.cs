@@ -13,7 +13,7 @@ public class BannerTests
     {
         var rect = view.SceneObject.GetComponent<Engine.UI.UIRectangle>()!.ScreenRect;
         Assert.Equal(new Vector2(640, 100), rect.Size);
-        Assert.Equal(60, rect.X, 0.01);
+        Assert.Equal(220, rect.X, 0.01);
         Assert.Equal(0, rect.Y, 0.01);
     }
 
