@@ -66,7 +66,7 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
         // A real click on the ad: the loader hears it, and the slot shows a spare ad (the sandbox fills two ads per
         // slot, so spares exist) instead of hiding.
         input.Click(window, headline.Rect.CenterPixel.X, headline.Rect.CenterPixel.Y);
-        app.WaitFor(() => LogText(data).Contains("AdLoaderOnOnNativeAdClicked", StringComparison.Ordinal) ? "" : null, "the loader to hear the click");
+        app.WaitFor(() => AppLog.Text(data).Contains("AdLoaderOnOnNativeAdClicked", StringComparison.Ordinal) ? "" : null, "the loader to hear the click");
         var refilled = app.WaitForSettledDocument(file, d => d.FindByPath(headline.Path) is not null, "the slot's spare ad");
         Assert.Equal(headline.Rect, refilled.GetByPath(headline.Path).Rect);
         Assert.True(refilled.GetByPath(headline.Path).Interactable);
@@ -78,20 +78,5 @@ public sealed class AddonPageWindowTests(XvfbServer xvfb)
         var name = slotPath[(slotPath.LastIndexOf('/') + 1)..];
         var hash = name.IndexOf('#');
         return hash < 0 ? 0 : int.Parse(name[(hash + 1)..], System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Everything the app has logged so far in the data folder.</summary>
-    private static string LogText(string data)
-    {
-        var logs = Path.Combine(data, "logs");
-        if (!Directory.Exists(logs)) return "";
-        var text = new System.Text.StringBuilder();
-        foreach (var log in Directory.GetFiles(logs))
-        {
-            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            text.Append(reader.ReadToEnd());
-        }
-        return text.ToString();
     }
 }

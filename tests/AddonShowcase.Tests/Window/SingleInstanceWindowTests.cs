@@ -24,7 +24,7 @@ public sealed class SingleInstanceWindowTests(XvfbServer xvfb)
 
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
         Assert.Contains($"AddonShowcase already runs on the data folder {data}; its window was brought forward.", second.Output);
-        first.WaitFor(() => LogText(data).Contains("Another start on this data folder asked for the window; it was brought forward") ? "" : null,
+        first.WaitFor(() => AppLog.Text(data).Contains("Another start on this data folder asked for the window; it was brought forward") ? "" : null,
             "the first run's log line");
         Assert.False(first.HasExited);
     }
@@ -44,19 +44,5 @@ public sealed class SingleInstanceWindowTests(XvfbServer xvfb)
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
         Assert.True(File.Exists(screenshot));
         Assert.False(first.HasExited);
-    }
-
-    private static string LogText(string data)
-    {
-        var logs = Path.Combine(data, "logs");
-        if (!Directory.Exists(logs)) return "";
-        var text = new System.Text.StringBuilder();
-        foreach (var log in Directory.GetFiles(logs))
-        {
-            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            text.Append(reader.ReadToEnd());
-        }
-        return text.ToString();
     }
 }

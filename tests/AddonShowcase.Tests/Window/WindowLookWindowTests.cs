@@ -121,7 +121,7 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         using var app = new RunningApp(display, "--scene", "widgets", "--content", copy.Root, "--data-dir", data);
         var window = new XInput(display).FindWindow(app);
 
-        app.WaitFor(() => LogText(data).Contains($"The window's icon cannot be read ({icon}: {problem}); the window has no icon.") ? "" : null, "the icon's line in the log");
+        app.WaitFor(() => AppLog.Text(data).Contains($"The window's icon cannot be read ({icon}: {problem}); the window has no icon.") ? "" : null, "the icon's line in the log");
         Assert.Empty(XWindowProperties.Cardinals(display, window, "_NET_WM_ICON"));
         Assert.False(app.HasExited);
     }
@@ -218,21 +218,6 @@ public sealed class WindowLookWindowTests(XvfbServer xvfb)
         AssertNoSeam(image, y => (x1, y), y => (x1 - 1, y), y0, y1, "right column");
         // What the app reports as its area is what the picture shows.
         Assert.Equal(new Engine.Geometry.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1), new AppAreaMapping(width, height).AreaPixels);
-    }
-
-    /// <summary>Everything the app has logged so far in the data folder.</summary>
-    private static string LogText(string data)
-    {
-        var logs = Path.Combine(data, "logs");
-        if (!Directory.Exists(logs)) return "";
-        var text = new System.Text.StringBuilder();
-        foreach (var log in Directory.GetFiles(logs))
-        {
-            using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            text.Append(reader.ReadToEnd());
-        }
-        return text.ToString();
     }
 
     /// <summary>Fails when more than a few pixels along an edge line differ from their neighbours one line inside.</summary>
