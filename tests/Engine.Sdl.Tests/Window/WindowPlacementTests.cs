@@ -1,6 +1,6 @@
 using Engine.Sdl.Window;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Window;
 
 /// <summary>Where a stored window place opens on the screens there are now: a laptop screen at 0,0 and a second one to its right.</summary>
 public sealed class WindowPlacementTests

@@ -1,7 +1,7 @@
 using Engine.Sdl.Window;
 using Engine.Time;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Window;
 
 public class FrameSchedulerTests
 {

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace AddonShowcase.Tests.Support;
+namespace Engine.Sdl.Tests.Support;
 
 /// <summary>
 /// Compares a drawn rounded rectangle with the ideal one, pixel by pixel around its four corners: each pixel's level

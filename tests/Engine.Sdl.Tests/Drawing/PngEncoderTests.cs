@@ -1,7 +1,6 @@
-using AddonShowcase.Tests.Support;
 using Engine.Sdl.Drawing;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Drawing;
 
 public class PngEncoderTests
 {

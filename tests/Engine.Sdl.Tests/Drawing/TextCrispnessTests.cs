@@ -1,4 +1,3 @@
-using AddonShowcase.Tests.Support;
 using Engine.Geometry;
 using Engine.Platform.Testing;
 using Engine.Rendering;
@@ -6,10 +5,8 @@ using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
 using SkiaSharp;
 using Xunit.Abstractions;
-using AddonShowcase.Scene.Widgets;
-using T = AddonShowcase.Scene.Widgets.GalleryTheme;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Drawing;
 
 /// <summary>
 /// The window's renderer draws text at the size it takes on screen, whatever the window's size: the stems of a bold
@@ -24,13 +21,17 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
     private const string BoldFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private static readonly Rect TitleBox = new(40, 1800, 1000, 100);
     private const float TitleSize = 54;
+    // A bold title in Cyrillic and Latin, light on a dark header, as the widget gallery shows one.
+    private const string Title = "Галерея виджетов · Galería";
+    private static readonly Color32 HeaderColor = new(38, 52, 96);
+    private static readonly Color32 LightTextColor = new(250, 250, 255);
 
     [SkippableFact]
     public void A_title_drawn_at_two_window_sizes_by_one_renderer_has_sharp_stems_at_both()
     {
         using var fonts = LoadFonts();
         using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
-        var list = TitleList(new TextPayload(GalleryCopy.Title));
+        var list = TitleList(new TextPayload(Title));
 
         // The same renderer and the same text at one size, then at others: nothing drawn at an earlier size is reused.
         double? unitsWide = null;
@@ -59,7 +60,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
         using var fonts = LoadFonts();
         using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
         var mapping = new AppAreaMapping(width, height);
-        using var bitmap = Render(renderer, TitleList(new TextPayload(GalleryCopy.Title)), mapping);
+        using var bitmap = Render(renderer, TitleList(new TextPayload(Title)), mapping);
         var scale = mapping.PixelsPerUnit;
         var top = (int)((1920 - TitleBox.YMax) * scale);
         var bottom = Math.Min(bitmap.Height, (int)Math.Ceiling((1920 - TitleBox.Y) * scale));
@@ -68,7 +69,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
         {
             var c = bitmap.GetPixel(y, x);
             return (c.Red, c.Green, c.Blue);
-        }, (top, 0, bottom, bitmap.Width), T.HeaderColor, T.LightTextColor, Math.Max(3, (int)(TitleSize * scale * 0.2f)));
+        }, (top, 0, bottom, bitmap.Width), HeaderColor, LightTextColor, Math.Max(3, (int)(TitleSize * scale * 0.2f)));
         var fade = edges.Count == 0 ? 0 : edges.Average(e => e.Fade);
         output.WriteLine($"{width} × {height}: {edges.Count} horizontal edges, mean fade {fade:F2} px");
         Assert.True(edges.Count >= 6, $"At {width} × {height} only {edges.Count} horizontal edges were found.");
@@ -83,7 +84,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
     {
         using var fonts = LoadFonts();
         using var renderer = new SkiaDrawListRenderer(fonts, new SkiaTextureStore(), new CapturingLog());
-        var list = TitleList(new TextPayload(GalleryCopy.Title));
+        var list = TitleList(new TextPayload(Title));
         var large = new AppAreaMapping(1080, 1920);
         var small = new AppAreaMapping((float)(1080 / factor), (float)(1920 / factor));
         using var drawnSmall = Render(renderer, list, small);
@@ -103,8 +104,8 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
 
     private static DrawList TitleList(TextPayload title)
     {
-        var list = new DrawList { ClearColor = T.HeaderColor };
-        list.AddText(TitleBox, title, TitleSize, T.LightTextColor, bold: true);
+        var list = new DrawList { ClearColor = HeaderColor };
+        list.AddText(TitleBox, title, TitleSize, LightTextColor, bold: true);
         return list;
     }
 
@@ -118,7 +119,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
         {
             var c = bitmap.GetPixel(x, y);
             return (c.Red, c.Green, c.Blue);
-        }, (0, top, bitmap.Width, Math.Min(bottom, bitmap.Height)), T.HeaderColor, T.LightTextColor, minRows);
+        }, (0, top, bitmap.Width, Math.Min(bottom, bitmap.Height)), HeaderColor, LightTextColor, minRows);
     }
 
     /// <summary>From the title's first ink column to its last, in pixels.</summary>
@@ -131,7 +132,7 @@ public sealed class TextCrispnessTests(ITestOutputHelper output)
             for (var x = 0; x < bitmap.Width; x++)
             {
                 var c = bitmap.GetPixel(x, y);
-                if (GlyphStemEdges.Level((c.Red, c.Green, c.Blue), T.HeaderColor, T.LightTextColor) < 0.5) continue;
+                if (GlyphStemEdges.Level((c.Red, c.Green, c.Blue), HeaderColor, LightTextColor) < 0.5) continue;
                 first = Math.Min(first, x);
                 last = Math.Max(last, x);
             }

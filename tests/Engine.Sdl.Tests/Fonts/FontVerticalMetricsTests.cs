@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Engine.Sdl.Fonts;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Fonts;
 
 public class FontVerticalMetricsTests
 {

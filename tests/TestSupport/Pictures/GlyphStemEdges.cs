@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace AddonShowcase.Tests.Support;
+namespace TestSupport;
 
 /// <summary>
 /// Finds the vertical stem edges of text in a picture and measures how many pixels each one fades over. Every row of

@@ -1,5 +1,5 @@
 using System.Numerics;
-using AddonShowcase.Tests.Support;
+using Engine.Sdl.Tests.Support;
 using Engine.Geometry;
 using Engine.Platform.Testing;
 using Engine.Rendering;
@@ -8,7 +8,7 @@ using Engine.Sdl.Fonts;
 using SkiaSharp;
 using Xunit.Abstractions;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Drawing;
 
 /// <summary>
 /// Rounded rectangles, pills and round knobs drawn by the window's renderer keep round corners at every window size,

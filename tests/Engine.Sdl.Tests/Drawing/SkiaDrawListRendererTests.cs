@@ -5,7 +5,7 @@ using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
 using SkiaSharp;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Drawing;
 
 /// <summary>The window's renderer drawing into memory: the same code that draws into the window's surface.</summary>
 public class SkiaDrawListRendererTests

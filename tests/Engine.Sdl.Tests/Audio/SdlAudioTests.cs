@@ -1,7 +1,7 @@
 using Engine.Platform.Testing;
 using Engine.Sdl.Audio;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Audio;
 
 public class SdlAudioTests
 {

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine.Sdl.Fonts;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Fonts;
 
 public sealed class FontLocatorTests
 {

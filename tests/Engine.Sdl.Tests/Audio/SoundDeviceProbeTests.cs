@@ -1,6 +1,6 @@
 using Engine.Sdl.Audio;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Audio;
 
 public class SoundDeviceProbeTests
 {

@@ -1,6 +1,6 @@
 using Engine.Sdl.Fonts;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Fonts;
 
 public class SkiaFontFaceTests
 {

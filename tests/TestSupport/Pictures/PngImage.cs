@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace AddonShowcase.Tests.Support;
+namespace TestSupport;
 
 /// <summary>A decoded 8-bit RGB or RGBA PNG (non-interlaced), enough to read the window's screenshots.</summary>
 public sealed class PngImage

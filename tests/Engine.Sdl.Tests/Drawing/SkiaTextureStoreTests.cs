@@ -5,7 +5,7 @@ using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
 using SkiaSharp;
 
-namespace AddonShowcase.Tests.Sdl;
+namespace Engine.Sdl.Tests.Drawing;
 
 /// <summary>
 /// The window's pictures through its renderer: decoded when first drawn, at the size drawn, again larger when drawn
