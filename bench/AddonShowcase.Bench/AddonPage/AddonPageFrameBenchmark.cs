@@ -1,4 +1,3 @@
-extern alias showcase;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Hosting;
@@ -6,8 +5,8 @@ using Engine.Loop;
 using Engine.Platform;
 using Engine.Time;
 using AddonShowcase.Content;
-using showcase::AddonShowcase.Scene;
-using showcase::AddonShowcase.Hosting;
+using AddonShowcase.Scene;
+using AddonShowcase.Hosting;
 using SdkStandIns.Ads;
 using AddonShowcase.Bench.Widgets;
 

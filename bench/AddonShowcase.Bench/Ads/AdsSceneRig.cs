@@ -1,4 +1,3 @@
-extern alias showcase;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Platform;
@@ -6,8 +5,8 @@ using Engine.Time;
 using SdkStandIns.Ads;
 using SdkStandIns.FirstAdNetwork;
 using AddonShowcase.Content;
-using showcase::AddonShowcase.Hosting;
-using showcase::AddonShowcase.Scene;
+using AddonShowcase.Hosting;
+using AddonShowcase.Scene;
 
 namespace AddonShowcase.Bench.Ads;
 

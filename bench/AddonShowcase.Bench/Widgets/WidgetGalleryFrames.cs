@@ -1,7 +1,6 @@
-extern alias showcase;
 using System.Numerics;
-using showcase::AddonShowcase.Scene;
-using showcase::AddonShowcase.Scene.Widgets;
+using AddonShowcase.Scene;
+using AddonShowcase.Scene.Widgets;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Hosting;
