@@ -11,14 +11,15 @@ publish=yes
 if [ "${1:-}" = "--no-publish" ]; then publish=no; shift; fi
 prefix="${1:-$HOME/.local}"
 # The desktop entry beside this script names the showcase: the command, the app's folder and the entry are named after
-# its file (WINDOWCLASS.desktop), the icons after its Icon key; another showcase's archive carries its own.
+# its file (WINDOWCLASS.desktop), the icons after its Icon key; another showcase's archive carries its own. The build's
+# executable is the window class's words joined, each capitalized (addon-showcase: AddonShowcase), as publish.sh names it.
 entry=""
 for file in "$here"/*.desktop; do [ -f "$file" ] && { entry=$file; break; }; done
 [ -n "$entry" ] || { echo "No desktop entry beside $0" >&2; exit 1; }
 command_name=$(basename "$entry" .desktop)
 icon_name=$(sed -n 's/^Icon=//p' "$entry" | head -n 1)
 app="$prefix/lib/$command_name"
-executable=AddonShowcase
+executable=$(printf '%s\n' "$command_name" | awk -F '[-_.]' '{ for (i = 1; i <= NF; i++) printf "%s%s", toupper(substr($i, 1, 1)), substr($i, 2); print "" }')
 
 if [ -x "$here/app/$executable" ]; then
   build="$here/app" icons="$here/icons"

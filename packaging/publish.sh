@@ -3,18 +3,21 @@
 # of time into one composite ReadyToRun image, with only its platform's native libraries, the content and the app's
 # font (with the font's licence beside it), packed as:
 #   linux-*  a .tar.gz: the build in app/, the desktop entry, the icons and install.sh
-#   win-*    a .zip whose AddonShowcase.exe carries the app's icon and version information
-#   osx-*    a zipped AddonShowcase.app bundle (unsigned) with its Info.plist and .icns icon
+#   win-*    a .zip whose executable (AddonShowcase.exe) carries the app's icon and version information
+#   osx-*    a zipped bundle (AddonShowcase.app, unsigned) with its Info.plist and .icns icon
 # Runs on Linux with the .NET SDK; what else it needs (zip, the font's Debian package) it installs, as .ci/run does.
 # Usage: packaging/publish.sh [--content DIR] [RID...]   (default: linux-x64 win-x64 osx-arm64 osx-x64)
 # --content DIR builds another showcase: DIR is checked with AddonTools validate first, the builds carry it as their
-# content, and the archives, the desktop entry, the command and the bundle's name come from its identity.json and its
-# header title (AddonTools desktop-entry).
+# content, and their names come from its identity.json and its header title (AddonTools build-names and desktop-entry):
+# the archives, the Linux command and desktop entry after the window class, the executable and the macOS bundle after
+# the window class's words (lantern-lights makes LanternLights), the bundle identifier after the package identifier,
+# and the product name in the Windows executable's version information and on macOS is the header title.
 # The archives are written to artifacts/release/ (or to $PUBLISH_OUT); each is printed with its packed and unpacked size.
 set -euo pipefail
 
 # --- the names the builds carry ---------------------------------------------------------------------------------
 project=src/AddonShowcase/AddonShowcase.csproj
+assembly=AddonShowcase                      # the app's assembly; its composite image is ASSEMBLY.r2r.dll
 executable=AddonShowcase                    # the executable in every build, and the macOS bundle's name
 display_name="Add-on Showcase"              # the bundle's name as the Finder and the Dock show it
 bundle_id=io.github.addonshowcase.app       # the macOS bundle identifier
@@ -65,13 +68,22 @@ fi
 
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
 icons_folder=content/app-icon
+product_properties=()
 if [ -n "$content" ]; then
     # Another showcase: only a folder the app can use is built, and its own names replace the sample's.
     tools=(dotnet run --project src/AddonTools -c Release -v quiet --)
     "${tools[@]}" validate "$content" || { echo "$content: fix what validate says, then build again" >&2; exit 1; }
     entry_text=$("${tools[@]}" desktop-entry "$content")
-    window_class=$(printf '%s\n' "$entry_text" | sed -n 's/^StartupWMClass=//p')
-    display_name=$(printf '%s\n' "$entry_text" | sed -n 's/^Name=//p')
+    names=$("${tools[@]}" build-names "$content")
+    name_of() { printf '%s\n' "$names" | sed -n "s/^$1=//p"; }
+    display_name=$(name_of name)
+    window_class=$(name_of window-class)
+    executable=$(name_of executable)
+    bundle_id=$(name_of bundle-identifier)
+    # MSBuild reads %, ;, comma, $, @, ' and " in a property's value as its own syntax: each is written escaped.
+    product=$(printf '%s' "$display_name" | sed -e 's/%/%25/g' -e 's/;/%3B/g' -e 's/,/%2C/g' -e 's/\$/%24/g' -e 's/@/%40/g' \
+        -e "s/'/%27/g" -e 's/"/%22/g')
+    product_properties=("-p:ShowcaseName=$product")
     archive_name=$window_class
     desktop_entry=$window_class.desktop
     icons_folder=$content/app-icon
@@ -90,10 +102,16 @@ publish() {
     echo "== $rid"
     dotnet publish "$project" -c Release -r "$rid" --self-contained -o "$folder" -nologo -v quiet \
         -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-        -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false "$@"
+        -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+        ${product_properties[@]+"${product_properties[@]}"} "$@"
     # The composite image holds the app and the framework compiled ahead of time; without it the build would start
     # by compiling everything at run time.
-    [ -f "$folder/$executable.r2r.dll" ] || { echo "$rid: the composite ReadyToRun image was not made" >&2; exit 1; }
+    [ -f "$folder/$assembly.r2r.dll" ] || { echo "$rid: the composite ReadyToRun image was not made" >&2; exit 1; }
+    # The executable is the .NET host made for the app, which starts ASSEMBLY.dll by the name written into it; renamed,
+    # it still does, and the assembly keeps its name.
+    local suffix=""
+    case "$rid" in win-*) suffix=.exe ;; esac
+    [ "$executable" = "$assembly" ] || mv "$folder/$assembly$suffix" "$folder/$executable$suffix"
     # Debug symbols that native packages bring along (Skia's for Windows is 93 MB) are not shipped.
     find "$folder" -name '*.pdb' -delete
     mkdir -p "$folder/fonts"
@@ -142,6 +160,8 @@ for rid in "${rids[@]}"; do
             mkdir -p "$bundle/Contents/Resources"
             publish "$rid" "$bundle/Contents/MacOS"
             cp "$work/$executable.icns" "$bundle/Contents/Resources/$executable.icns"
+            # The name as XML text: &, < and > written as entities.
+            plist_name=$(printf '%s' "$display_name" | sed -e 's/&/\&amp;/g' -e 's/</\&lt;/g' -e 's/>/\&gt;/g')
             cat > "$bundle/Contents/Info.plist" <<PLIST
 <?xml version="1.0" encoding="UTF-8"?>
 <!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
@@ -158,9 +178,9 @@ for rid in "${rids[@]}"; do
     <key>CFBundleInfoDictionaryVersion</key>
     <string>6.0</string>
     <key>CFBundleName</key>
-    <string>$display_name</string>
+    <string>$plist_name</string>
     <key>CFBundleDisplayName</key>
-    <string>$display_name</string>
+    <string>$plist_name</string>
     <key>CFBundlePackageType</key>
     <string>APPL</string>
     <key>CFBundleShortVersionString</key>

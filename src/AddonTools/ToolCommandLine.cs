@@ -11,7 +11,7 @@ internal static class ToolCommandLine
         var root = new RootCommand(
             "Content preparation tools for the add-on showcase: pack add-on files into one .mcaddon, " +
             "check an add-on file as the game would import it, read a localized texts file, split a description for native ad slots, " +
-            "two file-name helpers, check a whole content folder before it ships, make a new showcase's content folder, and print its desktop entry. " +
+            "two file-name helpers, check a whole content folder before it ships, make a new showcase's content folder, and print its desktop entry and its release build's names. " +
             "Every failure is a message on the error output and a non-zero exit code.");
         root.Subcommands.Add(PackCommand.Create());
         root.Subcommands.Add(CheckCommand.Create());
@@ -22,6 +22,7 @@ internal static class ToolCommandLine
         root.Subcommands.Add(ValidateCommand.Create());
         root.Subcommands.Add(NewCommand.Create());
         root.Subcommands.Add(DesktopEntryCommand.Create());
+        root.Subcommands.Add(BuildNamesCommand.Create());
         return root;
     }
 }

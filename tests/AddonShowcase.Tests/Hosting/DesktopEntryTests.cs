@@ -106,7 +106,8 @@ public sealed class DesktopEntryTests
         Directory.CreateDirectory(Path.Combine(archive, "icons"));
         foreach (var size in AppContentFiles.IconSizes)
             File.Copy(Path.Combine(RepositoryContent.Root, "app-icon", $"{size}.png"), Path.Combine(archive, "icons", $"{size}.png"));
-        var executable = Path.Combine(archive, "app", "AddonShowcase");
+        // The executable is named after the window class's words, as publish.sh names it.
+        var executable = Path.Combine(archive, "app", "LanternLights");
         File.WriteAllText(executable, "#!/bin/sh\necho lanterns\n");
         MakeExecutable(executable);
         var prefix = folder.File("prefix");
@@ -118,7 +119,7 @@ public sealed class DesktopEntryTests
         var keys = DesktopEntry.Read(Path.Combine(prefix, "share", "applications", "lantern-lights.desktop"));
         Assert.Equal(("Lantern Lights", "lantern-lights", $"\"{Path.Combine(prefix, "bin", "lantern-lights")}\""), (keys["Name"], keys["StartupWMClass"], keys["Exec"]));
         Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", "48x48", "apps", "lantern-lights.png")));
-        Assert.True(File.Exists(Path.Combine(prefix, "lib", "lantern-lights", "AddonShowcase")));
+        Assert.Equal(Path.Combine(prefix, "lib", "lantern-lights", "LanternLights"), new FileInfo(Path.Combine(prefix, "bin", "lantern-lights")).LinkTarget);
         Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "addon-showcase")));
     }
 
