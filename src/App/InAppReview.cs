@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Scene;
@@ -25,7 +24,7 @@ public sealed class InAppReview : Component
 
     public void RateUs()
     {
-        var settings = EngineHost.Current.Platform.Settings;
+        var settings = Host.Platform.Settings;
         if (settings.HasKey(UserRatedUsKey))
         {
             RateByLink();
@@ -36,13 +35,13 @@ public sealed class InAppReview : Component
         RateInApp();
     }
 
-    public void RateByLink() => EngineHost.Current.Platform.UrlOpener.OpenUrl(_appBundleUrl);
+    public void RateByLink() => Host.Platform.UrlOpener.OpenUrl(_appBundleUrl);
 
     /// <summary>Starts the in-app review flow and returns; the flow goes on over the next frames on the main thread.</summary>
     public void RateInApp() => RoutineRunner.Run(RateInAppFlow, Scene.Log, nameof(RateInApp));
 
     protected override void OnCreated() =>
-        _appBundleUrl = $"https://{storeHost}/store/apps/details?id={Uri.EscapeDataString(EngineHost.Current.Platform.Identity.PackageIdentifier)}";
+        _appBundleUrl = $"https://{storeHost}/store/apps/details?id={Uri.EscapeDataString(Host.Platform.Identity.PackageIdentifier)}";
 
     private async Task RateInAppFlow()
     {
@@ -58,7 +57,7 @@ public sealed class InAppReview : Component
 
     private async Task RunReviewFlow()
     {
-        var manager = Scene.Services.Get<StoreReviewService>().CreateManager();
+        var manager = Host.Services.Get<StoreReviewService>().CreateManager();
         var request = manager.RequestReviewFlow();
         while (!request.IsDone) await Scene.MainThread.NextFrame();
         if (!request.IsSuccessful)

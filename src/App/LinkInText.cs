@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
@@ -20,7 +19,7 @@ public sealed class LinkInText : Component, IPointerClickHandler, IPointerHoverH
         // Canvases are drawn in screen space, so the press camera maps a screen point onto itself.
         var link = textMessage.FindLinkAt(eventData.Position);
         if (link == -1) return;
-        EngineHost.Current.Platform.UrlOpener.OpenUrl(textMessage.GetLinkId(link));
+        Host.Platform.UrlOpener.OpenUrl(textMessage.GetLinkId(link));
     }
 
     public bool HoversAt(Vector2 screenPoint) => textMessage.FindLinkAt(screenPoint) >= 0;

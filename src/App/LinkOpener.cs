@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 
@@ -8,6 +7,6 @@ public sealed class LinkOpener : Component
     public void OpenLink(string link)
     {
         ArgumentException.ThrowIfNullOrEmpty(link);
-        EngineHost.Current.Platform.UrlOpener.OpenUrl(link);
+        Host.Platform.UrlOpener.OpenUrl(link);
     }
 }

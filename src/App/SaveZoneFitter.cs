@@ -15,7 +15,7 @@ public sealed class SaveZoneFitter : Component
     protected override void OnCreated()
     {
         var rectangle = GetComponent<UIRectangle>()!;
-        var screen = UISystem.Of(Scene).Screen;
+        var screen = Host.UI.Screen;
         var (min, max) = Anchors(screen.SafeArea.X, screen.SafeArea.Y, screen.SafeArea.Width, screen.SafeArea.Height,
             screen.Width, screen.Height);
         rectangle.AnchorMin = min;

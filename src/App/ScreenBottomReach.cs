@@ -13,7 +13,7 @@ public sealed class ScreenBottomReach : Component
     protected override void OnCreated()
     {
         var rectangle = GetComponent<UIRectangle>()!;
-        var screen = UISystem.Of(Scene).Screen;
+        var screen = Host.UI.Screen;
         var (min, _) = SaveZoneFitter.Anchors(screen.SafeArea.X, screen.SafeArea.Y, screen.SafeArea.Width, screen.SafeArea.Height,
             screen.Width, screen.Height);
         rectangle.OffsetMin = new System.Numerics.Vector2(rectangle.OffsetMin.X, -min.Y * screen.Height);

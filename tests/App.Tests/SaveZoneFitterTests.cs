@@ -21,7 +21,7 @@ public class SaveZoneFitterTests
         float minX, float minY, float maxX, float maxY)
     {
         var scene = new Engine.Headless.HeadlessHost(new CapturingLog(), Engine.Text.FixedGlyphMetrics.Instance).Scene;
-        var screen = UISystem.Of(scene).Screen;
+        var screen = scene.Host.UI.Screen;
         screen.SetSize(screenWidth, screenHeight);
         screen.SetSafeArea(new Rect(x, y, width, height));
         var canvas = scene.CreateObject("Canvas");
@@ -42,7 +42,7 @@ public class SaveZoneFitterTests
     public void The_fit_is_made_once_and_does_not_follow_a_later_safe_area()
     {
         var scene = new Engine.Headless.HeadlessHost(new CapturingLog(), Engine.Text.FixedGlyphMetrics.Instance).Scene;
-        var screen = UISystem.Of(scene).Screen;
+        var screen = scene.Host.UI.Screen;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var content = scene.CreateObject("Content", canvas);

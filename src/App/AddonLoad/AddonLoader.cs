@@ -68,7 +68,7 @@ public class AddonLoader : Component
 
     protected override void OnCreated()
     {
-        IAppPaths paths = Scene.Services.Get<IAppPaths>();
+        IAppPaths paths = Host.Platform.Paths;
         _persistentDataPath = paths.PersistentDataPath;
         _packagedAssetsPath = paths.PackagedAssetsPath;
         _deviceFiles = Scene.Services.Get<IDeviceFiles>();

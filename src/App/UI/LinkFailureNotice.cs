@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scene;
 using Language;
@@ -28,7 +27,7 @@ public sealed class LinkFailureNotice : Component
 
     protected override void OnCreated()
     {
-        _opener = EngineHost.Current.Platform.UrlOpener;
+        _opener = Host.Platform.UrlOpener;
         _onFailed = failure => Scene.MainThread.Post(() => Tell(failure));
         _opener.OpenFailed += _onFailed;
     }

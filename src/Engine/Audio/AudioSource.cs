@@ -22,7 +22,7 @@ public sealed class AudioSource : Component
     {
         ArgumentNullException.ThrowIfNull(clip);
         var backend = Scene.Services.TryGet<IAudioBackend>() ?? SilentAudioBackend.Instance;
-        var final = Math.Clamp(_volume * volumeScale, 0f, 1f) * AudioListener.Of(Scene).Value;
+        var final = Math.Clamp(_volume * volumeScale, 0f, 1f) * Host.ListenerVolume.Value;
         backend.PlayOneShot(clip, final);
     }
 }

@@ -1,10 +1,14 @@
 namespace Engine.Audio;
 
-/// <summary>The state behind <see cref="AudioListener.Volume"/>: one per engine host, read from any thread.</summary>
-internal sealed class ListenerVolume
+/// <summary>
+/// The listener volume, 0 (silent) to 1 (full), that every playback is multiplied by: one value for the whole running
+/// app, like a device's master volume (<c>Host.ListenerVolume</c>). Read and written from any thread.
+/// </summary>
+public sealed class ListenerVolume
 {
     private float _value = 1f;
 
+    /// <summary>The volume; values outside 0 to 1 are clamped, NaN counts as 0.</summary>
     public float Value
     {
         get => Volatile.Read(ref _value);

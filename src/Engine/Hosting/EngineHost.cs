@@ -39,19 +39,17 @@ public sealed class EngineHost : IDisposable
         Audio = audio;
         var log = platform.Log;
         var mainThread = new MainThreadDispatcher(clock, log) { Host = this };
-        Scene = new SceneTree(log, new FrameTime(), mainThread);
-        Scene.Services.Add(platform);
-        Scene.Services.Add(backend);
-        // A backend with a real window also takes the app's title and bar colour.
-        if (backend is IAppWindow window) Scene.Services.Add(window);
-        Scene.Services.Add(audio);
-        Scene.Services.Add(this);
-
-        UI = UISystem.Of(Scene);
+        Scene = new SceneTree(this, log, new FrameTime(), mainThread);
+        UI = new UISystem(Scene);
         Events = new EventSystem(Scene);
-        Scene.Services.Add(Events);
         Tweens = new TweenRunner(e => log.Error(e, "Unhandled error in a tween"));
-        Scene.Services.Add(Tweens);
+        Services.Add(platform);
+        Services.Add(backend);
+        if (backend is IAppWindow window) Services.Add(window);
+        Services.Add(audio);
+        Services.Add(this);
+        Services.Add(Events);
+        Services.Add(Tweens);
         Loop = new FrameLoop(Scene, backend, clock, new FramePhases
         {
             EventDispatch = Events,
@@ -95,6 +93,18 @@ public sealed class EngineHost : IDisposable
     public EventSystem Events { get; }
     public TweenRunner Tweens { get; }
 
+    /// <summary>The backend's window when it has one (the app's title and bar colour go there), else null.</summary>
+    public IAppWindow? Window => Backend as IAppWindow;
+
+    /// <summary>The volume every playback of this app is multiplied by, like a device's master volume.</summary>
+    public ListenerVolume ListenerVolume { get; } = new();
+
+    /// <summary>
+    /// The services the layers above the engine register (the stand-in SDKs, the app's screens), one per type. The
+    /// platform and the engine's own systems are this host's properties and are not registered here.
+    /// </summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>The inspection document kept up to date after each frame, or null while none was asked for.</summary>
     public LiveInspection? Inspection => _inspection.Inspection;
 
@@ -116,7 +126,7 @@ public sealed class EngineHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(create);
         // Found without a closure: the facades ask for their instance on every use.
-        return Scene.Services.TryGet<T>() ?? Scene.Services.GetOrAdd(() => create(this));
+        return Services.TryGet<T>() ?? Services.GetOrAdd(() => create(this));
     }
 
     /// <summary>Makes this host <see cref="Current"/> for the rest of the calling thread's work and for what it starts (tasks, awaits).</summary>

@@ -51,7 +51,7 @@ public sealed class LiveInspection : IFrameStep
         var mapping = _backend.Mapping;
         var pages = _scene.Services.TryGet<IInspectablePages>();
         var pagesVersion = pages?.PagesVersion ?? 0;
-        var hoverVersion = UI.Events.EventSystem.Of(_scene)?.Hover.Version ?? 0;
+        var hoverVersion = _scene.Host.Events.Hover.Version;
         var cursor = (_backend as IPointerCursor)?.Cursor;
         if (_hasKey && _visualVersion == _scene.VisualVersion && _pages == pages && _pagesVersion == pagesVersion
             && _windowWidth == mapping.WindowWidth && _windowHeight == mapping.WindowHeight && _pixelScale == mapping.PixelScale

@@ -51,11 +51,11 @@ public sealed class SceneInspector
         if (_scene.Services.TryGet<IInspectablePages>() is { } pages)
             for (var i = 0; i < pages.PageCount; i++) into.Pages.Add(pages.GetPageName(i));
 
-        _focused = EventSystem.Of(_scene)?.Focus.Focused;
+        _focused = _scene.Host.Events.Focus.Focused;
         _drawOrder.Clear();
         _candidates.Clear();
         _nextOrder = 0;
-        var ui = UISystem.Of(_scene);
+        var ui = _scene.Host.UI;
         _screen = new Rect(0, 0, ui.Screen.Width, ui.Screen.Height);
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -68,9 +68,9 @@ public sealed class SceneInspector
             Visit(canvas.SceneObject, CanvasTreeRules.Start(canvas), isCanvasRoot: true);
         }
         // Interactable needs the whole drawing order: a label is covered by what is drawn after it.
-        var hits = EventSystem.Of(_scene);
+        var hits = _scene.Host.Events;
         for (var i = 0; i < _candidates.Count; i++) Resolve(_candidates[i], hits);
-        if (hits?.Hover.Hovered is { IsDestroyed: false } hovered)
+        if (hits.Hover.Hovered is { IsDestroyed: false } hovered)
         {
             _chain.Clear();
             for (var o = hovered; o is not null; o = o.Parent) _chain.Add(o);

@@ -15,6 +15,13 @@ public abstract class Component
     /// <summary>The scene the component lives in.</summary>
     public SceneTree Scene => SceneObject.Scene;
 
+    /// <summary>
+    /// The running app the component belongs to, and its one road to services: the platform (<c>Host.Platform</c>),
+    /// the engine's systems (<c>Host.UI</c>, <c>Host.Events</c>, <c>Host.Tweens</c>, <c>Host.Backend</c>, ...) and what
+    /// the layers above register (<c>Host.Services</c>).
+    /// </summary>
+    public Hosting.EngineHost Host => SceneObject.Scene.Host;
+
     /// <summary>Whether the engine calls this component's per-frame methods.</summary>
     public bool Enabled
     {

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Input;
 using Engine.MainThread;
 using Engine.Platform;
@@ -6,7 +7,8 @@ namespace Engine.Scene;
 
 /// <summary>
 /// The set of scene objects and the per-frame lists of their components. It also carries what components
-/// reach during a frame: the frame time, the raw input, the main-thread dispatcher, the log and the services.
+/// reach during a frame: the frame time, the raw input, the main-thread dispatcher and the log. Everything else a
+/// component uses it reaches through the scene's <see cref="Host"/>.
 /// </summary>
 public sealed class SceneTree
 {
@@ -15,12 +17,16 @@ public sealed class SceneTree
     private readonly List<Component?> _afterFrameComponents = new();
     private int _removedCount;
 
-    public SceneTree(ILog log, Time.FrameTime? time = null, MainThreadDispatcher? mainThread = null)
+    internal SceneTree(EngineHost host, ILog log, Time.FrameTime time, MainThreadDispatcher mainThread)
     {
+        Host = host;
         Log = log;
-        Time = time ?? new Time.FrameTime();
-        MainThread = mainThread ?? new MainThreadDispatcher(new Time.ManualClock(), log);
+        Time = time;
+        MainThread = mainThread;
     }
+
+    /// <summary>The running app this scene belongs to: its platform services, engine systems and registered services.</summary>
+    public EngineHost Host { get; }
 
     internal List<SceneObject> RootsInternal { get; } = new();
 
@@ -32,7 +38,7 @@ public sealed class SceneTree
 
     /// <summary>The modal layers that take the back key before the frame's components read it.</summary>
     public BackKeyRoute BackKey { get; } = new();
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services => Host.Services;
 
     /// <summary>Incremented whenever something that is drawn changed; the draw step builds a new draw list only when it moved.</summary>
     public long VisualVersion { get; private set; }

@@ -23,7 +23,7 @@ public sealed class Canvas : Component
         {
             if (_sortOrder == value) return;
             _sortOrder = value;
-            if (_registered) UISystem.Of(Scene).CanvasOrderChanged();
+            if (_registered) Host.UI.CanvasOrderChanged();
             Scene.MarkVisualsChanged();
         }
     }
@@ -53,7 +53,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnDeactivated()
     {
-        if (_registered) UISystem.Of(Scene).RemoveCanvas(this);
+        if (_registered) Host.UI.RemoveCanvas(this);
         _registered = false;
         Scene.MarkVisualsChanged();
     }
@@ -62,7 +62,7 @@ public sealed class Canvas : Component
 
     private void Refresh()
     {
-        var system = UISystem.Of(Scene);
+        var system = Host.UI;
         var shouldRegister = IsActiveAndEnabled && DrawsOnItsOwn;
         if (shouldRegister && !_registered) system.AddCanvas(this);
         else if (!shouldRegister && _registered) system.RemoveCanvas(this);

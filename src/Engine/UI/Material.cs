@@ -1,5 +1,3 @@
-using Engine.Hosting;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -50,13 +48,13 @@ public sealed class Material
     public event Action<Material>? Changed;
 
     /// <summary>
-    /// The number that stands for a property name, the same for every material of the running app: fixed for the
-    /// engine's own properties, handed out by the current host for any other name.
+    /// The number that stands for a property name, the same for every material: fixed for the engine's own
+    /// properties, handed out on first use for any other name and kept from then on.
     /// </summary>
     public static int PropertyToId(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return name == BlurSizeProperty ? BlurSizeId : EngineHost.Current.Single(static _ => new MaterialPropertyIds(BlurSizeId + 1)).IdOf(name);
+        return name == BlurSizeProperty ? BlurSizeId : MaterialPropertyIds.IdOf(name);
     }
 
     public bool HasFloat(string name) => _floats.ContainsKey(PropertyToId(name));

@@ -31,7 +31,7 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
     public void Build(DrawList into)
     {
         BuildCount++;
-        var canvases = UISystem.Of(_scene).Canvases;
+        var canvases = _scene.Host.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -41,7 +41,7 @@ public sealed class UIDrawListBuilder : IDrawListBuilder
             DrawObject(canvas.SceneObject, state, into, isCanvasRoot: true, hasClip: false, clip: default);
         }
         // The focus ring goes over everything, so it is never hidden by what is drawn after its element.
-        Events.EventSystem.Of(_scene)?.Focus.DrawRing(into);
+        _scene.Host.Events.Focus.DrawRing(into);
     }
 
     private void DrawObject(SceneObject obj, TreeState state, DrawList into, bool isCanvasRoot, bool hasClip, Rect clip)

@@ -20,7 +20,7 @@ public sealed class UILayoutStep : IFrameStep
     public UILayoutStep(SceneTree scene)
     {
         _scene = scene;
-        _screenVersion = UISystem.Of(scene).Screen.Version;
+        _screenVersion = scene.Host.UI.Screen.Version;
     }
 
     /// <summary>Layout runs (of one tree of controllers) so far.</summary>
@@ -28,7 +28,7 @@ public sealed class UILayoutStep : IFrameStep
 
     public void Run()
     {
-        var system = UISystem.Of(_scene);
+        var system = _scene.Host.UI;
         if (system.Screen.Version != _screenVersion)
         {
             _screenVersion = system.Screen.Version;

@@ -33,7 +33,7 @@ public sealed class UIRaycaster
 
     private void Raycast(Vector2 screenPoint, List<UIGraphic> results, bool stopAtFirst)
     {
-        var canvases = UISystem.Of(_scene).Canvases;
+        var canvases = _scene.Host.UI.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];

@@ -250,7 +250,7 @@ public sealed class UIRectangle : Component
         if (parent is null)
         {
             // A root covers the screen, whatever its own anchors say: it is the canvas.
-            var screen = UISystem.Of(Scene).Screen;
+            var screen = Host.UI.Screen;
             var size = new Vector2(screen.Width, screen.Height);
             _localRect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
             _worldOrigin = _pivot * size;
@@ -298,7 +298,7 @@ public sealed class UIRectangle : Component
         if (!_queued)
         {
             _queued = true;
-            UISystem.Of(Scene).AddDirtyRectangle(this);
+            Host.UI.AddDirtyRectangle(this);
         }
     }
 
@@ -329,13 +329,13 @@ public sealed class UIRectangle : Component
     {
         MarkDirty();
         // A child that sets its own size is measured again by the layout it sits in; sizes that a layout sets are not.
-        if (!UISystem.Of(Scene).IsDrivingLayout) LayoutNotifier.ElementChanged(this, parentOnly: true);
+        if (!Host.UI.IsDrivingLayout) LayoutNotifier.ElementChanged(this, parentOnly: true);
     }
 
     private Vector2 ParentSize()
     {
         if (Parent is { } parent) return parent.Size;
-        var screen = UISystem.Of(Scene).Screen;
+        var screen = Host.UI.Screen;
         return new Vector2(screen.Width, screen.Height);
     }
 

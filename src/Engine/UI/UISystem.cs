@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The UI toolkit's per-scene state: the screen, the canvases in drawing order, and the rectangles and layouts
-/// waiting for the layout step. One instance per scene, kept in the scene's services.
+/// waiting for the layout step. One instance per host (<c>Host.UI</c>).
 /// </summary>
 public sealed class UISystem
 {
@@ -14,26 +14,15 @@ public sealed class UISystem
     private readonly List<LayoutController> _dirtyLayouts = new();
     private bool _canvasOrderDirty;
 
-    private UISystem(SceneTree scene)
+    internal UISystem(SceneTree scene)
     {
         SceneRef = scene;
-        Screen = scene.Services.TryGet<UIScreen>() ?? new UIScreen();
-        scene.Services.Add(Screen);
     }
 
     internal SceneTree SceneRef { get; }
 
     /// <summary>The screen the canvases cover.</summary>
-    public UIScreen Screen { get; }
-
-    /// <summary>The UI state of <paramref name="scene"/>, made on first use.</summary>
-    public static UISystem Of(SceneTree scene)
-    {
-        if (scene.Services.TryGet<UISystem>() is { } existing) return existing;
-        var created = new UISystem(scene);
-        scene.Services.Add(created);
-        return created;
-    }
+    public UIScreen Screen { get; } = new();
 
     /// <summary>The canvases that draw on their own (roots and those that override sorting), in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases

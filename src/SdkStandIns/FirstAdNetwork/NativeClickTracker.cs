@@ -65,9 +65,9 @@ internal sealed class NativeClickTracker : Component, IHoverSource
         return null;
     }
 
-    protected override void OnCreated() => EventSystem.Of(Scene)?.Hover.AddSource(this);
+    protected override void OnCreated() => Host.Events.Hover.AddSource(this);
 
-    protected override void OnDestroyed() => EventSystem.Of(Scene)?.Hover.RemoveSource(this);
+    protected override void OnDestroyed() => Host.Events.Hover.RemoveSource(this);
 
     protected override void OnFrame()
     {
@@ -130,12 +130,12 @@ internal sealed class NativeClickTracker : Component, IHoverSource
     /// <summary>Whether the topmost press target at <paramref name="point"/> lies on a canvas drawn above the view's.</summary>
     private bool IsCovered(SceneObject view, Vector2 point)
     {
-        var hit = EventSystem.Of(Scene)?.HitTest(point);
+        var hit = Host.Events.HitTest(point);
         if (hit is null) return false;
         var hitCanvas = DrawingCanvas(hit);
         var viewCanvas = DrawingCanvas(view);
         if (hitCanvas is null || viewCanvas is null || hitCanvas == viewCanvas) return false;
-        var canvases = UISystem.Of(Scene).Canvases;
+        var canvases = Host.UI.Canvases;
         int hitIndex = -1, viewIndex = -1;
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -27,7 +27,7 @@ public sealed class GalleryHost : IDisposable
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         SceneCatalog.Build("widgets", Host.Engine, new ContentFolder(content));
         Root = Host.Scene.Roots[0];
-        Events = EventSystem.Of(Host.Scene)!;
+        Events = Host.Engine.Events;
         FilePath = _folder.File("inspect.json");
         Inspection = Host.Inspect(FilePath);
         // The document written after the last frame that changed anything lists what the gallery shows.

@@ -25,12 +25,12 @@ public sealed class AudioMuteTests
         var toggle = scene.Toggle();
         var label = scene.MuteLabel();
         var icon = scene.MuteIcon(on, off);
-        Assert.Equal(1f, AudioListener.Volume); // nobody touched the switch before the first frame
+        Assert.Equal(1f, scene.Listener.Value); // nobody touched the switch before the first frame
 
         scene.Step();
 
         Assert.Equal(muted, AudioMuteChanger.Instance.IsMute);
-        Assert.Equal(muted ? 0f : 1f, AudioListener.Volume);
+        Assert.Equal(muted ? 0f : 1f, scene.Listener.Value);
         Assert.Equal(muted ? 1 : 0, scene.StoredMute); // the restore is a write: a stray value is replaced
         Assert.Equal(muted, toggle.IsOn);
         Assert.Equal(muted ? "Sound off" : "Sound on", label.Text);
@@ -52,7 +52,7 @@ public sealed class AudioMuteTests
 
         Assert.True(first.IsOn);
         Assert.True(second.IsOn);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, scene.Listener.Value);
         Assert.Equal(1, scene.StoredMute);
         Assert.Equal("Sound off", label.Text);
         // The tapped toggle writes once; the other one, changed by the event, writes the same value once more.
@@ -63,7 +63,7 @@ public sealed class AudioMuteTests
 
         Assert.False(first.IsOn);
         Assert.False(second.IsOn);
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, scene.Listener.Value);
         Assert.Equal(0, scene.StoredMute);
         Assert.Equal("Sound on", label.Text);
         Assert.Equal([false, false], writes);
@@ -93,7 +93,7 @@ public sealed class AudioMuteTests
         mute.OnVolumeChange += writes.Add;
         Assert.False(mute.IsMute);
 
-        AudioListener.Volume = 0f;
+        scene.Listener.Value = 0f;
 
         Assert.True(mute.IsMute);
         Assert.Empty(writes);

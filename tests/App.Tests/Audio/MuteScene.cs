@@ -31,6 +31,9 @@ internal sealed class MuteScene : IDisposable
     public LanguageScene Language { get; }
     public SceneTree Scene => Language.Scene;
 
+    /// <summary>The app's listener volume, which the mute switch sets.</summary>
+    public ListenerVolume Listener => Scene.Host.ListenerVolume;
+
     /// <summary>The stored "IsMute", or null when nothing was stored.</summary>
     public int? StoredMute => Language.Settings.HasKey("IsMute") ? Language.Settings.GetInt("IsMute") : null;
 

@@ -76,7 +76,7 @@ public sealed class TapEffectsTests
     {
         using var scene = new TapScene(storedMute: 1);
         Assert.True(AudioMuteChanger.Instance.IsMute);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, scene.Host.Engine.ListenerVolume.Value);
 
         scene.Tap(new Vector2(500, 500));
 

@@ -30,10 +30,10 @@ internal sealed class PageSceneFixture
     /// <param name="stored">Writes what the settings store holds before the ad settings read it.</param>
     public PageSceneFixture(AdSandbox? sandbox = null, Action<MemorySettingsStore>? stored = null)
     {
-        stored?.Invoke(Settings);
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
+        stored?.Invoke(Settings);
         Root = Host.Scene.CreateObject("Canvas");
-        Ads = AdsSetup.Install(Host, Settings, sandbox ?? AdsSetup.Quick);
+        Ads = AdsSetup.Install(Host, sandbox ?? AdsSetup.Quick);
         Controller = Host.Scene.CreateObject("Pages", Root).AddComponent<UIPagesController>();
         Controller.adsController = Ads;
     }
@@ -41,7 +41,7 @@ internal sealed class PageSceneFixture
     /// <summary>The ads controller the page stack asks; nothing loads until a test starts the ads.</summary>
     public AdsController Ads { get; }
 
-    public MemorySettingsStore Settings { get; } = new();
+    public MemorySettingsStore Settings => (MemorySettingsStore)Host.Platform.Settings;
 
     public CapturingLog Log { get; } = new();
     public HeadlessHost Host { get; }

@@ -14,24 +14,20 @@ public class AudioSourceTests
         host.Scene.Services.Add<IAudioBackend>(backend);
         var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
         var clip = backend.Load("tap.wav");
-        var before = AudioListener.Volume;
-        try
-        {
-            source.Volume = 0.5f;
-            AudioListener.Volume = 1f;
-            source.PlayOneShot(clip);
-            source.PlayOneShot(clip, 0.5f);
-            AudioListener.Volume = 0f;
-            source.PlayOneShot(clip);
-            AudioListener.Volume = 3f;
+        var listener = host.Engine.ListenerVolume;
+        Assert.Equal(1f, listener.Value); // full volume until something turns it down
 
-            Assert.Equal([(clip, 0.5f), (clip, 0.25f), (clip, 0f)], backend.Plays);
-            Assert.Equal(1f, AudioListener.Volume);
-        }
-        finally
-        {
-            AudioListener.Volume = before;
-        }
+        source.Volume = 0.5f;
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip, 0.5f);
+        listener.Value = 0f;
+        source.PlayOneShot(clip);
+        listener.Value = 3f;
+
+        Assert.Equal([(clip, 0.5f), (clip, 0.25f), (clip, 0f)], backend.Plays);
+        Assert.Equal(1f, listener.Value);
+        listener.Value = float.NaN;
+        Assert.Equal(0f, listener.Value);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class AdSettings : Component
 
     protected override void OnCreated()
     {
-        var settings = Scene.Services.Get<ISettingsStore>();
+        var settings = Host.Platform.Settings;
         var configUrl = isTestAds ? admobTestUrl : admobServerUrl;
         _admobSettings = new AdmobSettings(isAdmobEnabled, configUrl, defaultKeys, settings, MainThread, Log);
         // The second network is always switched on.

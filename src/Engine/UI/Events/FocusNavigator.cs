@@ -152,7 +152,7 @@ public sealed class FocusNavigator
     private void Collect()
     {
         _candidates.Clear();
-        var canvases = UISystem.Of(_scene).Canvases;
+        var canvases = _scene.Host.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) Visit(canvases[i].SceneObject);
     }

@@ -23,7 +23,7 @@ public abstract class LayoutController : Component
     {
         if (IsLayoutDirty) return;
         IsLayoutDirty = true;
-        UISystem.Of(Scene).AddDirtyLayout(this);
+        Host.UI.AddDirtyLayout(this);
         Scene.MarkVisualsChanged();
     }
 

@@ -202,7 +202,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
 
     /// <summary>Everything the list's build reads but the selection: the list made for it looks as a new one would.</summary>
     private DropdownListShape CurrentShape() => new(
-        GetComponent<UIRectangle>()!.ScreenRect, UISystem.Of(Scene).Screen.Width, UISystem.Of(Scene).Screen.Height,
+        GetComponent<UIRectangle>()!.ScreenRect, Host.UI.Screen.Width, Host.UI.Screen.Height,
         SceneObject.GetComponentInParent<Canvas>()?.WorldCamera, PopupSortOrder, ItemHeight, MaxListHeight, ItemFontSize,
         ListColor, ShadowColor, ItemTextColor,
         CaptionText?.Rectangle.ScreenRect, CaptionText?.FontSize, CaptionImage?.Rectangle.ScreenRect);
@@ -244,7 +244,7 @@ public class Dropdown : InteractiveWidget, IPointerClickHandler
     private SceneObject BuildPopup()
     {
         var own = GetComponent<UIRectangle>()!.ScreenRect;
-        var screen = UISystem.Of(Scene).Screen;
+        var screen = Host.UI.Screen;
         var listHeight = MathF.Min(_options.Count * ItemHeight, MaxListHeight);
         var below = own.Y - listHeight >= 0 || own.YMax + listHeight > screen.Height;
         var listBottom = below ? MathF.Max(0, own.Y - listHeight) : own.YMax;

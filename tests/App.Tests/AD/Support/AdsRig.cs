@@ -25,12 +25,12 @@ internal sealed class AdsRig
     {
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
         stored?.Invoke(Settings);
-        Controller = AdsSetup.Install(Host, Settings, sandbox ?? AdsSetup.Quick, author);
+        Controller = AdsSetup.Install(Host, sandbox ?? AdsSetup.Quick, author);
         Host.Step();
     }
 
     public CapturingLog Log { get; } = new();
-    public MemorySettingsStore Settings { get; } = new();
+    public MemorySettingsStore Settings => (MemorySettingsStore)Host.Platform.Settings;
     public HeadlessHost Host { get; }
     public AdsController Controller { get; }
     public AdSettings AdSettings => Controller.adSettings;

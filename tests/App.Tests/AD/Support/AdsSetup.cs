@@ -34,17 +34,16 @@ internal static class AdsSetup
     };
 
     /// <summary>
-    /// Installs the SDKs and the settings store in <paramref name="host"/>'s scene and builds, under
+    /// Installs the SDKs in <paramref name="host"/> and builds, under
     /// <paramref name="parent"/>, the ad settings (authored by <paramref name="author"/>), the ads controller and its
     /// blocking overlay (which lets presses through until an interstitial switches it on).
     /// </summary>
-    public static AdsController Install(HeadlessHost host, ISettingsStore settings, AdSandbox sandbox, Action<AdSettings>? author = null,
+    public static AdsController Install(HeadlessHost host, AdSandbox sandbox, Action<AdSettings>? author = null,
         SceneObject? parent = null)
     {
         var scene = host.Scene;
         FirstNetworkSdk.Install(scene, sandbox, host.Backend.Textures);
         SecondNetworkSdk.Install(scene, sandbox);
-        scene.Services.Add(settings);
 
         var holder = scene.CreateObject("Ads", parent, active: false);
         var adSettings = holder.AddComponent<AdSettings>();

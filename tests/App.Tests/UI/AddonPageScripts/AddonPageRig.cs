@@ -76,7 +76,7 @@ internal sealed class AddonPageRig
 
         Loader = scene.CreateObject("Loader", F.Root, active: false).AddComponent<AddonLoader>();
         // The ads are never started here, so every ad answers "not ready" at once and the reward actions run in the tap.
-        var ads = AdsSetup.Install(F.Host, new MemorySettingsStore(), AdsSetup.Quick);
+        var ads = AdsSetup.Install(F.Host, AdsSetup.Quick);
         var runnerObject = scene.CreateObject("Runner", F.Root, active: false);
         Runner = runnerObject.AddComponent<AdsRunner>();
         Runner.adsController = ads;

@@ -66,7 +66,7 @@ internal sealed class OpenModPageRig : IDisposable
         canvas.AddComponent<Canvas>();
         Controller = scene.CreateObject("Pages", canvas).AddComponent<UIPagesController>();
         // The ads never start here: every hide that asks for an interstitial hides at once.
-        Controller.adsController = AdsSetup.Install(rig.Host, rig.Platform.Settings, AdsSetup.Quick);
+        Controller.adsController = AdsSetup.Install(rig.Host, AdsSetup.Quick);
 
         SceneObject addonObject = scene.CreateObject("Add-on page", canvas, active: false);
         addonObject.AddComponent<SimplePageAnimator>().animations = PageSceneFixture.Slide(0.2f);

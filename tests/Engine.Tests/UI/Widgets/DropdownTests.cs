@@ -185,7 +185,7 @@ public class DropdownTests
         {
             case "options": dropdown.AddOptions(["Deutsch"]); break;
             case "place": dropdown.GetComponent<UIRectangle>()!.AnchoredY = 900; break;
-            case "screen": UISystem.Of(ui.Scene).Screen.SetSize(1080, 2400); break;
+            case "screen": ui.Scene.Host.UI.Screen.SetSize(1080, 2400); break;
             case "row height": dropdown.ItemHeight = 90; break;
             case "list colour": dropdown.ListColor = new Color32(1, 2, 3); break;
             case "text colour": dropdown.ItemTextColor = new Color32(4, 5, 6); break;
