@@ -1,1 +1,1 @@
-return AddonShowcase.Hosting.DesktopApp.Run(args, Console.Out, Console.Error);
+return AddonShowcase.Hosting.DesktopApp.Run(args, AddonShowcase.Hosting.ConsoleWriter.Output(), AddonShowcase.Hosting.ConsoleWriter.Error());
