@@ -33,6 +33,8 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     private SkiaDrawListRenderer? _renderer;
     private AppAreaMapping _mapping;
     private Color32 _letterbox = SkiaDrawListRenderer.DefaultLetterbox;
+    // Wakes come from any thread, also while the window closes: they and the closing take turns.
+    private readonly Lock _wakeLock = new();
     private bool _disposed;
 
     private SdlBackend(Task<LoadedFonts> fonts, ILog log, SdlWindowOptions? options)
@@ -63,7 +65,7 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     public void Attach(SdlWindow window)
     {
         if (_window is not null) return;
-        _window = window;
+        lock (_wakeLock) _window = window;
         _renderer = new SkiaDrawListRenderer(_fonts.GetAwaiter().GetResult(), _textures, _log);
         if (window.IconProblem is { } problem) _log.Error(problem);
         // The window appears with the title the scene asked for while it was built.
@@ -113,8 +115,12 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     /// <summary>Sleeps until the window's next event, or for <paramref name="timeoutSeconds"/> at most (negative: no limit).</summary>
     public void WaitForEvent(double timeoutSeconds) => Window.WaitForEvent(timeoutSeconds);
 
-    /// <summary>Makes a sleeping <see cref="WaitForEvent"/> return; any thread may call it.</summary>
-    public void Wake() => _window?.Wake();
+    /// <summary>Makes a sleeping <see cref="WaitForEvent"/> return; any thread may call it, also once the window is closed.</summary>
+    public void Wake()
+    {
+        lock (_wakeLock)
+            if (!_disposed) _window?.Wake();
+    }
 
     /// <summary>Any thread; the window shows it before its next frame.</summary>
     public void SetTitle(string title)
@@ -204,8 +210,11 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
+        lock (_wakeLock)
+        {
+            if (_disposed) return;
+            _disposed = true;
+        }
         _canvas.Dispose();
         _renderer?.Dispose();
         _textures.Dispose();

@@ -1,15 +1,12 @@
 using AddonShowcase.Options;
-using AddonShowcase.Content;
-using Engine.Content;
-using Engine.Hosting;
 using Engine.Platform.Desktop;
-using Engine.Sdl.Window;
 
 namespace AddonShowcase.Hosting;
 
 /// <summary>
-/// The desktop run: read the command line, make the host (its scene built on another thread while the window opens),
-/// run frames until the window closes. A failure the user can meet ends in one line and exit code 1.
+/// The desktop run: read the command line, hold the data folder for this run, check that a display can be reached,
+/// then start the app (<see cref="DesktopStart"/>) and run it until its window closes. A failure the user can meet
+/// ends in one line and exit code 1.
 /// </summary>
 public static class DesktopApp
 {
@@ -19,81 +16,13 @@ public static class DesktopApp
         if (CommandLine.Read(args, output, error, out var exitCode) is not { } options) return exitCode;
 
         // One run per data folder: a second start brings the first one's window forward and ends.
-        DesktopWindow? shown = null;
-        EngineHost? running = null;
-        using var instance = TakeDataFolder(options, () =>
-        {
-            Volatile.Read(ref shown)?.RequestRaise();
-            Volatile.Read(ref running)?.Platform.Log.Info("Another start on this data folder asked for the window; it was brought forward");
-        }, output, error, out var otherRun);
+        var start = new DesktopStart(options);
+        using var instance = TakeDataFolder(options, start.RequestRaise, output, error, out var otherRun);
         if (instance is null && otherRun is { } outcome) return outcome;
         StartTrace.Mark("data folder taken");
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
-
-        // The fonts load while the content names the window.
-        var clock = new StartableClock();
-        DesktopWindow window;
-        try
-        {
-            window = DesktopWindow.Start(options.FontPath, clock);
-        }
-        catch (Exception e) when (StartFailure.Is(e))
-        {
-            return Fail(error, StartFailure.Describe(e));
-        }
-
-        // The window is named by the content before it opens.
-        var content = new ContentFolder(DesktopHost.ContentRoot(options));
-        ShowcaseIdentity identity;
-        string appName;
-        try
-        {
-            identity = ShowcaseIdentity.Read(content);
-            appName = EnglishName(content.ReadTexts(AppContentFiles.TitleTexts));
-        }
-        catch (ContentException e)
-        {
-            return Fail(error, e.Message);
-        }
-
-        StartTrace.Mark("window's name read from the content");
-
-        Volatile.Write(ref shown, window);
-        var making = Task.Run(() => DesktopHost.Make(options, window, clock, identity));
-        try
-        {
-            window.Open(content, identity, appName);
-            StartTrace.Mark("window opened (hidden, with its icon)");
-        }
-        catch (WindowOpenException e)
-        {
-            DisposeWhenMade(making);
-            return Fail(error, e.Message);
-        }
-
-        EngineHost host;
-        try
-        {
-            window.UploadFonts();
-            StartTrace.Mark("fonts waited for");
-            host = making.GetAwaiter().GetResult();
-            StartTrace.Mark("scene waited for");
-            window.Attach(host.Platform.Settings);
-            StartTrace.Mark("backend attached, window shown");
-        }
-        catch (Exception e) when (StartFailure.Is(e))
-        {
-            window.Close();
-            DisposeWhenMade(making);
-            return Fail(error, StartFailure.Describe(e));
-        }
-        using (host)
-        {
-            Volatile.Write(ref running, host);
-            host.MakeCurrent();
-            return window.Run(host, options, error);
-        }
+        return start.Run(error);
     }
 
     /// <summary>
@@ -125,29 +54,9 @@ public static class DesktopApp
         return null;
     }
 
-    /// <summary>The English title; the first one when a title file lacks English (the scene then refuses it).</summary>
-    private static string EnglishName(List<Language.LocalizedString> titles)
-    {
-        foreach (var title in titles)
-            if (title.Language == Engine.Platform.LanguageCodes.English) return title.Item;
-        return titles.Count > 0 ? titles[0].Item : "";
-    }
-
     private static int Fail(TextWriter error, string message)
     {
         error.WriteLine(message);
         return ExitCodes.Failure;
-    }
-
-    private static void DisposeWhenMade(Task<EngineHost> making)
-    {
-        try
-        {
-            making.GetAwaiter().GetResult().Dispose();
-        }
-        catch (Exception e) when (StartFailure.Is(e))
-        {
-            // The failure already reported is the one the user needs to see.
-        }
     }
 }

@@ -57,7 +57,7 @@ public sealed class DesktopWindow
         _backend = SdlBackend.Prepare(_fonts, log);
         // Scenes load their clips while they are built; the device itself opens after the first picture.
         _audio = new SdlAudio(log);
-        return new DesktopDevices(_backend, _audio);
+        return new DesktopDevices(_backend, _audio, _backend.Wake);
     }
 
     /// <summary>
@@ -116,8 +116,6 @@ public sealed class DesktopWindow
         var loop = host.Loop;
         var screenshot = options.ScreenshotPath is null ? null : OutputFile.WritePath(options.ScreenshotPath);
         if (screenshot is not null) backend.RedrawEveryFrame = true;
-        // Work posted from other threads (a download's progress, a finished task's continuation) wakes a sleeping loop.
-        host.Scene.MainThread.WorkPosted = backend.Wake;
         using (backend)
         using (_audio)
         {
@@ -143,7 +141,6 @@ public sealed class DesktopWindow
 
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }
-            host.Scene.MainThread.WorkPosted = null;
             // The search for the game's folder ran beside the start; every run, however short, logs what it found.
             _ = host.Scene.Services.TryGet<DeviceStorage>()?.GameData;
             // Read before the backend closes the window with it.

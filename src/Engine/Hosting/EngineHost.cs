@@ -63,8 +63,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// The desktop host: the platform services of <paramref name="options"/> (data directory, log, settings), then the
-    /// window's backend and sound that <paramref name="devices"/> makes with the log. <paramref name="wrapLog"/> may
-    /// wrap the making of the log (the executable gets it ready on another thread).
+    /// window's backend and sound that <paramref name="devices"/> makes with the log; work posted to the main thread
+    /// wakes the loop through them. <paramref name="wrapLog"/> may wrap the making of the log (the executable gets it
+    /// ready on another thread).
     /// </summary>
     public static EngineHost CreateDesktop(DesktopPlatformOptions options, IClock clock, Func<ILog, DesktopDevices> devices,
         Func<Func<ILog>, ILog>? wrapLog = null)
@@ -73,8 +74,11 @@ public sealed class EngineHost : IDisposable
         var platform = PlatformServices.CreateDesktop(options, wrapLog);
         try
         {
-            var (backend, audio) = devices(platform.Log);
-            return new EngineHost(platform, backend, clock, audio);
+            var (backend, audio, wakeLoop) = devices(platform.Log);
+            var host = new EngineHost(platform, backend, clock, audio);
+            // Work posted from other threads (a download's progress, a finished task's continuation) wakes a sleeping loop.
+            host.Scene.MainThread.WorkPosted = wakeLoop;
+            return host;
         }
         catch
         {
