@@ -26,7 +26,7 @@ public sealed class AppWindowLook : Component
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(content);
-        if (root.Scene.Services.TryGet<IAppWindow>() is not { } window) return null;
+        if (root.Scene.Host.Window is not { } window) return null;
         var letterbox = Theme.Read(content).Letterbox;
         var titles = content.ReadTexts(TitleTexts);
         var look = root.GetComponent<AppWindowLook>() ?? root.AddComponent<AppWindowLook>();

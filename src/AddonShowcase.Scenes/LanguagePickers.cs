@@ -93,12 +93,9 @@ public static class LanguagePickers
                         image.IsHitTarget = false;
                     }),
                 },
-            }).With(pictures.Is(p => p.dropdownSprites.AddRange(content.ReadPictures(PicturesFile, textures ?? BackendTextures(p.Scene)))));
+            }).With(pictures.Is(p => p.dropdownSprites.AddRange(content.ReadPictures(PicturesFile, textures ?? p.Host.Backend.Textures))));
         return [textPicker, picturePicker];
     }
-
-    private static ITextureStore BackendTextures(SceneTree scene) => scene.Services.TryGet<IBackend>()?.Textures
-        ?? throw new InvalidOperationException("The language pickers load their pictures through the scene's backend, and the scene has none.");
 
     /// <summary>One picker: a rounded background that is the dropdown's target graphic, and its caption inside.</summary>
     private static UINode Picker(string name, Place place, LanguagePickerLook look, Ref<Image> background, Ref<Dropdown> dropdown,

@@ -66,7 +66,7 @@ public static class TapLayer
 
     private static AudioClip? LoadSound(SceneTree scene, ContentFolder content)
     {
-        var audio = scene.Services.TryGet<IAudioBackend>() ?? SilentAudioBackend.Instance;
+        var audio = scene.Host.Audio;
         try
         {
             return audio.Load(content.PathOf(SoundFile));

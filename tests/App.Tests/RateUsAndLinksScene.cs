@@ -25,7 +25,7 @@ internal sealed class RateUsAndLinksScene
         Platform = Platform with { Identity = new SettingAppIdentity(null, Package) };
         Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         Store = new StoreReviewService(Host.Scene, outcome);
-        Host.Scene.Services.Add(Store);
+        Host.Services.Add(Store);
 
         var canvas = Host.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -35,8 +35,8 @@ public sealed class AdsSceneRig : IDisposable
             StandInServices.RegisterAds(h, content, sandbox);
             SceneCatalog.Build("ads", h, content);
         });
-        First = FirstNetworkSdk.Of(Host.Scene);
-        Layer = AdLayer.Of(Host.Scene);
+        First = Host.Services.Get<FirstNetworkSdk>();
+        Layer = Host.Services.Get<AdLayer>();
     }
 
     public EngineHost Host { get; }

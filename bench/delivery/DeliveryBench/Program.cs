@@ -60,9 +60,9 @@ static int Load(string dataDir, string packagedDir, Action<AddonLoader> choose)
     host.MakeCurrent();
     var scene = host.Scene;
     var loop = host.Loop;
-    scene.Services.Add<IAppPaths>(platform.Paths);
-    scene.Services.Add<IAnalyticsService>(new RecordingAnalytics());
-    scene.Services.Add<IDeviceFiles>(new DeviceStorage(Path.Combine(dataDir, "device")));
+    scene.Host.Services.Add<IAppPaths>(platform.Paths);
+    scene.Host.Services.Add<IAnalyticsService>(new RecordingAnalytics());
+    scene.Host.Services.Add<IDeviceFiles>(new DeviceStorage(Path.Combine(dataDir, "device")));
 
     var holder = scene.CreateObject("Addon loader", active: false);
     var loader = holder.AddComponent<AddonLoader>();

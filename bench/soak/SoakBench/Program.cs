@@ -45,7 +45,7 @@ AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content
 
 SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
 void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
-var pages = host.Scene.Services.Get<IInspectablePages>();
+var pages = host.Services.Get<IInspectablePages>();
 
 // Through the start-up as a user goes: past the consent page, then the loading screen runs to its timeout
 // (no interstitial fills here) and gives way to the add-on page.

@@ -64,7 +64,7 @@ AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content
 
 SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
 void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
-var pages = host.Scene.Services.Get<IInspectablePages>();
+var pages = host.Services.Get<IInspectablePages>();
 
 // Past the consent page; the loading screen runs to its timeout (no interstitial fills) and gives way to the add-on page.
 var consent = Find("Pages/ConsentPage").GetComponent<UI.UIStates.ConsentPage>()!;

@@ -42,8 +42,8 @@ internal sealed class AdsShowcase : Component
     protected override void OnBeforeFirstFrame()
     {
         foreach (var status in Statuses.Values) status.Set("waiting for the SDK");
-        _first = FirstNetworkSdk.Of(Scene);
-        _second = SecondNetworkSdk.Of(Scene);
+        _first = Host.Services.Get<FirstNetworkSdk>();
+        _second = Host.Services.Get<SecondNetworkSdk>();
         StartFirstNetwork();
         StartSecondNetwork();
     }

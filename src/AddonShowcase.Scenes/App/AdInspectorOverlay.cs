@@ -42,7 +42,7 @@ public sealed class AdInspectorOverlay : Component
         }
         // A hidden panel asks for no frames, so an idle window keeps sleeping.
         if (!panel.ActiveSelf) return;
-        _ads ??= AdLayer.Of(Scene);
+        _ads ??= Host.Services.Get<AdLayer>();
         PlaceAtBottom(_ads.IsShowingFullScreen);
         var now = Scene.MainThread.Clock.RealTimeSeconds;
         if (now < _nextUpdate) return;

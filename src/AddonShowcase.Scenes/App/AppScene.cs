@@ -102,7 +102,7 @@ public static class AppScene
             // Above the pages, so that the interstitial's blocking overlay covers them all.
             AdsView.Declare(ads, adSettings, content));
         TapLayer.Build(host.Scene, content);
-        host.Scene.Services.Add<IInspectablePages>(new PageStackInspection(controller));
+        host.Services.Add<IInspectablePages>(new PageStackInspection(controller));
         return controller;
     }
 }

@@ -42,7 +42,7 @@ internal static class FakeLoadingScreenView
             {
                 (Image icon) =>
                 {
-                    icon.Sprite = Sprite.FromTexture(icon.Scene.Services.Get<IBackend>().Textures.Load(content.PathOf(AppContentFiles.IconPictures[0])));
+                    icon.Sprite = Sprite.FromTexture(icon.Host.Backend.Textures.Load(content.PathOf(AppContentFiles.IconPictures[0])));
                     icon.PreserveAspect = true;
                     icon.IsHitTarget = false;
                 },

@@ -210,7 +210,7 @@ public static class SideMenuView
                     (Image image) => { image.PreserveAspect = true; image.IsHitTarget = false; },
                     (OnAudioMuteSpriteChanger sprites) =>
                     {
-                        var textures = sprites.Scene.Services.Get<IBackend>().Textures;
+                        var textures = sprites.Host.Backend.Textures;
                         sprites.volumeOn = Sprite.FromTexture(textures.Load(content.PathOf(AppContentFiles.SoundOnPicture)));
                         sprites.volumeOff = Sprite.FromTexture(textures.Load(content.PathOf(AppContentFiles.SoundOffPicture)));
                     },

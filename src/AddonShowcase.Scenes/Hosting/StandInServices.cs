@@ -14,9 +14,9 @@ using SdkStandIns.Store;
 namespace AddonShowcase.Hosting;
 
 /// <summary>
-/// Wires the desktop stand-ins of the phone's SDKs into a scene: the app paths, the device's shared storage (mapped
-/// onto a desktop folder), JSON-lines analytics in the data directory, and the Java bridge's classes (current
-/// activity, native message box, content opener handing files to the OS handler) and the store's review dialog.
+/// Registers the desktop stand-ins of the phone's SDKs with a host's services: the device's shared storage (mapped
+/// onto a desktop folder), JSON-lines analytics in the data directory, the Java bridge's classes (current activity,
+/// native message box, content opener handing files to the OS handler) and the store's review dialog.
 /// </summary>
 public static class StandInServices
 {
@@ -52,23 +52,24 @@ public static class StandInServices
             }, LazyThreadSafetyMode.ExecutionAndPublication)
             : null;
         var storage = new DeviceStorage(namedRoot ?? DefaultDeviceStorageRoot(platform), gameData);
-        scene.Services.Add<IAppPaths>(platform.Paths);
-        scene.Services.Add(platform.Settings);
-        scene.Services.Add(storage);
-        scene.Services.Add<IDeviceFiles>(storage);
-        scene.Services.Add<IAnalyticsService>(JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log));
-        scene.Services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene, content is null ? null : OkText(content)));
+        // The platform's own services (paths, settings, log) are the host's already: components read them there.
+        var services = host.Services;
+        services.Add(storage);
+        services.Add<IDeviceFiles>(storage);
+        var analytics = JsonLinesAnalytics.InDataDirectory(platform.Paths.PersistentDataPath, platform.Log);
+        services.Add<IAnalyticsService>(analytics);
+        services.Add<ISystemDialogPresenter>(new WindowDialogPresenter(scene, content is null ? null : OkText(content)));
         // The store speaks the language the user picked in the app, as a phone's store speaks the phone's.
-        scene.Services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting)),
+        services.Add(new StoreReviewService(scene, StoreReviewService.ParseOutcome(platform.Settings.GetString(StoreReviewService.OutcomeSetting)),
             static () => Language.NowLanguage.Instance.Language));
 
-        var dialogs = new SceneDialogPresenter(scene);
+        var dialogs = new SceneDialogPresenter(services);
         GameImportScreen? importScreen = null;
         if (content is not null)
         {
             importScreen = new GameImportScreen(storage, new GameImporter(), scene.MainThread, platform.Log,
-                scene.Services.Get<IAnalyticsService>(), dialogs, ImportTexts(content), static () => Language.NowLanguage.Instance.Language);
-            scene.Services.Add(importScreen);
+                analytics, dialogs, ImportTexts(content), static () => Language.NowLanguage.Instance.Language);
+            services.Add(importScreen);
         }
 
         var opener = new DesktopContentOpener(launcher ?? new SystemProcessLauncher(), storage, DesktopContentOpener.CurrentOs(), importScreen, fileTypeHandlers);
@@ -83,7 +84,7 @@ public static class StandInServices
             dialogs,
             opener,
             () => storage.GameData?.LookedIn ?? [storage.MapToDesktop(DeviceStorage.GameDataPath)]);
-        JavaClassRegistry.Use(host, registry);
+        services.Add(registry);
         platform.Log.Info($"Device storage {DeviceStorage.SharedStorageRoot} is the folder {storage.Root}");
         if (gameData is null)
             platform.Log.Info($"The game is the stand-in in the device storage: add-ons install into {storage.GameFolder}");
@@ -134,8 +135,8 @@ public static class StandInServices
                 host.Platform.Log.Info($"The ad networks run in the sandbox of {path}");
             }
         }
-        FirstNetworkSdk.Install(host.Scene, sandbox, host.Backend.Textures);
-        SecondNetworkSdk.Install(host.Scene, sandbox);
+        FirstNetworkSdk.Install(host, sandbox);
+        SecondNetworkSdk.Install(host, sandbox);
     }
 
     /// <summary>The option, else the setting, else "device-storage" in the data directory.</summary>
@@ -152,11 +153,11 @@ public static class StandInServices
         Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
 
     /// <summary>Shows system messages through the presenter the scene registers (a dialog drawn in the window), else on the console.</summary>
-    private sealed class SceneDialogPresenter(SceneTree scene) : ISystemDialogPresenter
+    private sealed class SceneDialogPresenter(ServiceRegistry services) : ISystemDialogPresenter
     {
         private readonly ConsoleDialogPresenter _console = new();
 
         public void ShowMessage(string message) =>
-            (scene.Services.TryGet<ISystemDialogPresenter>() ?? _console).ShowMessage(message);
+            (services.TryGet<ISystemDialogPresenter>() ?? _console).ShowMessage(message);
     }
 }

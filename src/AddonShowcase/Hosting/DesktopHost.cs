@@ -36,7 +36,7 @@ public static class DesktopHost
             {
                 StandInServices.Register(h, options.DeviceStorageDirectory, searchGame: () => StandInServices.SearchGame(options.GameDataDirectory), content: content);
                 // The search for the game's folder runs beside the scene's building, not before it.
-                h.Scene.Services.Get<DeviceStorage>().SearchGameAhead();
+                h.Services.Get<DeviceStorage>().SearchGameAhead();
                 StartTrace.Mark("stand-ins registered");
                 StandInServices.RegisterAds(h, content, sandboxFile: options.AdsSandboxPath);
                 StartTrace.Mark("ad networks registered");

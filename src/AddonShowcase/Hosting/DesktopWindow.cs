@@ -142,7 +142,7 @@ public sealed class DesktopWindow
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }
             // The search for the game's folder ran beside the start; every run, however short, logs what it found.
-            _ = host.Scene.Services.TryGet<DeviceStorage>()?.GameData;
+            _ = host.Services.TryGet<DeviceStorage>()?.GameData;
             // Read before the backend closes the window with it.
             if (_window?.NormalPlacement() is { } place) StoredWindowPlace.Write(host.Platform.Settings, place);
         }

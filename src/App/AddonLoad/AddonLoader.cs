@@ -71,9 +71,9 @@ public class AddonLoader : Component
         IAppPaths paths = Host.Platform.Paths;
         _persistentDataPath = paths.PersistentDataPath;
         _packagedAssetsPath = paths.PackagedAssetsPath;
-        _deviceFiles = Scene.Services.Get<IDeviceFiles>();
-        _analytics = Scene.Services.Get<IAnalyticsService>();
-        IFileSystem fileSystem = Scene.Services.TryGet<IFileSystem>() ?? LocalFileSystem.Instance;
+        _deviceFiles = Host.Services.Get<IDeviceFiles>();
+        _analytics = Host.Services.Get<IAnalyticsService>();
+        IFileSystem fileSystem = Host.Services.TryGet<IFileSystem>() ?? LocalFileSystem.Instance;
 
         _addonLoaderOnDevice = new AddonLoaderOnDevice(_persistentDataPath, Scene.MainThread, Scene.Log, _analytics, fileSystem);
         _mineNotInstallMessageBox = new MessageBox(mineNotInstallMessageBoxLocalizedStrings);
@@ -164,8 +164,9 @@ public class AddonLoader : Component
 
     private void OpenWithContentOpener(string path)
     {
-        _contentOpenerClass ??= new JavaClass(AndroidClassNames.ContentOpener);
-        using var player = new JavaClass(AndroidClassNames.EnginePlayer);
+        var javaClasses = Host.Services.Get<JavaClassRegistry>();
+        _contentOpenerClass ??= new JavaClass(AndroidClassNames.ContentOpener, javaClasses);
+        using var player = new JavaClass(AndroidClassNames.EnginePlayer, javaClasses);
         JavaObject activity = player.GetStatic<JavaObject>(AndroidClassNames.CurrentActivityField);
         _contentOpenerClass.CallStatic(AndroidClassNames.OpenFileMethod, activity, path);
     }

@@ -21,7 +21,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var backend = Scene.Services.TryGet<IAudioBackend>() ?? SilentAudioBackend.Instance;
+        var backend = Host.Audio;
         var final = Math.Clamp(_volume * volumeScale, 0f, 1f) * Host.ListenerVolume.Value;
         backend.PlayOneShot(clip, final);
     }

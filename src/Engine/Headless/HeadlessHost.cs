@@ -64,6 +64,7 @@ public sealed class HeadlessHost : IDisposable
     public UISystem UI => Engine.UI;
     public EventSystem Events => Engine.Events;
     public TweenRunner Tweens => Engine.Tweens;
+    public ServiceRegistry Services => Engine.Services;
 
     /// <summary>Keeps the inspection document at <paramref name="filePath"/> up to date after every frame from now on.</summary>
     public LiveInspection Inspect(string filePath) => Engine.Inspect(filePath);

@@ -19,8 +19,10 @@ namespace Engine.Hosting;
 /// window backend, tests make one headless (<c>HeadlessHost</c>); both come through this constructor.
 /// </summary>
 /// <remarks>
-/// Code that cannot be handed the host (the singletons the app's parts name, such as the current language) finds it
-/// as <see cref="Current"/> and keeps its state with <see cref="Single{T}"/>: one instance per host, never per process.
+/// A component reaches it as <c>Host</c> (a scene as <see cref="SceneTree.Host"/>): the platform, the engine's
+/// systems and <see cref="Services"/> are all found there. Only code that is handed no host (the static members the
+/// app's parts name: the current language, the mute switch, the native message box) finds it as <see cref="Current"/>
+/// and keeps its state with <see cref="Single{T}"/>: one instance per host, never per process.
 /// </remarks>
 public sealed class EngineHost : IDisposable
 {
@@ -43,13 +45,6 @@ public sealed class EngineHost : IDisposable
         UI = new UISystem(Scene);
         Events = new EventSystem(Scene);
         Tweens = new TweenRunner(e => log.Error(e, "Unhandled error in a tween"));
-        Services.Add(platform);
-        Services.Add(backend);
-        if (backend is IAppWindow window) Services.Add(window);
-        Services.Add(audio);
-        Services.Add(this);
-        Services.Add(Events);
-        Services.Add(Tweens);
         Loop = new FrameLoop(Scene, backend, clock, new FramePhases
         {
             EventDispatch = Events,
@@ -123,8 +118,8 @@ public sealed class EngineHost : IDisposable
         ?? throw new InvalidOperationException("No engine host runs here: this code runs outside a frame of any host's loop, and no host was made current on this thread or async flow.");
 
     /// <summary>
-    /// This host's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use and kept in the scene's
-    /// services. A singleton the app's parts name is a facade over it: <c>EngineHost.Current.Single(h =&gt; new X(...))</c>.
+    /// This host's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use and kept in
+    /// <see cref="Services"/>. A singleton the app's parts name is a facade over it: <c>EngineHost.Current.Single(h =&gt; new X(...))</c>.
     /// </summary>
     public T Single<T>(Func<EngineHost, T> create) where T : class
     {

@@ -49,7 +49,7 @@ public sealed class LiveInspection : IFrameStep
     public void Run()
     {
         var mapping = _backend.Mapping;
-        var pages = _scene.Services.TryGet<IInspectablePages>();
+        var pages = _scene.Host.Services.TryGet<IInspectablePages>();
         var pagesVersion = pages?.PagesVersion ?? 0;
         var hoverVersion = _scene.Host.Events.Hover.Version;
         var cursor = (_backend as IPointerCursor)?.Cursor;

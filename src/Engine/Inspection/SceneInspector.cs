@@ -48,7 +48,7 @@ public sealed class SceneInspector
         into.WindowHeight = mapping.WindowHeight;
         var area = mapping.AreaLogical;
         into.AppArea = new WindowRect(area.X, area.Y, area.Width, area.Height);
-        if (_scene.Services.TryGet<IInspectablePages>() is { } pages)
+        if (_scene.Host.Services.TryGet<IInspectablePages>() is { } pages)
             for (var i = 0; i < pages.PageCount; i++) into.Pages.Add(pages.GetPageName(i));
 
         _focused = _scene.Host.Events.Focus.Focused;

@@ -38,7 +38,6 @@ public sealed class SceneTree
 
     /// <summary>The modal layers that take the back key before the frame's components read it.</summary>
     public BackKeyRoute BackKey { get; } = new();
-    public ServiceRegistry Services => Host.Services;
 
     /// <summary>Incremented whenever something that is drawn changed; the draw step builds a new draw list only when it moved.</summary>
     public long VisualVersion { get; private set; }

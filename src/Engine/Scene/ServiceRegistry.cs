@@ -1,8 +1,8 @@
 namespace Engine.Scene;
 
 /// <summary>
-/// Platform services and engine systems that components look up by type (one instance per type). Safe from any
-/// thread: the scene may be built on a worker thread while the window opens.
+/// The services a host's layers above the engine register and components look up by type through their host (one
+/// instance per type). Safe from any thread: the scene may be built on a worker thread while the window opens.
 /// </summary>
 public sealed class ServiceRegistry
 {
@@ -16,7 +16,7 @@ public sealed class ServiceRegistry
     }
 
     public T Get<T>() where T : class =>
-        TryGet<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with the scene.");
+        TryGet<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with the host.");
 
     public T? TryGet<T>() where T : class
     {

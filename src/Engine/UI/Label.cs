@@ -252,7 +252,5 @@ public sealed class Label : UIGraphic, ILayoutElement
         VerticalAlignment = _vertical,
     };
 
-    private IGlyphMetrics Metrics() =>
-        Scene.Services.TryGet<IGlyphMetrics>() ?? Scene.Services.TryGet<IBackend>()?.Glyphs
-        ?? throw new InvalidOperationException("A label needs glyph metrics: register an IGlyphMetrics or an IBackend with the scene's services.");
+    private IGlyphMetrics Metrics() => Host.Backend.Glyphs;
 }

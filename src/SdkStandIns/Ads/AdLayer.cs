@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Scene;
 using Engine.UI;
 using Engine.UI.Declaring;
@@ -7,36 +8,36 @@ namespace SdkStandIns.Ads;
 
 /// <summary>
 /// The layer the stand-in ad networks draw on: a canvas above the app's pages, made on first use, holding the banners
-/// at the bottom and one full-screen view that both networks share (a phone shows one full-screen ad at a time).
+/// at the bottom and one full-screen view that both networks share (a phone shows one full-screen ad at a time). The
+/// first network installed registers it with the host (<c>Host.Services.Get&lt;AdLayer&gt;()</c>).
 /// </summary>
-public sealed class AdLayer : Component
+public sealed class AdLayer
 {
     /// <summary>Canvas order of the ad layer: above the app's pages, below the system dialogs.</summary>
     public const int SortOrder = 29_000;
 
+    private readonly SceneTree _scene;
+    private SceneObject? _canvas;
     private FullScreenAdView? _fullScreen;
     private readonly List<BannerAdView> _banners = new();
 
-    /// <summary>The ad layer of <paramref name="scene"/>, made on first use.</summary>
-    public static AdLayer Of(Engine.Scene.SceneTree scene)
+    private AdLayer(SceneTree scene) => _scene = scene;
+
+    /// <summary>The ad layer of <paramref name="host"/>, registered by the first network that installs.</summary>
+    internal static AdLayer Install(EngineHost host) => host.Services.GetOrAdd(() => new AdLayer(host.Scene));
+
+    /// <summary>The layer's canvas object, a root of the scene made the first time an ad needs it.</summary>
+    public SceneObject SceneObject => _canvas ??= new UINode("Ads")
     {
-        if (scene.Services.TryGet<AdLayer>() is { } existing) return existing;
-        var layer = new Ref<AdLayer>();
-        new UINode("Ads")
+        Parts =
         {
-            Parts =
+            (Canvas canvas) =>
             {
-                (Canvas canvas) =>
-                {
-                    canvas.OverrideSorting = true;
-                    canvas.SortOrder = SortOrder;
-                },
-                layer.Is(),
+                canvas.OverrideSorting = true;
+                canvas.SortOrder = SortOrder;
             },
-        }.Build(scene, null);
-        scene.Services.Add(layer.Value);
-        return layer.Value;
-    }
+        },
+    }.Build(_scene, null);
 
     /// <summary>The full-screen view (interstitials and rewarded videos of both networks), made on first use.</summary>
     public FullScreenAdView FullScreen => _fullScreen ??= FullScreenAdView.Create(SceneObject);

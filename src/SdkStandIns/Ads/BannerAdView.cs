@@ -109,7 +109,7 @@ public sealed class BannerAdView : Component, IInspectable
     /// <summary>Takes the banner away for good.</summary>
     internal void Remove()
     {
-        AdLayer.Of(Scene).RemoveBanner(this);
+        Host.Services.Get<AdLayer>().RemoveBanner(this);
         SceneObject.Destroy();
     }
 }

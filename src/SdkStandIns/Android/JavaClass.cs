@@ -6,11 +6,7 @@ public sealed class JavaClass : IDisposable
     private readonly JavaClassDefinition _definition;
     private bool _isReleased;
 
-    /// <summary>Finds the class in <see cref="JavaClassRegistry.Default"/>; an unknown name is a <see cref="JavaException"/>.</summary>
-    public JavaClass(string className) : this(className, JavaClassRegistry.Default)
-    {
-    }
-
+    /// <summary>Finds the class in <paramref name="registry"/>; an unknown name is a <see cref="JavaException"/>.</summary>
     public JavaClass(string className, JavaClassRegistry registry) => _definition = registry.Find(className);
 
     public string ClassName => _definition.Name;

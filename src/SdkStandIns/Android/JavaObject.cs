@@ -6,11 +6,7 @@ public sealed class JavaObject : IDisposable
     private readonly JavaClassDefinition _definition;
     private bool _isReleased;
 
-    /// <summary>Constructs an object of a class in <see cref="JavaClassRegistry.Default"/>.</summary>
-    public JavaObject(string className, params object?[] args) : this(JavaClassRegistry.Default, className, args)
-    {
-    }
-
+    /// <summary>Constructs an object of a class in <paramref name="registry"/>.</summary>
     public JavaObject(JavaClassRegistry registry, string className, params object?[] args)
     {
         _definition = registry.Find(className);

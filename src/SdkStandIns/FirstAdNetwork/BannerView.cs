@@ -104,7 +104,7 @@ public sealed class BannerView
                 {
                     _everLoaded = true;
                     var size = new Vector2(Size.Width, Size.Height) * AdSize.UnitsPerPixel;
-                    _view = AdLayer.Of(_sdk.Scene).CreateBanner(FirstNetworkSdk.NetworkName, UnitId, size, Position == AdPosition.Top);
+                    _view = _sdk.Layer.CreateBanner(FirstNetworkSdk.NetworkName, UnitId, size, Position == AdPosition.Top);
                     if (!_hiddenByCaller) _view.SetVisible(true);
                 }
                 var loaded = AdLoaded;

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
@@ -18,9 +19,10 @@ public sealed class FirstNetworkSdk
     public const string NetworkName = "Admob";
 
     private readonly Engine.Scene.SceneTree _scene;
-    private readonly ITextureStore? _textures;
+    private readonly ITextureStore _textures;
     private readonly IWorkerThreads _workers;
     private NativeAdPictures? _nativePictures;
+    private NativeClickTracker? _clickTracker;
     private List<Action<NativeAdPictures>>? _waitingForPictures;
     private readonly Dictionary<AdFormat, SandboxDice> _fill = new();
     private readonly Dictionary<AdFormat, SandboxDice> _displayFailure = new();
@@ -32,14 +34,15 @@ public sealed class FirstNetworkSdk
     private bool _starting;
     private volatile bool _started;
 
-    private FirstNetworkSdk(Engine.Scene.SceneTree scene, AdSandbox sandbox, ITextureStore? textures)
+    private FirstNetworkSdk(EngineHost host, AdSandbox sandbox)
     {
-        _scene = scene;
+        _scene = host.Scene;
         Sandbox = sandbox.First;
         NativeContent = sandbox.NativeAd;
-        _textures = textures;
-        _workers = scene.Services.TryGet<PlatformServices>()?.Workers ?? Engine.Platform.Desktop.ThreadPoolWorkers.Instance;
-        MainThreadExecutor = new MainThreadExecutor(scene.MainThread);
+        _textures = host.Backend.Textures;
+        _workers = host.Platform.Workers;
+        Layer = AdLayer.Install(host);
+        MainThreadExecutor = new MainThreadExecutor(_scene.MainThread);
         foreach (var format in Enum.GetValues<AdFormat>())
         {
             _fill[format] = Sandbox.For(format).Fill.CreateDice();
@@ -48,21 +51,17 @@ public sealed class FirstNetworkSdk
     }
 
     /// <summary>
-    /// Makes the SDK of <paramref name="scene"/> with the sandbox in force; <paramref name="textures"/> loads the native
-    /// ads' pictures (without it they carry none).
+    /// Makes the SDK of <paramref name="host"/> with the sandbox in force and registers it with the host's services
+    /// (<c>Host.Services.Get&lt;FirstNetworkSdk&gt;()</c>); the host's backend loads the native ads' pictures.
     /// </summary>
-    public static FirstNetworkSdk Install(Engine.Scene.SceneTree scene, AdSandbox sandbox, ITextureStore? textures = null)
+    public static FirstNetworkSdk Install(EngineHost host, AdSandbox sandbox)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(sandbox);
-        var sdk = new FirstNetworkSdk(scene, sandbox, textures);
-        scene.Services.Add(sdk);
+        var sdk = new FirstNetworkSdk(host, sandbox);
+        host.Services.Add(sdk);
         return sdk;
     }
-
-    /// <summary>The SDK installed in <paramref name="scene"/>.</summary>
-    public static FirstNetworkSdk Of(Engine.Scene.SceneTree scene) =>
-        scene.Services.TryGet<FirstNetworkSdk>() ?? throw new InvalidOperationException("The first ad network's SDK is not installed in this scene (FirstNetworkSdk.Install).");
 
     /// <summary>The sandbox settings of this network.</summary>
     public NetworkSandbox Sandbox { get; }
@@ -82,6 +81,12 @@ public sealed class FirstNetworkSdk
     internal NativeAdContent NativeContent { get; }
     internal ILog Log => _scene.Log;
     internal Engine.Scene.SceneTree Scene => _scene;
+
+    /// <summary>The layer the ads are drawn on, shared with the other network.</summary>
+    internal AdLayer Layer { get; }
+
+    /// <summary>Watches the clicks on the views registered with native ads, made on first use.</summary>
+    internal NativeClickTracker ClickTracker => _clickTracker ??= _scene.CreateObject("NativeAdClicks").AddComponent<NativeClickTracker>();
     internal MainThreadDispatcher MainThread => _scene.MainThread;
 
     /// <summary>
@@ -204,7 +209,7 @@ public sealed class FirstNetworkSdk
     /// <summary>A native ad's picture, or null when there is none or it cannot be read (logged).</summary>
     private Texture? LoadPicture(string? path)
     {
-        if (path is null || _textures is null) return null;
+        if (path is null) return null;
         try
         {
             return _textures.Load(path);

@@ -82,7 +82,7 @@ public abstract class FullScreenAd : IFullScreenAdListener
     {
         if (_destroyed) { FailToShow(AdErrorCodes.Destroyed, "The ad object was destroyed."); return; }
         if (!_loaded) { FailToShow(AdErrorCodes.NotReady, "The ad has not loaded."); return; }
-        var layer = AdLayer.Of(Sdk.Scene);
+        var layer = Sdk.Layer;
         if (layer.IsShowingFullScreen) { FailToShow(AdErrorCodes.AlreadyShowing, "Another full-screen ad is showing."); return; }
         _loaded = false;
         if (Sdk.RollDisplayFailure(_format)) { FailToShow(AdErrorCodes.DisplayFailed, "The ad failed to show."); return; }

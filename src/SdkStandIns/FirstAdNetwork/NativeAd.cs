@@ -74,7 +74,7 @@ public sealed class NativeAd
     }
 
     /// <summary>The views registered for <paramref name="asset"/> and still bound to this ad.</summary>
-    public IReadOnlyList<SceneObject> GetRegisteredViews(NativeAsset asset) => NativeClickTracker.Of(_sdk).ViewsOf(this, asset);
+    public IReadOnlyList<SceneObject> GetRegisteredViews(NativeAsset asset) => _sdk.ClickTracker.ViewsOf(this, asset);
 
     /// <summary>
     /// Registers <paramref name="view"/> as the view of <paramref name="asset"/>: false when the object has no click area
@@ -84,7 +84,7 @@ public sealed class NativeAd
     {
         ArgumentNullException.ThrowIfNull(view);
         if (view.GetComponent<BoxCollider>() is null) return false;
-        NativeClickTracker.Of(_sdk).Register(this, asset, view);
+        _sdk.ClickTracker.Register(this, asset, view);
         return true;
     }
 }

@@ -20,15 +20,6 @@ internal sealed class NativeClickTracker : Component, IHoverSource
 
     private readonly record struct Registration(SceneObject View, BoxCollider ClickArea, NativeAd Ad, NativeAsset Asset);
 
-    public static NativeClickTracker Of(FirstNetworkSdk sdk)
-    {
-        var scene = sdk.Scene;
-        if (scene.Services.TryGet<NativeClickTracker>() is { } existing) return existing;
-        var tracker = scene.CreateObject("NativeAdClicks").AddComponent<NativeClickTracker>();
-        scene.Services.Add(tracker);
-        return tracker;
-    }
-
     /// <summary>Number of views registered with any native ad (destroyed views not counted once noticed).</summary>
     public int Count => _registrations.Count;
 

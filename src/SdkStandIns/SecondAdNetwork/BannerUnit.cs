@@ -39,7 +39,7 @@ internal sealed class BannerUnit(SecondNetworkSdk sdk, string unitId)
         if (_created && !_destroyed) return;
         _created = true;
         _destroyed = false;
-        _view = AdLayer.Of(sdk.Scene).CreateBanner(SecondNetworkSdk.NetworkName, unitId, Size, position == BannerPosition.TopCenter);
+        _view = sdk.Layer.CreateBanner(SecondNetworkSdk.NetworkName, unitId, Size, position == BannerPosition.TopCenter);
         if (_background is { } color) _view.BackgroundColor = color;
         SendLoad();
     });

@@ -40,7 +40,7 @@ internal sealed class FullScreenUnit(SecondNetworkSdk sdk, string unitId, AdForm
     public void Show() => sdk.OnMainThread(() =>
     {
         if (!_ready) { FailToShow(ErrorCode.AdNotReady, "No ad is ready for this unit."); return; }
-        var layer = AdLayer.Of(sdk.Scene);
+        var layer = sdk.Layer;
         if (layer.IsShowingFullScreen) { FailToShow(ErrorCode.FullscreenAdAlreadyShowing, "Another full-screen ad is showing."); return; }
         _ready = false;
         if (sdk.RollDisplayFailure(format)) { FailToShow(ErrorCode.DisplayFailed, "The ad failed to show."); return; }

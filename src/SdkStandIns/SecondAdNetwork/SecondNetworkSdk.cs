@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Hosting;
 using Engine.MainThread;
 using Engine.Platform;
 using Engine.Rendering;
@@ -26,9 +27,10 @@ public sealed class SecondNetworkSdk
     private readonly ConcurrentDictionary<string, BannerUnit> _banners = new(StringComparer.Ordinal);
     private bool _starting;
 
-    private SecondNetworkSdk(Engine.Scene.SceneTree scene, AdSandbox sandbox)
+    private SecondNetworkSdk(EngineHost host, AdSandbox sandbox)
     {
-        _scene = scene;
+        _scene = host.Scene;
+        Layer = AdLayer.Install(host);
         Sandbox = sandbox.Second;
         foreach (var format in Enum.GetValues<AdFormat>())
         {
@@ -37,19 +39,18 @@ public sealed class SecondNetworkSdk
         }
     }
 
-    /// <summary>Makes the SDK of <paramref name="scene"/> with the sandbox in force.</summary>
-    public static SecondNetworkSdk Install(Engine.Scene.SceneTree scene, AdSandbox sandbox)
+    /// <summary>
+    /// Makes the SDK of <paramref name="host"/> with the sandbox in force and registers it with the host's services
+    /// (<c>Host.Services.Get&lt;SecondNetworkSdk&gt;()</c>).
+    /// </summary>
+    public static SecondNetworkSdk Install(EngineHost host, AdSandbox sandbox)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(sandbox);
-        var sdk = new SecondNetworkSdk(scene, sandbox);
-        scene.Services.Add(sdk);
+        var sdk = new SecondNetworkSdk(host, sandbox);
+        host.Services.Add(sdk);
         return sdk;
     }
-
-    /// <summary>The SDK installed in <paramref name="scene"/>.</summary>
-    public static SecondNetworkSdk Of(Engine.Scene.SceneTree scene) =>
-        scene.Services.TryGet<SecondNetworkSdk>() ?? throw new InvalidOperationException("The second ad network's SDK is not installed in this scene (SecondNetworkSdk.Install).");
 
     /// <summary>The sandbox settings of this network.</summary>
     public NetworkSandbox Sandbox { get; }
@@ -86,6 +87,9 @@ public sealed class SecondNetworkSdk
 
     internal ILog Log => _scene.Log;
     internal Engine.Scene.SceneTree Scene => _scene;
+
+    /// <summary>The layer the ads are drawn on, shared with the other network.</summary>
+    internal AdLayer Layer { get; }
     internal MainThreadDispatcher MainThread => _scene.MainThread;
 
     public void SetHasUserConsent(bool consent) => HasUserConsent = consent;

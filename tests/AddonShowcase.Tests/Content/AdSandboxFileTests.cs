@@ -80,6 +80,6 @@ public sealed class AdSandboxFileTests
     {
         var host = new HeadlessHost(new CapturingLog(), FixedGlyphMetrics.Instance);
         StandInServices.RegisterAds(host.Engine, new AddonShowcase.Content.ContentFolder(content), sandboxFile: option);
-        return FirstNetworkSdk.Of(host.Scene);
+        return host.Services.Get<FirstNetworkSdk>();
     }
 }

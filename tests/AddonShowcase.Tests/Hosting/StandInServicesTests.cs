@@ -55,11 +55,10 @@ public sealed class StandInServicesTests : IDisposable
         PlatformServices platform = PlatformServices.CreateTestDoubles(Path.Combine(_data, "data"), _data);
         platform.Settings.SetString(StandInServices.DeviceStorageSetting, setting);
         var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
-        var scene = host.Scene;
 
         StandInServices.Register(host.Engine, deviceStorageOption: null);
 
-        Assert.Equal(Path.Combine(_data, "data", DeviceStorage.DefaultFolderName), scene.Services.Get<DeviceStorage>().Root);
+        Assert.Equal(Path.Combine(_data, "data", DeviceStorage.DefaultFolderName), host.Services.Get<DeviceStorage>().Root);
         LogEntry error = Assert.Single(((CapturingLog)platform.Log).Errors);
         Assert.Contains(StandInServices.DeviceStorageSetting, error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\0', error.Message);
@@ -67,21 +66,23 @@ public sealed class StandInServicesTests : IDisposable
     }
 
     [Fact]
-    public void Registering_maps_the_shared_storage_and_fills_the_scene_services()
+    public void Registering_maps_the_shared_storage_and_fills_the_host_services_with_the_stand_ins_only()
     {
         PlatformServices platform = PlatformServices.CreateTestDoubles(_data, _data);
         var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
-        var scene = host.Scene;
         string phone = Path.Combine(_data, "phone");
         Directory.CreateDirectory(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe"));
 
         StandInServices.Register(host.Engine, phone);
 
-        Assert.True(scene.Services.Get<IDeviceFiles>().DirectoryExists("/storage/emulated/0/Android/data/com.mojang.minecraftpe"));
-        Assert.Same(platform.Paths, scene.Services.Get<IAppPaths>());
-        Assert.IsType<JsonLinesAnalytics>(scene.Services.Get<IAnalyticsService>());
-        Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.ContentOpener));
-        Assert.True(JavaClassRegistry.Default.Contains(AndroidClassNames.NativeMessageBox));
+        Assert.True(host.Services.Get<IDeviceFiles>().DirectoryExists("/storage/emulated/0/Android/data/com.mojang.minecraftpe"));
+        Assert.IsType<JsonLinesAnalytics>(host.Services.Get<IAnalyticsService>());
+        Assert.True(host.Services.Get<JavaClassRegistry>().Contains(AndroidClassNames.ContentOpener));
+        Assert.True(host.Services.Get<JavaClassRegistry>().Contains(AndroidClassNames.NativeMessageBox));
+        // The platform's services stay the host's own, registered once: nothing above the engine registers them again.
+        Assert.Null(host.Services.TryGet<IAppPaths>());
+        Assert.Null(host.Services.TryGet<ISettingsStore>());
+        Assert.Null(host.Services.TryGet<PlatformServices>());
     }
 
     [Theory]
@@ -99,8 +100,8 @@ public sealed class StandInServicesTests : IDisposable
 
         StandInServices.Register(host.Engine, deviceStorageOption: null, searchGame: () => search);
 
-        var storage = host.Scene.Services.Get<DeviceStorage>();
-        Assert.Equal(found, host.Scene.Services.Get<IDeviceFiles>().DirectoryExists(DeviceStorage.GameDataPath));
+        var storage = host.Services.Get<DeviceStorage>();
+        Assert.Equal(found, host.Services.Get<IDeviceFiles>().DirectoryExists(DeviceStorage.GameDataPath));
         Assert.Equal(found, storage.DirectoryExists(DeviceStorage.GameDataPath + "/files/games/com.mojang/behavior_packs"));
         Assert.Equal(found ? game : null, storage.GameFolder);
         Assert.Contains(((CapturingLog)platform.Log).Entries, entry => entry.Message == search.Describe());
@@ -123,7 +124,7 @@ public sealed class StandInServicesTests : IDisposable
         Assert.Equal(0, Volatile.Read(ref searches));
         Assert.DoesNotContain(log.Entries, entry => entry.Message == search.Describe());
 
-        var storage = host.Scene.Services.Get<DeviceStorage>();
+        var storage = host.Services.Get<DeviceStorage>();
         Assert.True(storage.DirectoryExists(DeviceStorage.GameDataPath));
         Assert.Equal(game, storage.GameFolder);
         Assert.Equal(1, Volatile.Read(ref searches));
@@ -146,7 +147,7 @@ public sealed class StandInServicesTests : IDisposable
             searched.Set();
             return search;
         });
-        var storage = host.Scene.Services.Get<DeviceStorage>();
+        var storage = host.Services.Get<DeviceStorage>();
 
         storage.SearchGameAhead();
 
@@ -167,7 +168,7 @@ public sealed class StandInServicesTests : IDisposable
 
         StandInServices.Register(host.Engine, phone, searchGame: () => throw new InvalidOperationException("searched"));
 
-        var storage = host.Scene.Services.Get<DeviceStorage>();
+        var storage = host.Services.Get<DeviceStorage>();
         Assert.Null(storage.GameData);
         Assert.Equal(Path.Combine(phone, "Android", "data", "com.mojang.minecraftpe", "files", "games", "com.mojang"), storage.GameFolder);
         Assert.False(storage.DirectoryExists(DeviceStorage.GameDataPath));

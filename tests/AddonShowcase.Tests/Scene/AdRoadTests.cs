@@ -51,7 +51,7 @@ public sealed class AdRoadTests : IDisposable
     }
 
     private AdsController Ads { get; }
-    private FullScreenAdView Screen => AdLayer.Of(_app.Host.Scene).FullScreen;
+    private FullScreenAdView Screen => _app.Host.Services.Get<AdLayer>().FullScreen;
 
     private UIBasePage Page(string name) => _app.Find("Pages/" + name).GetComponent<UIBasePage>()!;
 

@@ -51,7 +51,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         RunUntil(() => Status(row).Contains(": ready", StringComparison.Ordinal));
         Press(row + "/Button");
-        var screen = AdLayer.Of(_host.Scene).FullScreen;
+        var screen = _host.Services.Get<AdLayer>().FullScreen;
         RunUntil(() => screen.IsShowing && Status(row).Contains("shown 1", StringComparison.Ordinal));
         Assert.Equal(ad, screen.InspectionText);
 
@@ -69,7 +69,7 @@ public sealed class AdsSceneTests : IDisposable
     {
         RunUntil(() => Status(row).Contains("not loaded", StringComparison.Ordinal));
         Press(row + "/Button");
-        var layer = AdLayer.Of(_host.Scene);
+        var layer = _host.Services.Get<AdLayer>();
         RunUntil(() => layer.Banners.Any(b => b.Network == network && b.IsVisible));
         Press(row + "/Button");
         Assert.False(layer.Banners.Single(b => b.Network == network).IsVisible);

@@ -107,7 +107,7 @@ public sealed class AppHoverSceneTests : IDisposable
         var rateUs = $"{SideMenuView.PanelPath}/Items/RateUsButton";
         var rateUsCentre = _app.Centre(rateUs);
         _app.Host.Click(rateUsCentre);
-        var review = _app.Host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>();
+        var review = _app.Host.Services.Get<SdkStandIns.Store.StoreReviewService>();
         _app.StepUntil(() => review.Dialog is { IsShown: true });
         var buttons = new List<Button>();
         review.Dialog!.SceneObject.GetComponentsInChildren(buttons);

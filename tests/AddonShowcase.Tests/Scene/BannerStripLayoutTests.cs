@@ -24,7 +24,7 @@ public sealed class BannerStripLayoutTests : IDisposable
     /// <summary>The banner the add-on page shows, once one has loaded.</summary>
     private BannerAdView ShownBanner()
     {
-        var layer = AdLayer.Of(_app.Host.Scene);
+        var layer = _app.Host.Services.Get<AdLayer>();
         _app.StepUntil(() => layer.Banners.Any(b => b.IsVisible), "a banner on screen");
         return layer.Banners.Single(b => b.IsVisible);
     }

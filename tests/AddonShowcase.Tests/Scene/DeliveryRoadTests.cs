@@ -74,10 +74,10 @@ public sealed class DeliveryRoadTests : IDisposable
         // The page's status follows the import; it hears each step before this listener does.
         var statuses = new List<string>();
         var status = _app.Find("Pages/OpenModPage/StatusBox/Status").GetComponent<Label>()!;
-        _app.Host.Scene.Services.Get<SdkStandIns.GameImport.GameImportScreen>().OnProgress += (_, _) => statuses.Add(status.Text);
+        _app.Host.Services.Get<SdkStandIns.GameImport.GameImportScreen>().OnProgress += (_, _) => statuses.Add(status.Text);
         _app.Click("Pages/OpenModPage/OpenAddonButton");
 
-        var dialog = ((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>());
+        var dialog = ((WindowDialogPresenter)_app.Host.Services.Get<ISystemDialogPresenter>());
         string game = Path.Combine(_phone, GameFolder, "files", "games", "com.mojang");
         if (gameInstalled)
         {
@@ -119,7 +119,7 @@ public sealed class DeliveryRoadTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_phone, GameFolder));
         string game = Path.Combine(_phone, GameFolder, "files", "games", "com.mojang");
-        var screen = _app.Host.Scene.Services.Get<SdkStandIns.GameImport.GameImportScreen>();
+        var screen = _app.Host.Services.Get<SdkStandIns.GameImport.GameImportScreen>();
         var ends = new List<SdkStandIns.GameImport.ImportResult>();
         screen.OnEnd += outcome => ends.Add(outcome.Result);
         // The import's worker is held at its first file until the page has been left.
@@ -145,6 +145,6 @@ public sealed class DeliveryRoadTests : IDisposable
         Assert.Equal([SdkStandIns.GameImport.ImportResult.Cancelled], ends);
         Assert.Equal(["AddonPage"], _app.Pages);
         Assert.DoesNotContain(Directory.GetFileSystemEntries(game, "*", SearchOption.AllDirectories), File.Exists);
-        Assert.Null(((WindowDialogPresenter)_app.Host.Scene.Services.Get<ISystemDialogPresenter>()).View.CurrentMessage);
+        Assert.Null(((WindowDialogPresenter)_app.Host.Services.Get<ISystemDialogPresenter>()).View.CurrentMessage);
     }
 }

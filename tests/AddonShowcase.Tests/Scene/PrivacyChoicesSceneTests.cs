@@ -62,8 +62,8 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
     [InlineData(false)]
     public void ThePrivacyChoicesChangeBothNetworksConsentAndCloseWithoutAnInterstitial(bool storedConsent)
     {
-        var store = _app.Host.Scene.Services.Get<ISettingsStore>();
-        var sdk = SecondNetworkSdk.Of(_app.Host.Scene);
+        var store = _app.Host.Platform.Settings;
+        var sdk = _app.Host.Services.Get<SecondNetworkSdk>();
         AdSettings.ApplovinSettings.IsPersonalizeAds = storedConsent;
 
         OpenPrivacyChoices();
@@ -82,7 +82,7 @@ public sealed class PrivacyChoicesSceneTests : IDisposable
         _app.StepUntil(() => _app.TopPage == "AddonPage" && !_app.Find("Pages/ConsentPage").ActiveSelf);
 
         Assert.True(_app.Find("Ads").GetComponent<AdsController>()!.IsInterAdLoaded()); // the ready ad was not used
-        Assert.False(AdLayer.Of(_app.Host.Scene).IsShowingFullScreen);
+        Assert.False(_app.Host.Services.Get<AdLayer>().IsShowingFullScreen);
         Assert.False(Consent.IsPrivacyChoices);
         Assert.True(Consent.IsShowInterAdOnHide); // the start-up page's own setting is back
         Assert.Equal(storedConsent ? "0" : "1", store.GetString(ApplovinSettings.IsConsentKey));

@@ -40,7 +40,7 @@ public sealed class RewardedDownloadTests : IDisposable
 
     private AD.AdsController Ads { get; }
 
-    private SdkStandIns.Ads.FullScreenAdView Screen => SdkStandIns.Ads.AdLayer.Of(_app.Host.Scene).FullScreen;
+    private SdkStandIns.Ads.FullScreenAdView Screen => _app.Host.Services.Get<SdkStandIns.Ads.AdLayer>().FullScreen;
 
 
     private void ClickAndRest(string path)

@@ -224,7 +224,7 @@ public sealed class SideMenuSceneTests : IDisposable
         Assert.Equal(["https://example.org/addon-showcase", "https://example.org/addon-showcase/terms"], Opened());
 
         _app.Click(Items("RateUsButton"));
-        _app.StepUntil(() => _app.Host.Scene.Services.Get<SdkStandIns.Store.StoreReviewService>().Dialog is { IsShown: true });
+        _app.StepUntil(() => _app.Host.Services.Get<SdkStandIns.Store.StoreReviewService>().Dialog is { IsShown: true });
         Assert.Equal(1, _app.Platform.Settings.GetInt("UserRatedUs"));
         Assert.Empty(_app.Log.Errors);
     }

@@ -42,7 +42,7 @@ public sealed class StartUpBackKeyTests : IDisposable
         _app.Host.PressBack();
         Assert.Equal(["AddonPage", "FakeLoadingScreen"], Pages);
 
-        var screen = AdLayer.Of(_app.Host.Scene).FullScreen;
+        var screen = _app.Host.Services.Get<AdLayer>().FullScreen;
         _app.StepUntil(() =>
         {
             if (screen.IsShowing) screen.PressClose();

@@ -15,7 +15,7 @@ public sealed class SystemDialogLanguageTests
     public void The_system_dialog_s_button_is_the_app_s_word_for_OK_in_its_language(int language, string expected)
     {
         using var app = new AppSceneFixture(language: language);
-        var presenter = (WindowDialogPresenter)app.Host.Scene.Services.Get<ISystemDialogPresenter>();
+        var presenter = (WindowDialogPresenter)app.Host.Services.Get<ISystemDialogPresenter>();
 
         presenter.ShowMessage("The game is not installed.");
         app.StepUntil(() => presenter.View.CurrentMessage is not null && app.Host.IsSettled, "the dialog shown");

@@ -80,7 +80,7 @@ public sealed class AppSceneFixture : IDisposable
     {
         get
         {
-            var pages = Host.Scene.Services.Get<IInspectablePages>();
+            var pages = Host.Services.Get<IInspectablePages>();
             var names = new string[pages.PageCount];
             for (var i = 0; i < names.Length; i++) names[i] = pages.GetPageName(i);
             return names;
@@ -126,7 +126,7 @@ public sealed class AppSceneFixture : IDisposable
         var pages = new List<UIBasePage>();
         foreach (var root in Host.Scene.Roots) root.GetComponentsInChildren(pages, includeInactive: true);
         if (pages.Count == 0) throw new InvalidOperationException("The scene has no pages to wait for.");
-        var stack = Host.Scene.Services.Get<IInspectablePages>();
+        var stack = Host.Services.Get<IInspectablePages>();
         Host.Step();
         Host.StepUntil(() => pages.TrueForAll(p => p.CanPlayAnimation && AtRest(stack, p)), "every page to come to rest");
     }
@@ -150,7 +150,7 @@ public sealed class AppSceneFixture : IDisposable
         // a thread of its own. Frames that do not move the clock wait for them: the loading screen has not counted any
         // of that time, so what follows is the same however long the read took.
         if (admob.IsEnabled) StepUntilRealWork(() => keysRead, "the first network's keys", seconds: 0);
-        var screen = AdLayer.Of(Host.Scene).FullScreen;
+        var screen = Host.Services.Get<AdLayer>().FullScreen;
         StepUntil(() =>
         {
             if (screen.IsShowing) screen.PressClose();

@@ -26,8 +26,8 @@ public sealed class WidgetGallerySceneTests : IDisposable
     public WidgetGallerySceneTests()
     {
         var platform = PlatformServices.CreateTestDoubles(_folder.Path, _folder.File("packaged"));
-        _host = new HeadlessHost(platform.Log, FixedGlyphMetrics.Instance);
-        _host.Scene.Services.Add<IAudioBackend>(_audio);
+        _host = new HeadlessHost(PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged") with { Log = platform.Log },
+            FixedGlyphMetrics.Instance, _audio);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         SceneCatalog.Build("widgets", _host.Engine, new ContentFolder(content));
         _host.Step();

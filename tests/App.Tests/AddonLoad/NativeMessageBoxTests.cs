@@ -58,10 +58,10 @@ public sealed class NativeMessageBoxTests : IDisposable
     [Fact]
     public void A_failed_set_up_is_not_retried()
     {
-        JavaClassRegistry.Default = new JavaClassRegistry();
+        _rig.Host.Services.Add(new JavaClassRegistry());
 
         var first = Assert.Throws<JavaException>(() => NativeMessageBoxWrapper.Show("first"));
-        JavaClassRegistry.Default = _rig.Bridge;
+        _rig.Host.Services.Add(_rig.Bridge);
         var second = Assert.Throws<JavaException>(() => NativeMessageBoxWrapper.Show("second"));
 
         Assert.Same(first, second);

@@ -69,7 +69,7 @@ public sealed class OpenAddonTests : IDisposable
         foreach (string name in new[] { AndroidClassNames.EnginePlayer, AndroidClassNames.Activity, AndroidClassNames.NativeMessageBox })
             bare.Register(_rig.Bridge.Find(name));
         bare.Register(opener);
-        JavaClassRegistry.Default = bare;
+        _rig.Host.Services.Add(bare);
         _rig.Loader.ModName = "addon.mcaddon";
         File.WriteAllText(_rig.Stored("addon.mcaddon"), "add-on");
         _rig.Storage.CreateDirectory(AddonLoader.MinecraftDataDirectory);

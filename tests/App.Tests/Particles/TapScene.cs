@@ -23,8 +23,7 @@ internal sealed class TapScene : IDisposable
     {
         Platform = PlatformServices.CreateTestDoubles("/nonexistent/data", "/nonexistent/packaged");
         if (storedMute is { } stored) Platform.Settings.SetInt("IsMute", stored);
-        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
-        Host.Scene.Services.Add<IAudioBackend>(Audio);
+        Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance, Audio);
         var scene = Host.Scene;
 
         var template = scene.CreateObject("BurstTemplate", active: false);

@@ -62,7 +62,7 @@ public class FakeLoadingScreenTests
         public List<(double Time, string What)> Events { get; } = new();
         public List<float> Shares { get; } = new();
         public double Now => F.Host.Clock.RealTimeSeconds;
-        public FullScreenAdView Ad => AdLayer.Of(F.Host.Scene).FullScreen;
+        public FullScreenAdView Ad => F.Host.Services.Get<AdLayer>().FullScreen;
         public bool Ended => Events.Exists(e => e.What == "end");
 
         public void RunUntilEnd() => F.Host.StepUntil(() => Ended, maxFrames: 60 * 20);

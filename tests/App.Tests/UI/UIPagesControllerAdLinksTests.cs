@@ -57,7 +57,7 @@ public class UIPagesControllerAdLinksTests
     {
         var (a, b) = TwoPagesWithBOnTop(bShowsInterstitial: true);
         StartAdsAndLoadTheInterstitial();
-        var screen = AdLayer.Of(_f.Host.Scene).FullScreen;
+        var screen = _f.Host.Services.Get<AdLayer>().FullScreen;
 
         _f.Controller.HideLastState();
 
@@ -87,7 +87,7 @@ public class UIPagesControllerAdLinksTests
         _f.Controller.HideLastState();
 
         Assert.Equal([a], _f.Stack);
-        Assert.False(AdLayer.Of(_f.Host.Scene).IsShowingFullScreen);
+        Assert.False(_f.Host.Services.Get<AdLayer>().IsShowingFullScreen);
         Assert.True(_f.Ads.IsInterAdLoaded());
     }
 
@@ -129,7 +129,7 @@ public class UIPagesControllerAdLinksTests
     {
         var (a, b) = TwoPagesWithBOnTop(bShowsInterstitial: true);
         StartAdsAndLoadTheInterstitial();
-        var screen = AdLayer.Of(_f.Host.Scene).FullScreen;
+        var screen = _f.Host.Services.Get<AdLayer>().FullScreen;
         _f.Controller.HideLastState();
         Assert.True(screen.IsShowing);
 

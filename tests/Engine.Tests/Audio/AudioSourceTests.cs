@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Audio.Testing;
+using Engine.Headless;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Audio;
@@ -9,9 +10,8 @@ public class AudioSourceTests
     [Fact]
     public void One_shots_overlap_and_are_scaled_by_the_source_and_the_listener_volume()
     {
-        var host = Hosts.Create(out _);
         var backend = new RecordingAudioBackend();
-        host.Scene.Services.Add<IAudioBackend>(backend);
+        using var host = new HeadlessHost(new UnitGlyphs(), audio: backend);
         var source = host.Scene.CreateObject("speaker").AddComponent<AudioSource>();
         var clip = backend.Load("tap.wav");
         var listener = host.Engine.ListenerVolume;

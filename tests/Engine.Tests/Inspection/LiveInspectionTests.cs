@@ -304,7 +304,7 @@ public class LiveInspectionTests
     {
         using var ui = new InspectionScene();
         var pages = new PageList("FakeLoading", "AddonPage");
-        ui.Scene.Services.Add<IInspectablePages>(pages);
+        ui.Host.Services.Add<IInspectablePages>(pages);
         ui.Host.Step();
         Assert.Equal(["FakeLoading", "AddonPage"], ui.Document.Pages);
 

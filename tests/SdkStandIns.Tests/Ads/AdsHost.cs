@@ -17,8 +17,8 @@ internal sealed class AdsHost
     {
         Log = new CapturingLog();
         Host = new HeadlessHost(Log, FixedGlyphMetrics.Instance);
-        First = FirstNetworkSdk.Install(Host.Scene, sandbox ?? AdSandbox.Default, Host.Backend.Textures);
-        Second = SecondNetworkSdk.Install(Host.Scene, sandbox ?? AdSandbox.Default);
+        First = FirstNetworkSdk.Install(Host.Engine, sandbox ?? AdSandbox.Default);
+        Second = SecondNetworkSdk.Install(Host.Engine, sandbox ?? AdSandbox.Default);
         Host.Step();
     }
 
@@ -26,7 +26,7 @@ internal sealed class AdsHost
     public HeadlessHost Host { get; }
     public FirstNetworkSdk First { get; }
     public SecondNetworkSdk Second { get; }
-    public AdLayer Layer => AdLayer.Of(Host.Scene);
+    public AdLayer Layer => Host.Services.Get<AdLayer>();
     public double Now => Host.Clock.RealTimeSeconds;
     public int? MainThreadId => Host.Scene.MainThread.ThreadId;
 

@@ -50,10 +50,10 @@ public class AdSettings : Component
     internal Engine.Time.FrameTime Time => Scene.Time;
 
     /// <summary>The first network's SDK, installed in the scene by the platform.</summary>
-    internal FirstNetworkSdk FirstNetwork => FirstNetworkSdk.Of(Scene);
+    internal FirstNetworkSdk FirstNetwork => Host.Services.Get<FirstNetworkSdk>();
 
     /// <summary>The second network's SDK, installed in the scene by the platform.</summary>
-    internal SecondNetworkSdk SecondNetwork => SecondNetworkSdk.Of(Scene);
+    internal SecondNetworkSdk SecondNetwork => Host.Services.Get<SecondNetworkSdk>();
 
     protected override void OnCreated()
     {

@@ -30,7 +30,6 @@ public abstract class BasePageAnimator : Component
     private readonly Action _hideEndAction;
     private readonly Action _blockInput;
     private readonly Action _letInputThrough;
-    private TweenRunner? _tweens;
 
     protected BasePageAnimator()
     {
@@ -47,7 +46,7 @@ public abstract class BasePageAnimator : Component
     public bool IsNowPlayingAnyAnimation => _nowAnimation is { IsPlaying: true };
 
     /// <summary>The scene's tween facility.</summary>
-    protected TweenRunner Tweens => _tweens ??= Scene.Services.Get<TweenRunner>();
+    protected TweenRunner Tweens => Host.Tweens;
 
     public virtual void Initialize()
     {

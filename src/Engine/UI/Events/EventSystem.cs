@@ -59,9 +59,6 @@ public sealed class EventSystem : IFrameStep
     /// <summary>The primary pointer's event data (reused).</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>The event system of <paramref name="scene"/>, or null when none was installed.</summary>
-    public static EventSystem? Of(SceneTree scene) => scene.Services.TryGet<EventSystem>();
-
 
     /// <summary>The topmost hit target that takes input at <paramref name="screenPoint"/>, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPoint) => _raycaster.RaycastTopmost(screenPoint, _hitScratch)?.SceneObject;

@@ -170,7 +170,7 @@ public sealed class PointerHover
     {
         var wanted = Cursor;
         if (wanted == _applied) return;
-        if (_scene.Services.TryGet<IBackend>() is not IPointerCursor cursor) return;
+        if (_scene.Host.Backend is not IPointerCursor cursor) return;
         cursor.SetCursor(wanted);
         _applied = wanted;
     }

@@ -34,9 +34,9 @@ internal sealed class AdsRig
     public HeadlessHost Host { get; }
     public AdsController Controller { get; }
     public AdSettings AdSettings => Controller.adSettings;
-    public FirstNetworkSdk First => FirstNetworkSdk.Of(Host.Scene);
-    public SecondNetworkSdk Second => SecondNetworkSdk.Of(Host.Scene);
-    public AdLayer Layer => AdLayer.Of(Host.Scene);
+    public FirstNetworkSdk First => Host.Services.Get<FirstNetworkSdk>();
+    public SecondNetworkSdk Second => Host.Services.Get<SecondNetworkSdk>();
+    public AdLayer Layer => Host.Services.Get<AdLayer>();
     public FullScreenAdView Screen => Layer.FullScreen;
     public AlphaGroup Blocking => Controller.blockingImage;
     public float TimeScale => Host.Scene.Time.TimeScale;

@@ -42,8 +42,8 @@ internal static class AdsSetup
         SceneObject? parent = null)
     {
         var scene = host.Scene;
-        FirstNetworkSdk.Install(scene, sandbox, host.Backend.Textures);
-        SecondNetworkSdk.Install(scene, sandbox);
+        FirstNetworkSdk.Install(host.Engine, sandbox);
+        SecondNetworkSdk.Install(host.Engine, sandbox);
 
         var holder = scene.CreateObject("Ads", parent, active: false);
         var adSettings = holder.AddComponent<AdSettings>();

@@ -14,7 +14,7 @@ internal static class QuietNetworks
     /// </summary>
     public static void StepUntilQuiet(this HeadlessHost host)
     {
-        var first = FirstNetworkSdk.Of(host.Scene);
+        var first = host.Services.Get<FirstNetworkSdk>();
         var giveUp = DateTime.UtcNow + AdsRig.RealTimeLimit;
         host.Step();
         while (!host.IsSettled)

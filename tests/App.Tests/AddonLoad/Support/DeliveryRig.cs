@@ -37,14 +37,13 @@ internal sealed class DeliveryRig : IDisposable
         Host = new HeadlessHost(Platform, FixedGlyphMetrics.Instance);
         NowLanguage.Instance.Language = language;
 
-        JavaClassRegistry.Default = Bridge;
+        Host.Services.Add(Bridge);
         DesktopJavaClasses.Register(
             Bridge, new DesktopActivity("com.addonshowcase.tests"), Dialogs, new DesktopContentOpener(Launcher, Storage, DesktopOs.Linux));
 
-        Host.Scene.Services.Add(Platform.Paths);
-        Host.Scene.Services.Add<IAnalyticsService>(Analytics);
-        Host.Scene.Services.Add<IDeviceFiles>(Storage);
-        Host.Scene.Services.Add<IFileSystem>(FileSystem);
+        Host.Services.Add<IAnalyticsService>(Analytics);
+        Host.Services.Add<IDeviceFiles>(Storage);
+        Host.Services.Add<IFileSystem>(FileSystem);
 
         SceneObject holder = Host.Scene.CreateObject("Addon loader", active: false);
         Loader = holder.AddComponent<AddonLoader>();

@@ -13,9 +13,7 @@ public class FakeLoadingBar : Component
     internal AnimationCurve? animationChangeCurve;
 
     private Slider _loadingBar = null!;
-    private TweenRunner? _tweens;
-
-    private TweenRunner Tweens => _tweens ??= Scene.Services.Get<TweenRunner>();
+    private TweenRunner Tweens => Host.Tweens;
 
     protected override void OnCreated()
     {

@@ -48,7 +48,7 @@ public class OpenModPage : UISimplePage
             retryButton.SceneObject.SetActive(false);
             retryButton.OnClick.AddListener(Retry);
         }
-        _gameImport = Scene.Services.TryGet<GameImportScreen>();
+        _gameImport = Host.Services.TryGet<GameImportScreen>();
         if (_gameImport is not null)
         {
             _gameImport.OnProgress += OnImportProgress;
