@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Loop;
 using Engine.Platform;
+using Engine.Platform.Testing;
 using Engine.Time;
 using AddonShowcase.Content;
 using AddonShowcase.Scene;
@@ -71,12 +72,13 @@ public class AddonPageFrameBenchmark
         while (!(consent.SceneObject.ActiveInHierarchy && consent.CanPlayAnimation))
         {
             if (DateTime.UtcNow > giveUp) throw new InvalidOperationException("The consent page did not come up in 30 s.");
-            Frame();
+            SetupFrame();
         }
         (consent.SceneObject.Find("ConsentTextActions/ContinueButton")?.GetComponent<Engine.UI.Widgets.Button>()
             ?? throw new InvalidOperationException("The consent page has no Continue button.")).Press();
-        // The first network's native ads come from the thread pool: frames run, with real time between them, until
-        // every slot between two sections shows its ad, for 30 s at most (the line below says how many do).
+        // The ad networks' work off the main thread waits in the test doubles' queue, which each setup frame runs (as the
+        // headless host does): frames run, with real time between them, until every slot between two sections shows its
+        // ad, for 30 s at most (the line below says how many do).
         giveUp = DateTime.UtcNow.AddSeconds(30);
         int Showing() => page.Natives.Count(n => n.SceneObject.ActiveSelf);
         while (page.Descriptions.Count == 0 || Showing() < sections - 1)
@@ -86,12 +88,12 @@ public class AddonPageFrameBenchmark
                 if (page.Descriptions.Count == 0) throw new InvalidOperationException("The add-on page was not shown in 30 s.");
                 break;
             }
-            Frame();
+            SetupFrame();
             Thread.Sleep(1);
         }
         if (page.Descriptions.Count != sections || page.Images.Count != screenshots)
             throw new InvalidOperationException($"The page shows {page.Descriptions.Count} sections and {page.Images.Count} pictures.");
-        for (var i = 0; i < 120; i++) Frame();
+        for (var i = 0; i < 120; i++) SetupFrame();
         Console.WriteLine($"// Add-on page: {page.Descriptions.Count} sections, {page.Natives.Count} ad slots ({Showing()} showing an ad), {page.Images.Count} screenshots.");
     }
 
@@ -105,6 +107,13 @@ public class AddonPageFrameBenchmark
     /// <summary>A frame in which nothing changes.</summary>
     [Benchmark]
     public double SteadyFrame() => Frame();
+
+    /// <summary>A frame, then the work it queued for the worker threads, so the ads load before the frames are timed.</summary>
+    private void SetupFrame()
+    {
+        Frame();
+        (_platform.Workers as SteppedWorkers)?.RunQueued();
+    }
 
     private double Frame()
     {
