@@ -22,7 +22,7 @@ public static class DesktopApp
         StartTrace.Mark("data folder taken");
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
-        return start.Run(error);
+        return start.Run(error, instance is null ? null : instance.Answer);
     }
 
     /// <summary>

@@ -24,8 +24,11 @@ public sealed class DesktopStart(AppOptions options)
         Volatile.Read(ref _host)?.Platform.Log.Info("Another start on this data folder asked for the window; it was brought forward");
     }
 
-    /// <summary>Starts the app and runs it until its window closes; the exit code.</summary>
-    public int Run(TextWriter error)
+    /// <summary>
+    /// Starts the app and runs it until its window closes; the exit code. <paramref name="firstPictureUp"/> is called once
+    /// the first frame is on the screen.
+    /// </summary>
+    public int Run(TextWriter error, Action? firstPictureUp = null)
     {
         // The fonts load while the content names the window.
         var clock = new StartableClock();
@@ -87,7 +90,7 @@ public sealed class DesktopStart(AppOptions options)
         {
             Volatile.Write(ref _host, host);
             host.MakeCurrent();
-            return window.Run(host, options, error);
+            return window.Run(host, options, error, firstPictureUp);
         }
     }
 

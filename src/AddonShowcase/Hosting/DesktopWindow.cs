@@ -109,8 +109,11 @@ public sealed class DesktopWindow
 
     private SdlBackend Backend => _backend ?? throw new InvalidOperationException("The window's devices have not been made.");
 
-    /// <summary>Runs frames until the window closes, or with --screenshot until the picture of frame --frames is saved.</summary>
-    public int Run(EngineHost host, AppOptions options, TextWriter error)
+    /// <summary>
+    /// Runs frames until the window closes, or with --screenshot until the picture of frame --frames is saved.
+    /// <paramref name="firstPictureUp"/> is called once, after the first frame, when the loop goes on past it.
+    /// </summary>
+    public int Run(EngineHost host, AppOptions options, TextWriter error, Action? firstPictureUp = null)
     {
         var backend = Backend;
         var loop = host.Loop;
@@ -136,8 +139,14 @@ public sealed class DesktopWindow
                 if (screenshot is not null && loop.DrawnFrames >= options.Frames && backend.ScreenshotTaken) break;
                 // The close was read in this frame: waiting for another event first would keep a closed window open.
                 if (backend.CloseRequested) break;
-                // The sound device opens after the first picture is up, so it never delays the window.
-                if (loop.DrawnFrames > 0) _audio!.Start();
+                // The sound device opens after the first picture is up, so it never delays the window; the caller's
+                // work for that moment (answering later starts) goes then too.
+                if (loop.DrawnFrames > 0)
+                {
+                    _audio!.Start();
+                    firstPictureUp?.Invoke();
+                    firstPictureUp = null;
+                }
 
                 scheduler.Wait(loop.NextWorkDue(), sleep, waitForEvent);
             }

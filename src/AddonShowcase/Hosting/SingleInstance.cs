@@ -10,7 +10,7 @@ namespace AddonShowcase.Hosting;
 /// open on Windows, an advisory lock on Linux and macOS; the system lets go of it when the process ends, however it
 /// ends) and listens on a loopback port, which it writes with a secret into <see cref="AddressFileName"/>. A second
 /// run on the same folder cannot take the lock; it sends the secret to that port, the first run brings its window
-/// forward and answers, and the second exits. When the first run cannot be reached, the second says so and exits 1.
+/// forward and answers (from <see cref="Answer"/> on), and the second exits. When the first run cannot be reached, the second says so and exits 1.
 /// </summary>
 public sealed class SingleInstance : IDisposable
 {
@@ -32,6 +32,7 @@ public sealed class SingleInstance : IDisposable
     private TcpListener? _listener;
     private bool _addressWritten;
     private volatile bool _closed;
+    private int _answering;
 
     private SingleInstance(FileStream lockFile, string addressFile, Action raise)
     {
@@ -82,8 +83,8 @@ public sealed class SingleInstance : IDisposable
             return null;
         }
 
-        // The folder is decided: the listener starts on the instance's own thread, off the start's way. An address a
-        // run left behind would send a second run to a dead port meanwhile; without one, a second run waits for this one's.
+        // The folder is decided; the listener starts with Answer. An address a run left behind would send a second run
+        // to a dead port meanwhile; without one, a second run waits for this one's.
         try
         {
             File.Delete(addressPath);
@@ -92,9 +93,18 @@ public sealed class SingleInstance : IDisposable
         {
             // Replaced once the listener is up.
         }
-        var instance = new SingleInstance(lockFile, addressPath, raise);
-        new Thread(instance.Serve) { IsBackground = true, Name = "single instance" }.Start();
-        return instance;
+        return new SingleInstance(lockFile, addressPath, raise);
+    }
+
+    /// <summary>
+    /// Starts answering later runs, on the instance's own thread; once, later calls do nothing. The app calls it once its
+    /// first picture is up: the sockets and the thread then never compete with the start, and a second run started
+    /// before that waits for the address (up to 5 s), then finds a window to bring forward.
+    /// </summary>
+    public void Answer()
+    {
+        if (Interlocked.Exchange(ref _answering, 1) == 1) return;
+        new Thread(Serve) { IsBackground = true, Name = "single instance" }.Start();
     }
 
     public void Dispose()
