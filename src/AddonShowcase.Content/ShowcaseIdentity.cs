@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Content;
 using Engine.Platform;
 using Language;
@@ -9,6 +10,8 @@ namespace AddonShowcase.Content;
 /// <c>id</c>), the window class (X11's WM_CLASS, Wayland's app id; the command, the desktop entry and the icon files of
 /// an installed build are named after it) and the desktop entry's comment and icon name. The entry's name is the app's
 /// name as its header shows it (<c>texts/header-title.json</c>), as the window's title is.
+/// The program's name (<see cref="ProgramName"/>) comes from the window class: a build's executable and the app's
+/// per-user data folder carry it, so two showcases never share their settings, logs or stored add-on.
 /// </summary>
 public sealed class ShowcaseIdentity
 {
@@ -21,6 +24,7 @@ public sealed class ShowcaseIdentity
     {
         PackageIdentifier = PackageName(file["PackageIdentifier"]);
         WindowClass = PlainName(file["WindowClass"]);
+        ProgramName = ProgramNameOf(WindowClass);
         var entry = file["DesktopEntry"].Object();
         DesktopComment = EnglishFirst(entry["Comment"]);
         DesktopIcon = PlainName(entry["Icon"]);
@@ -31,6 +35,12 @@ public sealed class ShowcaseIdentity
 
     /// <summary>The name the OS knows the window by; lowercase letters, digits, '-', '_' and '.'.</summary>
     public string WindowClass { get; }
+
+    /// <summary>
+    /// The name of the build's executable and of the per-user data folder: the window class's words joined, each with a
+    /// capital first letter (the sample's <c>addon-showcase</c> gives <c>AddonShowcase</c>).
+    /// </summary>
+    public string ProgramName { get; }
 
     /// <summary>The desktop entry's comment in each language; English first and always there.</summary>
     public IReadOnlyList<LocalizedString> DesktopComment { get; }
@@ -43,6 +53,19 @@ public sealed class ShowcaseIdentity
     {
         ArgumentNullException.ThrowIfNull(content);
         return content.Read(FileName, static root => new ShowcaseIdentity(root.Object()));
+    }
+
+    /// <summary>
+    /// The program's name for a window class: its words (split at '-', '_' and '.') joined, each with a capital first
+    /// letter. packaging/install.sh finds the executable in a Linux build by the same rule.
+    /// </summary>
+    public static string ProgramNameOf(string windowClass)
+    {
+        ArgumentNullException.ThrowIfNull(windowClass);
+        var name = new StringBuilder(windowClass.Length);
+        foreach (var word in windowClass.Split(['-', '_', '.'], StringSplitOptions.RemoveEmptyEntries))
+            name.Append(char.ToUpperInvariant(word[0])).Append(word, 1, word.Length - 1);
+        return name.ToString();
     }
 
     private static string PackageName(ContentValue value)

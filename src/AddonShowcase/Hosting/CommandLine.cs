@@ -3,7 +3,7 @@ using AddonShowcase.Options;
 
 namespace AddonShowcase.Hosting;
 
-/// <summary>Reads the command line: the options to run with, or the exit code when the run ends here (usage error, refused output, --help).</summary>
+/// <summary>Reads the command line: the options to run with, or the exit code when the run ends here (usage error, --help).</summary>
 public static class CommandLine
 {
     public static AppOptions? Read(string[] args, TextWriter output, TextWriter error, out int exitCode)
@@ -23,13 +23,6 @@ public static class CommandLine
             output.WriteLine(AppOptionsParser.UsageText);
             return null;
         }
-        // An output that would replace one of the run's inputs, or something not a regular file, is a command-line error.
-        if (OutputPathRule.Problem(parsed.Options) is { } refusedOutput)
-        {
-            error.WriteLine(refusedOutput);
-            exitCode = ExitCodes.Usage;
-            return null;
-        }
         // A named game folder that is not there would only fail at the first Open: refuse it now.
         if (parsed.Options.GameDataDirectory is { } gameData && GameDataLocator.Named(gameData, "--game-data", out string? notAFolder) is null)
         {
@@ -38,5 +31,12 @@ public static class CommandLine
             return null;
         }
         return parsed.Options;
+    }
+
+    /// <summary>Ends the run on an option that was read but cannot be used: its reason, exit code 2.</summary>
+    public static int Refuse(TextWriter error, string reason)
+    {
+        error.WriteLine(reason);
+        return ExitCodes.Usage;
     }
 }

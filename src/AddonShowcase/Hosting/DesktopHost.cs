@@ -19,11 +19,12 @@ public static class DesktopHost
     public static string ContentRoot(AppOptions options) =>
         Path.GetFullPath(options.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"));
 
-    public static EngineHost Make(AppOptions options, DesktopWindow window, StartableClock clock, ShowcaseIdentity identity)
+    /// <param name="dataDirectory">The run's data folder (--data-dir, else the showcase's own), already held.</param>
+    public static EngineHost Make(AppOptions options, string dataDirectory, DesktopWindow window, StartableClock clock, ShowcaseIdentity identity)
     {
         var platform = new DesktopPlatformOptions
         {
-            DataDirectory = options.DataDirectory,
+            DataDirectory = dataDirectory,
             ContentDirectory = options.ContentDirectory,
             DefaultPackageIdentifier = identity.PackageIdentifier,
         };

@@ -2,20 +2,36 @@ using AddonShowcase.Content;
 using AddonShowcase.Options;
 using Engine.Content;
 using Engine.Hosting;
+using Engine.Platform.Desktop;
 using Engine.Sdl.Window;
 
 namespace AddonShowcase.Hosting;
 
 /// <summary>
-/// The desktop app's start, in its one order: the fonts load on one thread and the host (its scene built) is made on
-/// another while this thread reads the window's name from the content and opens the window; then it waits for the
-/// fonts and the host, puts the window where the last run left it, shows it with the first frame and runs frames until
-/// it closes. A failure the user can meet ends in one line and exit code 1.
+/// The desktop app's start, in its one order: the fonts load on one thread while this one reads what the content names
+/// (the window's class and title, and with them the showcase's data folder); once the data folder is held, the host (its
+/// scene built) is made on another thread while this one opens the window; then it waits for the fonts and the host,
+/// puts the window where the last run left it, shows it with the first frame and runs frames until it closes. A failure
+/// the user can meet ends in one line and exit code 1.
 /// </summary>
 public sealed class DesktopStart(AppOptions options)
 {
+    private readonly StartableClock _clock = new();
+    private readonly ContentFolder _content = new(DesktopHost.ContentRoot(options));
     private DesktopWindow? _window;
     private EngineHost? _host;
+    private bool _namesRead;
+    private string? _namesProblem;
+    private ShowcaseIdentity? _identity;
+    private string _appName = "";
+    private string? _dataDirectory;
+
+    /// <summary>The data folder this run keeps its settings, logs and downloads in: --data-dir, else the showcase's own
+    /// per-user folder, named after it by its content. Known once <see cref="Begin"/> has succeeded.</summary>
+    public string DataDirectory => _dataDirectory ?? throw new InvalidOperationException("The start has not begun.");
+
+    /// <summary>The showcase's program name (its executable's and its data folder's), for messages. Known once <see cref="Begin"/> has succeeded.</summary>
+    public string ProgramName => _identity?.ProgramName ?? throw new InvalidOperationException("The start has not begun.");
 
     /// <summary>Brings the window forward once it is open (another start on the same data folder asks); any thread.</summary>
     public void RequestRaise()
@@ -25,43 +41,81 @@ public sealed class DesktopStart(AppOptions options)
     }
 
     /// <summary>
-    /// Starts the app and runs it until its window closes; the exit code. <paramref name="firstPictureUp"/> is called once
-    /// the first frame is on the screen.
+    /// The data folder as far as it is known before anything starts, for the outputs' check: --data-dir, else the
+    /// showcase's per-user folder (its content read for the name, once for the whole start); null when the content or
+    /// the system cannot name it (the start then fails with its own message).
     /// </summary>
-    public int Run(TextWriter error, Action? firstPictureUp = null)
+    public string? KnownDataDirectory()
     {
-        // The fonts load while the content names the window.
-        var clock = new StartableClock();
+        if (!string.IsNullOrWhiteSpace(options.DataDirectory)) return options.DataDirectory;
+        return ReadNames() is null ? _dataDirectory : null;
+    }
+
+    /// <summary>
+    /// Starts loading the fonts, then reads what the content names before anything opens: the window's class and title
+    /// and the data folder. Null when the start may go on; else the exit code, the reason written.
+    /// </summary>
+    public int? Begin(TextWriter error)
+    {
         DesktopWindow window;
         try
         {
-            window = DesktopWindow.Start(options.FontPath, clock);
+            window = DesktopWindow.Start(options.FontPath, _clock);
         }
         catch (Exception e) when (StartFailure.Is(e))
         {
             return Fail(error, StartFailure.Describe(e));
         }
+        Volatile.Write(ref _window, window);
 
-        // The window is named by the content before it opens.
-        var content = new ContentFolder(DesktopHost.ContentRoot(options));
-        ShowcaseIdentity identity;
-        string appName;
+        // The content names the window and the data folder while the fonts load.
+        if (ReadNames() is { } problem) return Fail(error, problem);
+        StartTrace.Mark("window's name read from the content");
+        return null;
+    }
+
+    /// <summary>Reads the identity and the title once and names the data folder; null when done, else the line the user reads.</summary>
+    private string? ReadNames()
+    {
+        if (_namesRead) return _namesProblem;
+        _namesRead = true;
         try
         {
-            identity = ShowcaseIdentity.Read(content);
-            appName = EnglishName(content.ReadTexts(AppContentFiles.TitleTexts));
+            _identity = ShowcaseIdentity.Read(_content);
+            _appName = EnglishName(_content.ReadTexts(AppContentFiles.TitleTexts));
         }
         catch (ContentException e)
         {
-            return Fail(error, e.Message);
+            return _namesProblem = e.Message;
         }
-        StartTrace.Mark("window's name read from the content");
-
-        Volatile.Write(ref _window, window);
-        var making = Task.Run(() => DesktopHost.Make(options, window, clock, identity));
+        if (!string.IsNullOrWhiteSpace(options.DataDirectory))
+        {
+            _dataDirectory = options.DataDirectory;
+            return null;
+        }
         try
         {
-            window.Open(content, identity, appName);
+            _dataDirectory = DesktopAppPaths.DefaultDataDirectory(_identity.ProgramName);
+        }
+        catch (InvalidOperationException e)
+        {
+            _namesProblem = e.Message;
+        }
+        return _namesProblem;
+    }
+
+    /// <summary>
+    /// Starts the app (after <see cref="Begin"/>) and runs it until its window closes; the exit code.
+    /// <paramref name="firstPictureUp"/> is called once the first frame is on the screen.
+    /// </summary>
+    public int Run(TextWriter error, Action? firstPictureUp = null)
+    {
+        if (_window is not { } window || _identity is not { } identity || _dataDirectory is not { } data)
+            throw new InvalidOperationException("The start has not begun.");
+        var making = Task.Run(() => DesktopHost.Make(options, data, window, _clock, identity));
+        try
+        {
+            window.Open(_content, identity, _appName);
             StartTrace.Mark("window opened (hidden, with its icon)");
         }
         catch (WindowOpenException e)

@@ -49,7 +49,8 @@ public sealed class SingleInstance : IDisposable
     /// <paramref name="problem"/> is null when that run was asked and answered, else what went wrong) and when the folder
     /// cannot be made or locked at all (then <paramref name="isHeldByAnother"/> is false and the start goes on: it fails
     /// or runs without the folder for its own reasons).</returns>
-    public static SingleInstance? Take(string dataDirectory, Action raise, out bool isHeldByAnother, out string? problem)
+    /// <param name="programName">The showcase's name in messages (its executable's).</param>
+    public static SingleInstance? Take(string dataDirectory, string programName, Action raise, out bool isHeldByAnother, out string? problem)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(raise);
@@ -79,7 +80,7 @@ public sealed class SingleInstance : IDisposable
         catch (IOException e)
         {
             isHeldByAnother = true;
-            problem = AskFirst(folder, addressPath, e.Message);
+            problem = AskFirst(programName, folder, addressPath, e.Message);
             return null;
         }
 
@@ -194,9 +195,9 @@ public sealed class SingleInstance : IDisposable
     }
 
     /// <summary>Asks the run that holds the folder to bring its window forward; null when it answered, else why not.</summary>
-    private static string? AskFirst(string folder, string addressPath, string lockProblem)
+    private static string? AskFirst(string programName, string folder, string addressPath, string lockProblem)
     {
-        var cannot = $"Another AddonShowcase runs on the data folder {folder}, and it could not be asked to bring its window forward";
+        var cannot = $"Another {programName} runs on the data folder {folder}, and it could not be asked to bring its window forward";
         var waitUntil = DateTime.UtcNow + AddressWait;
         string? address = null;
         while (address is null)

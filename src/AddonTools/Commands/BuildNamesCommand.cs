@@ -47,21 +47,8 @@ internal static class BuildNamesCommand
         return new StringBuilder()
             .Append("name=").Append(name).Append('\n')
             .Append("window-class=").Append(identity.WindowClass).Append('\n')
-            .Append("executable=").Append(ExecutableName(identity.WindowClass)).Append('\n')
+            .Append("executable=").Append(identity.ProgramName).Append('\n')
             .Append("bundle-identifier=").Append(identity.PackageIdentifier.Replace('_', '-')).Append('\n')
             .ToString();
-    }
-
-    /// <summary>
-    /// The executable's file name: the window class's words (split at '-', '_' and '.') joined, each with a capital first
-    /// letter. packaging/install.sh finds the executable in a Linux build by the same rule.
-    /// </summary>
-    public static string ExecutableName(string windowClass)
-    {
-        ArgumentNullException.ThrowIfNull(windowClass);
-        var name = new StringBuilder(windowClass.Length);
-        foreach (var word in windowClass.Split(['-', '_', '.'], StringSplitOptions.RemoveEmptyEntries))
-            name.Append(char.ToUpperInvariant(word[0])).Append(word, 1, word.Length - 1);
-        return name.ToString();
     }
 }

@@ -3,8 +3,8 @@ namespace Engine.Platform;
 /// <summary>What the executable's command line may change about the desktop platform services.</summary>
 public sealed record DesktopPlatformOptions
 {
-    /// <summary>The data directory to use instead of the per-user folder (--data-dir).</summary>
-    public string? DataDirectory { get; init; }
+    /// <summary>The data directory: --data-dir, else the app's per-user folder (<see cref="Desktop.DesktopAppPaths.DefaultDataDirectory"/>).</summary>
+    public required string DataDirectory { get; init; }
 
     /// <summary>The content folder whose "packaged" folder holds the packaged assets (--content).</summary>
     public string? ContentDirectory { get; init; }

@@ -14,7 +14,7 @@ public sealed class SingleInstanceAnswerTests
         using var folder = new TemporaryFolder();
         var data = folder.File("data");
         using var raised = new ManualResetEventSlim();
-        using var first = SingleInstance.Take(data, raised.Set, out var firstHeld, out var firstProblem);
+        using var first = SingleInstance.Take(data, "AddonShowcase", raised.Set, out var firstHeld, out var firstProblem);
         Assert.NotNull(first);
         Assert.False(firstHeld);
         Assert.Null(firstProblem);
@@ -23,7 +23,7 @@ public sealed class SingleInstanceAnswerTests
 
         // The lock is an open of the file: a second open in this process is refused as another process's would be. The
         // later run is refused the lock and waits for the address, which only Answer writes.
-        var later = Task.Run(() => (Instance: SingleInstance.Take(data, () => { }, out var held, out var problem), Held: held, Problem: problem));
+        var later = Task.Run(() => (Instance: SingleInstance.Take(data, "AddonShowcase", () => { }, out var held, out var problem), Held: held, Problem: problem));
         first.Answer();
         first.Answer();
 

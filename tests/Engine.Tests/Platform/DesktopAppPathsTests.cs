@@ -43,16 +43,18 @@ public sealed class DesktopAppPathsTests : IDisposable
         Assert.False(Directory.Exists(fromContent.PackagedAssetsPath));
     }
 
-    [Fact]
-    public void The_default_data_directory_is_the_per_user_local_data_folder()
+    [Theory]
+    [InlineData("AddonShowcase")]
+    [InlineData("LanternLights")]
+    public void The_default_data_directory_is_the_apps_folder_in_the_per_user_local_data_folder(string name)
     {
         string expectedRoot = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
-        string directory = DesktopAppPaths.DefaultDataDirectory();
+        string directory = DesktopAppPaths.DefaultDataDirectory(name);
 
-        Assert.Equal(Path.Combine(expectedRoot, "AddonShowcase"), directory);
+        Assert.Equal(Path.Combine(expectedRoot, name), directory);
         Assert.True(Path.IsPathFullyQualified(directory));
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME")))
-            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "AddonShowcase"), directory);
+            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", name), directory);
     }
 }
