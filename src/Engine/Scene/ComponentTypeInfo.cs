@@ -10,24 +10,35 @@ internal sealed class ComponentTypeInfo
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
     private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    private readonly Type _type;
+    private FieldInfo[]? _referenceFields;
+
     private ComponentTypeInfo(Type type)
     {
+        _type = type;
         RequiredCompanions = type.GetCustomAttributes<RequiresComponentAttribute>(true).SelectMany(a => a.Types).Distinct().ToArray();
         HasOnFrame = Overrides(type, nameof(Component.OnFrame));
         HasOnAfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
         HasOnBeforeFirstFrame = Overrides(type, nameof(Component.OnBeforeFirstFrame));
-        var fields = new List<FieldInfo>();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.FieldType.IsValueType));
-        ReferenceFields = fields.ToArray();
     }
 
     public Type[] RequiredCompanions { get; }
     public bool HasOnFrame { get; }
     public bool HasOnAfterFrame { get; }
     public bool HasOnBeforeFirstFrame { get; }
-    private FieldInfo[] ReferenceFields { get; }
+
+    // Read when a copy of the type is first remapped: most types are never copied, and reading every type's fields when
+    // it is first added costs the start's scene building milliseconds. Two threads may both read them; either list is right.
+    private FieldInfo[] ReferenceFields => _referenceFields ??= ReadReferenceFields(_type);
+
+    private static FieldInfo[] ReadReferenceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.FieldType.IsValueType));
+        return fields.ToArray();
+    }
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
