@@ -1,6 +1,5 @@
 using System.Numerics;
 using AddonShowcase.Scene;
-using AddonShowcase.Scene.Widgets;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Hosting;

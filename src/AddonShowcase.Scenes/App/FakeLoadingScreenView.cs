@@ -1,7 +1,6 @@
 using System.Numerics;
 using AD;
 using AddonShowcase.Content;
-using Engine.Rendering;
 using Engine.Text;
 using Engine.Tween;
 using Engine.UI;

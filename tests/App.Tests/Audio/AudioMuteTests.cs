@@ -1,5 +1,4 @@
 using Audio;
-using Engine.Audio;
 using App.Tests.Language;
 using global::Language;
 

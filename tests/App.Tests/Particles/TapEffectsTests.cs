@@ -1,6 +1,5 @@
 using System.Numerics;
 using Audio;
-using Engine.Audio;
 
 namespace App.Tests.Particles;
 

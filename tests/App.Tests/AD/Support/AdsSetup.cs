@@ -1,7 +1,6 @@
 using AD;
 using AD.Settings;
 using Engine.Headless;
-using Engine.Platform;
 using Engine.Scene;
 using Engine.UI;
 using SdkStandIns.Ads;

@@ -2,7 +2,6 @@ using System.Numerics;
 using AD;
 using AD.Native;
 using App.Tests.AD.Support;
-using Engine.Platform.Testing;
 using AddonLoad;
 using Engine.Rendering;
 using Engine.Scene;
