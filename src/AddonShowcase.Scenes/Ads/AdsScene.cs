@@ -32,8 +32,7 @@ public static class AdsScene
 
     public static void Build(EngineHost host, SceneObject root, ContentFolder content)
     {
-        var scene = host.Scene;
-        if (scene.Host.Services.TryGet<FirstNetworkSdk>() is null || scene.Host.Services.TryGet<SecondNetworkSdk>() is null)
+        if (host.Services.TryGet<FirstNetworkSdk>() is null || host.Services.TryGet<SecondNetworkSdk>() is null)
             throw new InvalidOperationException("The ads scene needs both stand-in ad networks installed.");
 
         var showcase = new Ref<AdsShowcase>();

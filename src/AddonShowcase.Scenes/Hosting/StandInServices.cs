@@ -152,7 +152,7 @@ public static class StandInServices
     private static string DefaultDeviceStorageRoot(PlatformServices platform) =>
         Path.Combine(platform.Paths.PersistentDataPath, DeviceStorage.DefaultFolderName);
 
-    /// <summary>Shows system messages through the presenter the scene registers (a dialog drawn in the window), else on the console.</summary>
+    /// <summary>Shows system messages through the presenter the scene registers with the host (a dialog drawn in the window), else on the console.</summary>
     private sealed class SceneDialogPresenter(ServiceRegistry services) : ISystemDialogPresenter
     {
         private readonly ConsoleDialogPresenter _console = new();

@@ -13,8 +13,9 @@ namespace AddonLoad;
 /// The add-on file's road into the game: copies it from the packaged assets or downloads it from a server into
 /// the stored add-ons' folder of the persistent data directory, announces start, progress and end, tells failures in localized native message
 /// boxes, and hands the stored file to the game through the content opener.
-/// Needs these scene services: <see cref="IAppPaths"/>, <see cref="IAnalyticsService"/>, <see cref="IDeviceFiles"/>,
-/// and optionally an <see cref="IFileSystem"/> (the real one when none is registered).
+/// Reads the host's <see cref="IAppPaths"/> and needs these services registered with the host:
+/// <see cref="IAnalyticsService"/>, <see cref="IDeviceFiles"/>, the <see cref="JavaClassRegistry"/> the content opener
+/// is found in, and optionally an <see cref="IFileSystem"/> (the real one when none is registered).
 /// </summary>
 public class AddonLoader : Component
 {

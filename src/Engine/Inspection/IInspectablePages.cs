@@ -2,7 +2,7 @@ namespace Engine.Inspection;
 
 /// <summary>
 /// The stack of open pages as the inspection document lists it, bottom first and top last. The app's page
-/// stack (or the scene wiring) implements it and registers it in the scene's services.
+/// stack (or the scene wiring) implements it and registers it with the host's services.
 /// </summary>
 public interface IInspectablePages
 {

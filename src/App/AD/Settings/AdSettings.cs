@@ -9,8 +9,8 @@ namespace AD.Settings;
 /// <summary>
 /// The authored ad settings. At creation it builds the first network's settings object (enabled flag, key
 /// configuration URL — the test one in test mode —, default keys, stored choice) and the second network's (always
-/// switched on). Needs the scene services <see cref="ISettingsStore"/>, <see cref="FirstNetworkSdk"/> and
-/// <see cref="SecondNetworkSdk"/>.
+/// switched on). Stores the choice in the host's <see cref="ISettingsStore"/>, and needs <see cref="FirstNetworkSdk"/>
+/// and <see cref="SecondNetworkSdk"/> registered with the host.
 /// </summary>
 public class AdSettings : Component
 {
@@ -49,10 +49,10 @@ public class AdSettings : Component
     /// <summary>The scene's time, whose scale the interstitial units set to 0 while their ad is on screen.</summary>
     internal Engine.Time.FrameTime Time => Scene.Time;
 
-    /// <summary>The first network's SDK, installed in the scene by the platform.</summary>
+    /// <summary>The first network's SDK, registered with the host by the platform.</summary>
     internal FirstNetworkSdk FirstNetwork => Host.Services.Get<FirstNetworkSdk>();
 
-    /// <summary>The second network's SDK, installed in the scene by the platform.</summary>
+    /// <summary>The second network's SDK, registered with the host by the platform.</summary>
     internal SecondNetworkSdk SecondNetwork => Host.Services.Get<SecondNetworkSdk>();
 
     protected override void OnCreated()
