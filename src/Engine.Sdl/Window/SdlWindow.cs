@@ -15,6 +15,9 @@ public sealed unsafe class SdlWindow : IDisposable
     private int _wakePending;
     private int _raisePending;
     private bool _shown;
+    // Wakes and raises come from any thread, also while the window closes: they and the closing take turns, so none
+    // reaches SDL while or after it quits.
+    private readonly Lock _closing = new();
     private bool _disposed;
 
     private readonly int _minimumWidth, _minimumHeight;
@@ -84,13 +87,17 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_ShowWindow(_window);
     }
 
-    /// <summary>Makes the loop's <see cref="WaitForEvent"/> return; safe from any thread, and cheap when a wake is already on its way.</summary>
+    /// <summary>
+    /// Makes the loop's <see cref="WaitForEvent"/> return; safe from any thread, and cheap when a wake is already on its
+    /// way. Once the window is closed it does nothing.
+    /// </summary>
     public void Wake()
     {
         if (Interlocked.Exchange(ref _wakePending, 1) == 1) return;
         SDL_Event e = default;
         e.type = _wakeEvent;
-        SDL_PushEvent(&e);
+        lock (_closing)
+            if (!_disposed) SDL_PushEvent(&e);
     }
 
     /// <summary>Called by the event reader when it takes the wake event off the queue.</summary>
@@ -207,8 +214,11 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
+        lock (_closing)
+        {
+            if (_disposed) return;
+            _disposed = true;
+        }
         SDL_DestroyWindow(_window);
         SDL_Quit();
     }
