@@ -42,7 +42,7 @@ public sealed class EngineHost : IDisposable
         var log = platform.Log;
         var mainThread = new MainThreadDispatcher(clock, log) { Host = this };
         Scene = new SceneTree(this, log, new FrameTime(), mainThread);
-        UI = new UISystem(Scene);
+        UI = new UISystem();
         Events = new EventSystem(Scene);
         Tweens = new TweenRunner(e => log.Error(e, "Unhandled error in a tween"));
         Loop = new FrameLoop(Scene, backend, clock, new FramePhases

@@ -1,4 +1,3 @@
-using Engine.Scene;
 using Engine.UI.Layout;
 
 namespace Engine.UI;
@@ -14,12 +13,10 @@ public sealed class UISystem
     private readonly List<LayoutController> _dirtyLayouts = new();
     private bool _canvasOrderDirty;
 
-    internal UISystem(SceneTree scene)
+    // Made by its host only (Host.UI).
+    internal UISystem()
     {
-        SceneRef = scene;
     }
-
-    internal SceneTree SceneRef { get; }
 
     /// <summary>The screen the canvases cover.</summary>
     public UIScreen Screen { get; } = new();

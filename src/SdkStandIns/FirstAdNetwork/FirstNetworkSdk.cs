@@ -80,7 +80,6 @@ public sealed class FirstNetworkSdk
 
     internal NativeAdContent NativeContent { get; }
     internal ILog Log => _scene.Log;
-    internal Engine.Scene.SceneTree Scene => _scene;
 
     /// <summary>The layer the ads are drawn on, shared with the other network.</summary>
     internal AdLayer Layer { get; }

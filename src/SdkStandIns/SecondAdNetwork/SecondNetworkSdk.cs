@@ -86,7 +86,6 @@ public sealed class SecondNetworkSdk
     public BannerAdEvents Banners { get; } = new();
 
     internal ILog Log => _scene.Log;
-    internal Engine.Scene.SceneTree Scene => _scene;
 
     /// <summary>The layer the ads are drawn on, shared with the other network.</summary>
     internal AdLayer Layer { get; }
