@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Platform;
 
 namespace AddonShowcase.Hosting;
@@ -7,9 +8,16 @@ namespace AddonShowcase.Hosting;
 /// for it: every line is queued and handed to the real log in order, off the calling thread. Setting up the logging
 /// library costs tens of milliseconds and its first lines several more (the console, the file, the formatting), which
 /// would otherwise delay the first picture. <see cref="Dispose"/> waits until every line is written.
+/// An unhandled exception ends the process without running any <c>using</c> block, so until it is disposed the log
+/// also writes that exception (with its stack) and every line still queued before the process ends, waiting at most
+/// <see cref="CrashWriteLimit"/>.
 /// </summary>
 public sealed class DeferredLog : ILog, IDisposable
 {
+    /// <summary>How long a process ending on an unhandled exception waits for its last lines: a log stuck on a hung or
+    /// full disk must not keep a dying process alive.</summary>
+    public static readonly TimeSpan CrashWriteLimit = TimeSpan.FromSeconds(3);
+
     private readonly object _gate = new();
     private readonly Queue<(bool IsError, string Message, Exception? Exception)> _pending = new();
     private readonly Task _creation;
@@ -20,6 +28,7 @@ public sealed class DeferredLog : ILog, IDisposable
     public DeferredLog(Func<ILog> create)
     {
         _creation = Task.Run(() => Attach(create()));
+        AppDomain.CurrentDomain.UnhandledException += WriteOutOnCrash;
     }
 
     /// <summary>The real log, once made.</summary>
@@ -52,10 +61,50 @@ public sealed class DeferredLog : ILog, IDisposable
             // The log could not be made; its failure was reported when the app started.
             return;
         }
+        WaitForHandOver(Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Waits until no line is being handed over, or until <paramref name="limit"/> has passed.</summary>
+    private void WaitForHandOver(TimeSpan limit)
+    {
+        var waited = Stopwatch.StartNew();
         lock (_gate)
         {
-            while (_handingOver) Monitor.Wait(_gate);
+            while (_handingOver)
+            {
+                if (limit == Timeout.InfiniteTimeSpan)
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+                var left = limit - waited.Elapsed;
+                if (left <= TimeSpan.Zero) return;
+                Monitor.Wait(_gate, left);
+            }
         }
+    }
+
+    /// <summary>
+    /// Runs on the thread whose exception nothing caught, before the runtime ends the process: logs the exception, then
+    /// waits (bounded) for the real log to be made and for every queued line to reach it. The file sink hands each line to
+    /// the system as it writes it, so nothing more needs closing.
+    /// </summary>
+    private void WriteOutOnCrash(object? sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception exception) Error(exception, "An unhandled error ends the app");
+        else Error($"An unhandled error ends the app: {e.ExceptionObject}");
+        var waited = Stopwatch.StartNew();
+        try
+        {
+            if (!_creation.Wait(CrashWriteLimit)) return;
+        }
+        catch (AggregateException)
+        {
+            // The log could not be made; nothing can be written, and its failure was reported when the app started.
+            return;
+        }
+        var left = CrashWriteLimit - waited.Elapsed;
+        WaitForHandOver(left > TimeSpan.Zero ? left : TimeSpan.Zero);
     }
 
     private void Write(bool isError, string message, Exception? exception)
@@ -129,6 +178,7 @@ public sealed class DeferredLog : ILog, IDisposable
     /// <summary>Waits for the real log and every line logged, then closes it (which flushes it).</summary>
     public void Dispose()
     {
+        AppDomain.CurrentDomain.UnhandledException -= WriteOutOnCrash;
         WaitUntilWritten();
         (Target as IDisposable)?.Dispose();
     }
