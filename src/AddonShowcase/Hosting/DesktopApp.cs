@@ -23,7 +23,7 @@ public static class DesktopApp
         if (instance is null && otherRun is { } outcome) return outcome;
         StartTrace.Mark("data folder taken");
 
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return Fail(error, noDisplay);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay) return StartFailure.Report(error, noDisplay);
         return start.Run(error, instance is null ? null : instance.Answer);
     }
 
@@ -40,17 +40,11 @@ public static class DesktopApp
         if (instance is not null || !isHeldByAnother) return instance;
         if (problem is not null)
         {
-            exitCode = Fail(error, problem);
+            exitCode = StartFailure.Report(error, problem);
             return null;
         }
         output.WriteLine($"{start.ProgramName} already runs on the data folder {Path.GetFullPath(data)}; its window was brought forward.");
         exitCode = ExitCodes.Success;
         return null;
-    }
-
-    private static int Fail(TextWriter error, string message)
-    {
-        error.WriteLine(message);
-        return ExitCodes.Failure;
     }
 }

@@ -64,12 +64,12 @@ public sealed class DesktopStart(AppOptions options)
         }
         catch (Exception e) when (StartFailure.Is(e))
         {
-            return Fail(error, StartFailure.Describe(e));
+            return StartFailure.Report(error, StartFailure.Describe(e));
         }
         Volatile.Write(ref _window, window);
 
         // The content names the window and the data folder while the fonts load.
-        if (ReadNames() is { } problem) return Fail(error, problem);
+        if (ReadNames() is { } problem) return StartFailure.Report(error, problem);
         StartTrace.Mark("window's name read from the content");
         return null;
     }
@@ -121,7 +121,7 @@ public sealed class DesktopStart(AppOptions options)
         catch (WindowOpenException e)
         {
             DisposeWhenMade(making);
-            return Fail(error, e.Message);
+            return StartFailure.Report(error, e.Message);
         }
 
         EngineHost host;
@@ -138,7 +138,7 @@ public sealed class DesktopStart(AppOptions options)
         {
             window.Close();
             DisposeWhenMade(making);
-            return Fail(error, StartFailure.Describe(e));
+            return StartFailure.Report(error, StartFailure.Describe(e));
         }
         using (host)
         {
@@ -154,12 +154,6 @@ public sealed class DesktopStart(AppOptions options)
         foreach (var title in titles)
             if (title.Language == Engine.Platform.LanguageCodes.English) return title.Item;
         return titles.Count > 0 ? titles[0].Item : "";
-    }
-
-    private static int Fail(TextWriter error, string message)
-    {
-        error.WriteLine(message);
-        return ExitCodes.Failure;
     }
 
     private static void DisposeWhenMade(Task<EngineHost> making)

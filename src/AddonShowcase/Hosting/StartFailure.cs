@@ -15,4 +15,11 @@ public static class StartFailure
     /// <summary>The line the user reads: the font's or the content file's own message, or what is wrong with the data directory.</summary>
     public static string Describe(Exception e) =>
         e is FontNotFoundException or ContentException ? e.Message : $"The data directory cannot be used: {e.Message}";
+
+    /// <summary>Writes the one line the user reads to <paramref name="error"/>; the exit code that ends the start.</summary>
+    public static int Report(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        return ExitCodes.Failure;
+    }
 }
