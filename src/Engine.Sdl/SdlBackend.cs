@@ -50,14 +50,9 @@ public sealed unsafe class SdlBackend : IBackend, IPointerCursor, IAppWindow
     }
 
     /// <summary>
-    /// The backend before its window is attached; any thread may make it, and a scene may be built with it (glyph
-    /// metrics and pictures work without the window). Call <see cref="Attach"/> on the window's thread before the first frame.
-    /// </summary>
-    public static SdlBackend Prepare(LoadedFonts fonts, ILog log, SdlWindowOptions? options = null) => new(Task.FromResult(fonts), log, options);
-
-    /// <summary>
-    /// The backend while its fonts still load: a scene may be built with it at once, and waits for them where it first
-    /// measures text. <see cref="Attach"/> waits for them too.
+    /// The backend before its window is attached, while its fonts may still load; any thread may make it, and a scene may
+    /// be built with it at once (glyph metrics and pictures work without the window; it waits for the fonts where it
+    /// first measures text). Call <see cref="Attach"/>, which waits for them too, on the window's thread before the first frame.
     /// </summary>
     public static SdlBackend Prepare(Task<LoadedFonts> fonts, ILog log, SdlWindowOptions? options = null) => new(fonts, log, options);
 
