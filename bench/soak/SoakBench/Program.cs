@@ -1,17 +1,10 @@
 using System.Diagnostics;
 using System.Runtime;
-using AddonShowcase.Content;
-using AddonShowcase.Hosting;
-using AddonShowcase.Scene;
 using AddonShowcase.Scene.App;
 using Engine.Headless;
-using Engine.Inspection;
 using Engine.Platform;
 using Engine.Scene;
 using Engine.Text;
-using Engine.UI;
-using Engine.UI.Widgets;
-using Language;
 using SoakBench;
 
 // The app's scene, headless, on real folders: many language switches through the header's picker and many
@@ -25,40 +18,22 @@ var failed = false;
 var trace = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
 var byType = Environment.GetEnvironmentVariable("SOAK_ALLOC") == "1";
 
-var repo = FindRepository();
+var repo = SoakApp.FindRepository();
 var work = Directory.CreateTempSubdirectory("soak-bench-");
 var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
 var phone = Directory.CreateDirectory(Path.Combine(work.FullName, "phone")).FullName;
 var game = Path.Combine(phone, "Android/data/com.mojang.minecraftpe");
 var log = new DiscardingLog();
-var launcher = new DiscardingLauncher();
 var platform = PlatformServices.CreateTestDoubles(data, Path.Combine(repo, "content", "packaged"), LanguageCodes.English) with { Log = log };
 var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
-StandInServices.Register(host.Engine, phone, launcher);
-var content = new ContentFolder(Path.Combine(repo, "content"));
-StandInServices.RegisterAds(host.Engine, content, SdkStandIns.Ads.AdSandbox.Default with
-{
-    First = SdkStandIns.Ads.AdSandbox.Default.First with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.First.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
-    Second = SdkStandIns.Ads.AdSandbox.Default.Second with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.Second.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
-});
-AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content);
-
-SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
-var pages = host.Services.Get<IInspectablePages>();
-
-// Through the start-up as a user goes: past the consent page, then the loading screen runs to its timeout
-// (no interstitial fills here) and gives way to the add-on page.
-var consent = Find("Pages/ConsentPage").GetComponent<UI.UIStates.ConsentPage>()!;
-var loading = Find("Pages/FakeLoadingScreen");
-host.StepUntil(() => pages.PageCount == 3 && consent.CanPlayAnimation);
-ClickOn(Find("Pages/ConsentPage/ConsentTextActions/ContinueButton"));
-host.StepUntil(() => pages.PageCount == 1 && !loading.ActiveSelf, maxFrames: 1800);
-// The pickers are in the side menu, open while the language switches run.
-var menu = Find(SideMenuView.PanelPath).GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
-var picker = Find($"{SideMenuView.PanelPath}/Items/LanguagePickers/{LanguagePickers.TextPickerName}");
-var pickerDropdown = picker.GetComponent<Dropdown>()!;
-var openButton = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+var app = SoakApp.OnAddonPage(host, repo, phone);
+SceneObject Find(string path) => app.Find(path);
+void ClickOn(SceneObject obj) => app.ClickOn(obj);
+var pages = app.Pages;
+var menu = app.Menu;
+var picker = app.Picker;
+var pickerDropdown = app.PickerDropdown;
+var openButton = app.OpenButton;
 
 void SwitchLanguage(int i)
 {
@@ -167,11 +142,4 @@ static (long Heap, long Rss) Settled()
     var heap = GC.GetTotalMemory(forceFullCollection: true);
     using var self = Process.GetCurrentProcess();
     return (heap, self.WorkingSet64);
-}
-
-static string FindRepository()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "AddonShowcase.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("The repository root (AddonShowcase.slnx) was not found above " + AppContext.BaseDirectory);
 }

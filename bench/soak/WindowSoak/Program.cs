@@ -1,18 +1,11 @@
 using System.Diagnostics;
-using AddonShowcase.Content;
-using AddonShowcase.Hosting;
-using AddonShowcase.Scene;
 using AddonShowcase.Scene.App;
 using Engine.Headless;
-using Engine.Inspection;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
-using Engine.UI;
-using Engine.UI.Widgets;
-using Language;
 using SkiaSharp;
 using SoakBench;
 
@@ -35,7 +28,7 @@ int width = int.Parse(w), height = int.Parse(h);
 var count = args.Length > 2 ? int.Parse(args[2]) : mode == "blur" ? 20 : 500;
 var warmUp = args.Length > 3 ? int.Parse(args[3]) : 20;
 
-var repo = FindRepository();
+var repo = SoakApp.FindRepository();
 var work = Directory.CreateTempSubdirectory("window-soak-");
 var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
 var phone = Directory.CreateDirectory(Path.Combine(work.FullName, "phone")).FullName;
@@ -53,29 +46,14 @@ using var canvas = new SKCanvas(window);
 var backend = new HeadlessBackend(new SkiaGlyphMetrics(fonts.Regular, fonts.Bold), textures) { Mapping = new AppAreaMapping(width, height) };
 backend.Drawing = list => renderer.Render(canvas, list, backend.Mapping);
 var host = new HeadlessHost(platform, backend);
-StandInServices.Register(host.Engine, phone, new DiscardingLauncher());
-var content = new ContentFolder(Path.Combine(repo, "content"));
-StandInServices.RegisterAds(host.Engine, content, SdkStandIns.Ads.AdSandbox.Default with
-{
-    First = SdkStandIns.Ads.AdSandbox.Default.First with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.First.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
-    Second = SdkStandIns.Ads.AdSandbox.Default.Second with { Interstitial = SdkStandIns.Ads.AdSandbox.Default.Second.Interstitial with { Fill = SdkStandIns.Ads.SandboxChance.Never } },
-});
-AppScene.Build(host.Engine, SceneCatalog.RootCanvas(host.Engine, "App"), content);
-
-SceneObject Find(string path) => host.Scene.Roots[0].Find(path) ?? throw new InvalidOperationException($"No object at {path}");
-void ClickOn(SceneObject obj) => host.Click(obj.GetComponent<UIRectangle>()!.ScreenRect.Center);
-var pages = host.Services.Get<IInspectablePages>();
-
-// Past the consent page; the loading screen runs to its timeout (no interstitial fills) and gives way to the add-on page.
-var consent = Find("Pages/ConsentPage").GetComponent<UI.UIStates.ConsentPage>()!;
-var loading = Find("Pages/FakeLoadingScreen");
-host.StepUntil(() => pages.PageCount == 3 && consent.CanPlayAnimation);
-ClickOn(Find("Pages/ConsentPage/ConsentTextActions/ContinueButton"));
-host.StepUntil(() => pages.PageCount == 1 && !loading.ActiveSelf, maxFrames: 1800);
-var menu = Find(SideMenuView.PanelPath).GetComponent<UI.UIStates.SideAndSlideMenu.SideAndSlideMenu>()!;
-var picker = Find($"{SideMenuView.PanelPath}/Items/LanguagePickers/{LanguagePickers.TextPickerName}");
-var pickerDropdown = picker.GetComponent<Dropdown>()!;
-var openButton = Find("Pages/OpenModPage/OpenAddonButton").GetComponent<Button>()!;
+var app = SoakApp.OnAddonPage(host, repo, phone);
+SceneObject Find(string path) => app.Find(path);
+void ClickOn(SceneObject obj) => app.ClickOn(obj);
+var pages = app.Pages;
+var menu = app.Menu;
+var picker = app.Picker;
+var pickerDropdown = app.PickerDropdown;
+var openButton = app.OpenButton;
 
 void SetMenu(bool open)
 {
@@ -184,11 +162,4 @@ static long Settled()
     }
     using var self = Process.GetCurrentProcess();
     return self.WorkingSet64;
-}
-
-static string FindRepository()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "AddonShowcase.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("The repository root (AddonShowcase.slnx) was not found above " + AppContext.BaseDirectory);
 }
