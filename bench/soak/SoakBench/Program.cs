@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
-using AddonShowcase.Scene.App;
 using Engine.Headless;
-using Engine.Platform;
-using Engine.Scene;
 using Engine.Text;
 using SoakBench;
 
@@ -20,65 +17,16 @@ var byType = Environment.GetEnvironmentVariable("SOAK_ALLOC") == "1";
 
 var repo = SoakApp.FindRepository();
 var work = Directory.CreateTempSubdirectory("soak-bench-");
-var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
-var phone = Directory.CreateDirectory(Path.Combine(work.FullName, "phone")).FullName;
-var game = Path.Combine(phone, "Android/data/com.mojang.minecraftpe");
 var log = new DiscardingLog();
-var platform = PlatformServices.CreateTestDoubles(data, Path.Combine(repo, "content", "packaged"), LanguageCodes.English) with { Log = log };
+var platform = SoakApp.PlatformIn(work, repo, log);
 var host = new HeadlessHost(platform, FixedGlyphMetrics.Instance);
-var app = SoakApp.OnAddonPage(host, repo, phone);
-SceneObject Find(string path) => app.Find(path);
-void ClickOn(SceneObject obj) => app.ClickOn(obj);
-var pages = app.Pages;
-var menu = app.Menu;
-var picker = app.Picker;
-var pickerDropdown = app.PickerDropdown;
-var openButton = app.OpenButton;
+var app = SoakApp.OnAddonPage(host, repo, work);
 
-void SwitchLanguage(int i)
-{
-    ClickOn(picker);
-    var popup = pickerDropdown.Popup ?? throw new InvalidOperationException("The picker's list did not open.");
-    var next = (pickerDropdown.Value + 1) % pickerDropdown.Options.Count;
-    ClickOn(popup.Find($"List/Content/Item {next}") ?? throw new InvalidOperationException($"No row {next}"));
-    host.StepUntil(() => !pickerDropdown.IsExpanded && pickerDropdown.Value == next);
-}
-
-void SetMenu(bool open)
-{
-    if (open) menu.Open();
-    else menu.Close();
-    host.StepUntil(() => !menu.IsGliding);
-}
-
-void LoadCycle(int i)
-{
-    // Every other cycle the game is there (Open hands the file on), else the native message says it is not.
-    if (i % 2 == 0) Directory.CreateDirectory(game);
-    else if (Directory.Exists(game)) Directory.Delete(game);
-    ClickOn(Find("Pages/AddonPage/" + AddonPageView.DownloadPath));
-    var giveUp = DateTime.UtcNow.AddSeconds(20);
-    while (!openButton.Interactable)
-    {
-        if (DateTime.UtcNow > giveUp) throw new TimeoutException("The load did not end.");
-        host.Step();
-        Thread.Sleep(1);
-    }
-    host.StepFrames(10);
-    ClickOn(openButton.SceneObject);
-    host.StepFrames(5);
-    if (i % 2 == 1) host.PressBack(); // closes the message
-    host.StepFrames(5);
-    ClickOn(Find("Pages/OpenModPage/Header/BackButton"));
-    host.StepUntil(() => pages.PageCount == 1);
-    host.StepFrames(40);
-}
-
-SetMenu(open: true);
-Measure("language switches", switches, 100, SwitchLanguage);
-SetMenu(open: false);
+app.SetMenu(open: true);
+Measure("language switches", switches, 100, _ => app.SwitchLanguage());
+app.SetMenu(open: false);
 // The ad units' failed loads back off up to 64 s of the clock: the warm-up outlasts that, so their retries are steady.
-Measure("download → Open → Back cycles", cycles, 60, LoadCycle);
+Measure("download → Open → Back cycles", cycles, 60, app.DownloadOpenAndBack);
 host.Platform.Dispose();
 work.Delete(recursive: true);
 if (log.Errors > 0) Console.WriteLine($"log errors: {log.Errors}, first: {log.FirstError}");

@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using AddonShowcase.Scene.App;
 using Engine.Headless;
-using Engine.Platform;
 using Engine.Rendering;
-using Engine.Scene;
 using Engine.Sdl.Drawing;
 using Engine.Sdl.Fonts;
 using SkiaSharp;
@@ -30,11 +27,8 @@ var warmUp = args.Length > 3 ? int.Parse(args[3]) : 20;
 
 var repo = SoakApp.FindRepository();
 var work = Directory.CreateTempSubdirectory("window-soak-");
-var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
-var phone = Directory.CreateDirectory(Path.Combine(work.FullName, "phone")).FullName;
-var game = Path.Combine(phone, "Android/data/com.mojang.minecraftpe");
 var log = new DiscardingLog();
-var platform = PlatformServices.CreateTestDoubles(data, Path.Combine(repo, "content", "packaged"), LanguageCodes.English) with { Log = log };
+var platform = SoakApp.PlatformIn(work, repo, log);
 
 // As the app's window does.
 Engine.Sdl.NativeHeap.ReturnLargeBlocks();
@@ -46,71 +40,15 @@ using var canvas = new SKCanvas(window);
 var backend = new HeadlessBackend(new SkiaGlyphMetrics(fonts.Regular, fonts.Bold), textures) { Mapping = new AppAreaMapping(width, height) };
 backend.Drawing = list => renderer.Render(canvas, list, backend.Mapping);
 var host = new HeadlessHost(platform, backend);
-var app = SoakApp.OnAddonPage(host, repo, phone);
-SceneObject Find(string path) => app.Find(path);
-void ClickOn(SceneObject obj) => app.ClickOn(obj);
-var pages = app.Pages;
-var menu = app.Menu;
-var picker = app.Picker;
-var pickerDropdown = app.PickerDropdown;
-var openButton = app.OpenButton;
-
-void SetMenu(bool open)
-{
-    if (open) menu.Open();
-    else menu.Close();
-    host.StepUntil(() => !menu.IsGliding);
-}
-
-void SwitchLanguage()
-{
-    ClickOn(picker);
-    var popup = pickerDropdown.Popup ?? throw new InvalidOperationException("The picker's list did not open.");
-    var next = (pickerDropdown.Value + 1) % pickerDropdown.Options.Count;
-    ClickOn(popup.Find($"List/Content/Item {next}") ?? throw new InvalidOperationException($"No row {next}"));
-    host.StepUntil(() => !pickerDropdown.IsExpanded && pickerDropdown.Value == next);
-}
-
-void VisitSecondPage()
-{
-    ClickOn(Find("Pages/AddonPage/Body/Content/OpenSecondPageButton"));
-    host.StepUntil(() => pages.PageCount == 2);
-    host.StepFrames(40);
-    ClickOn(Find("Pages/SecondPage/Header/BackButton"));
-    host.StepUntil(() => pages.PageCount == 1);
-    host.StepFrames(40);
-}
-
-void Download(int i)
-{
-    // Every other cycle the game is there (Open hands the file on), else the native message says it is not.
-    if (i % 2 == 0) Directory.CreateDirectory(game);
-    else if (Directory.Exists(game)) Directory.Delete(game);
-    ClickOn(Find("Pages/AddonPage/" + AddonPageView.DownloadPath));
-    var giveUp = DateTime.UtcNow.AddSeconds(20);
-    while (!openButton.Interactable)
-    {
-        if (DateTime.UtcNow > giveUp) throw new TimeoutException("The load did not end.");
-        host.Step();
-        Thread.Sleep(1);
-    }
-    host.StepFrames(10);
-    ClickOn(openButton.SceneObject);
-    host.StepFrames(5);
-    if (i % 2 == 1) host.PressBack(); // closes the message
-    host.StepFrames(5);
-    ClickOn(Find("Pages/OpenModPage/Header/BackButton"));
-    host.StepUntil(() => pages.PageCount == 1);
-    host.StepFrames(40);
-}
+var app = SoakApp.OnAddonPage(host, repo, work);
 
 void Cycle(int i)
 {
-    SetMenu(open: true);
-    SwitchLanguage();
-    SetMenu(open: false);
-    VisitSecondPage();
-    Download(i);
+    app.SetMenu(open: true);
+    app.SwitchLanguage();
+    app.SetMenu(open: false);
+    app.VisitSecondPage();
+    app.DownloadOpenAndBack(i);
 }
 
 host.StepFrames(30);
@@ -121,8 +59,8 @@ if (mode == "blur")
     var watch = Stopwatch.StartNew();
     for (var i = 0; i < count; i++)
     {
-        SetMenu(open: true);
-        SetMenu(open: false);
+        app.SetMenu(open: true);
+        app.SetMenu(open: false);
     }
     var after = Settled();
     var growth = after - before;
